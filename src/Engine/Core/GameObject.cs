@@ -1,0 +1,142 @@
+namespace Courtside.Engine;
+
+/// <summary>A scene object: name, tag, active flag, transform and components.</summary>
+public sealed class GameObject
+{
+    readonly List<Component> _components = new();
+    bool _activeSelf = true;
+
+    public World World { get; }
+    public string name { get; set; }
+    public string tag { get; set; } = "Untagged";
+    public int layer { get; set; }
+    public Transform transform { get; }
+    internal long creationOrder;
+    internal bool destroyed;
+    internal bool dontDestroyOnLoad;
+    internal int sceneGeneration;
+
+    public GameObject(World world, string name = "GameObject", Transform? parent = null)
+    {
+        World = world;
+        this.name = name;
+        transform = new Transform(this);
+        world.Register(this);
+        if (parent != null) transform.SetParent(parent, false);
+    }
+
+    public IReadOnlyList<Component> Components => _components;
+    public bool activeSelf => _activeSelf;
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var t = transform; t != null; t = t.parent)
+                if (!t.gameObject._activeSelf) return false;
+            return !destroyed;
+        }
+    }
+
+    public bool CompareTag(string t) => tag == t;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        bool was = activeInHierarchy;
+        _activeSelf = value;
+        OnHierarchyActiveMaybeChanged(was);
+    }
+
+    internal void OnHierarchyActiveMaybeChanged(bool wasActive)
+    {
+        bool now = activeInHierarchy;
+        if (now == wasActive) return;
+        if (now) World.Lifecycle.Activated(this);
+        else World.Lifecycle.Deactivated(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component c)
+    {
+        c.gameObject = this;
+        _components.Add(c);
+        World.Lifecycle.Added(c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.destroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components) if (c is T t && !c.destroyed) list.Add(t);
+        return list.ToArray();
+    }
+
+    /// <summary>This object first, then its descendants depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in transform.ChildList)
+        {
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list, includeInactive);
+        return list.ToArray();
+
+        static void Collect(GameObject go, List<T> into, bool inactive)
+        {
+            if (!inactive && !go.activeInHierarchy) return;
+            foreach (var c in go._components) if (c is T t && !c.destroyed) into.Add(t);
+            foreach (var child in go.transform.ChildList) Collect(child.gameObject, into, inactive);
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var c = t.gameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Calls the named method on every component of this object that has one; logs an error when none has.</summary>
+    public void SendMessage(string methodName, object? arg = null)
+    {
+        bool any = false;
+        foreach (var c in _components.ToArray())
+        {
+            if (c.destroyed) continue;
+            if (MethodCache.TryCall(c, methodName, arg)) any = true;
+        }
+        if (!any) World.Log.LogError($"SendMessage {methodName} has no receiver!");
+    }
+
+    internal void RemoveComponentInternal(Component c) => _components.Remove(c);
+
+    public override string ToString() => name;
+}

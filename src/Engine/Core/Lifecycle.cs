@@ -1,0 +1,143 @@
+namespace Courtside.Engine;
+
+/// <summary>
+/// Calls the lifecycle hooks at the right moments and keeps the list of components that get
+/// per-frame calls. While a scene builder runs, waking is held back so that builders can fill
+/// public fields first; the wake pass afterwards goes through objects in creation order.
+/// </summary>
+internal sealed class Lifecycle
+{
+    readonly World _world;
+    readonly List<Component> _frameComponents = new();
+    readonly List<Component> _pendingStart = new();
+    readonly List<Component> _buffer = new();
+    int _buildDepth;
+    bool _frameListDirty;
+
+    public Lifecycle(World world) => _world = world;
+
+    public bool Building => _buildDepth > 0;
+
+    public void BeginBuild() => _buildDepth++;
+
+    public void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        // Objects created during waking are appended and woken by this same loop.
+        for (int i = 0; i < _world.ObjectList.Count; i++)
+        {
+            var go = _world.ObjectList[i];
+            if (go.destroyed || !go.activeInHierarchy) continue;
+            WakeObject(go);
+        }
+    }
+
+    public void Added(Component c)
+    {
+        if (Building || !c.gameObject.activeInHierarchy) return;
+        Wake(c);
+    }
+
+    public void Activated(GameObject go)
+    {
+        if (Building) return;
+        Walk(go);
+
+        void Walk(GameObject g)
+        {
+            if (!g.activeSelf || g.destroyed) return;
+            foreach (var c in g.Components.ToArray())
+            {
+                if (c.destroyed) continue;
+                if (!c.awoken) Wake(c);
+                else if (c.enabled && !c.onEnableCalled) Enable(c);
+            }
+            foreach (var child in g.transform.ChildList.ToArray()) Walk(child.gameObject);
+        }
+    }
+
+    public void Deactivated(GameObject go)
+    {
+        Walk(go);
+
+        void Walk(GameObject g)
+        {
+            foreach (var c in g.Components.ToArray())
+                if (c.awoken && c.onEnableCalled) Disable(c);
+            foreach (var child in g.transform.ChildList.ToArray())
+                if (child.gameObject.activeSelf) Walk(child.gameObject);
+        }
+    }
+
+    void WakeObject(GameObject go)
+    {
+        foreach (var c in go.Components.ToArray())
+            if (!c.awoken && !c.destroyed && go.activeInHierarchy) Wake(c);
+    }
+
+    void Wake(Component c)
+    {
+        c.awoken = true;
+        if (c.WantsFrameCalls) _frameComponents.Add(c);
+        _world.Guard(c, static x => x.Awake());
+        if (c.enabled && !c.destroyed && c.gameObject.activeInHierarchy && !c.onEnableCalled) Enable(c);
+    }
+
+    public void Enable(Component c)
+    {
+        c.onEnableCalled = true;
+        if (!c.started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+        _world.Guard(c, static x => x.OnEnable());
+    }
+
+    public void Disable(Component c)
+    {
+        c.onEnableCalled = false;
+        _world.Guard(c, static x => x.OnDisable());
+    }
+
+    public void Destroyed(Component c)
+    {
+        if (c.awoken && c.onEnableCalled && !c.destroyed) Disable(c);
+        bool wasAwake = c.awoken;
+        c.destroyed = true;
+        _pendingStart.Remove(c);
+        _frameListDirty = true;
+        if (wasAwake) _world.Guard(c, static x => x.OnDestroy());
+    }
+
+    /// <summary>Start for every component enabled since the last pass.</summary>
+    public void RunPendingStarts()
+    {
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.destroyed) { _pendingStart.RemoveAt(i--); continue; }
+            if (!c.isActiveAndEnabled) continue;
+            _pendingStart.RemoveAt(i--);
+            c.started = true;
+            _world.Guard(c, static x => x.Start());
+        }
+    }
+
+    public void ForEachLive(Action<Component> call)
+    {
+        Compact();
+        _buffer.Clear();
+        _buffer.AddRange(_frameComponents);
+        for (int i = 0; i < _buffer.Count; i++)
+        {
+            var c = _buffer[i];
+            if (c.started && c.isActiveAndEnabled) _world.Guard(c, call);
+        }
+    }
+
+    void Compact()
+    {
+        if (!_frameListDirty) return;
+        _frameComponents.RemoveAll(static c => c.destroyed);
+        _frameListDirty = false;
+    }
+
+    public int LiveCount => _frameComponents.Count;
+}

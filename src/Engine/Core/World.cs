@@ -1,0 +1,326 @@
+namespace Courtside.Engine;
+
+/// <summary>What a World is made with. Everything has a headless default.</summary>
+public sealed class WorldOptions
+{
+    public required SceneCatalog Catalog { get; init; }
+    public ulong Seed { get; init; } = 1;
+    public IStore? Store { get; init; }
+    public IPlatform? Platform { get; init; }
+    public IAudioOut? Audio { get; init; }
+    public GameLog? Log { get; init; }
+}
+
+/// <summary>
+/// One run of the application: clock, input, store, random generator, log, scenes, physics,
+/// animation, UI and platform services. Two worlds share no state, except the game's own
+/// process-wide fields, which <see cref="ProcessStatics"/> resets when a World is made.
+///
+/// One frame: input snapshot and UI pointers; Start of new components; fixed steps (FixedUpdate,
+/// physics, then collision and trigger reports); Update; delayed calls and sequences; animation
+/// and clip events; LateUpdate; destroys; scene loads.
+/// </summary>
+public sealed class World
+{
+    readonly List<GameObject> _objects = new();
+    readonly List<GameObject> _roots = new();
+    readonly List<GameObject> _destroyQueue = new();
+    readonly List<Animation> _animBuffer = new();
+    long _nextCreation;
+    int _sceneGeneration;
+
+    static readonly Action<Component> CallFixedUpdate = static c => c.FixedUpdate();
+    static readonly Action<Component> CallUpdate = static c => c.Update();
+    static readonly Action<Component> CallLateUpdate = static c => c.LateUpdate();
+
+    public World(WorldOptions options)
+    {
+        ProcessStatics.ResetAll();
+        Catalog = options.Catalog;
+        Log = options.Log ?? new GameLog();
+        Store = options.Store ?? new MemoryStore();
+        Platform = options.Platform ?? new RecordingPlatform();
+        Audio = options.Audio ?? new RecordingAudio();
+        Random = new GameRandom(options.Seed);
+        Time = new GameTime();
+        Input = new InputState();
+        Screen = new ScreenInfo();
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        UI = new UISystem(this);
+    }
+
+    public SceneCatalog Catalog { get; }
+    public GameTime Time { get; }
+    public InputState Input { get; }
+    public IStore Store { get; }
+    public GameRandom Random { get; }
+    public GameLog Log { get; }
+    public SceneManager Scenes { get; }
+    public ScreenInfo Screen { get; }
+    public IPlatform Platform { get; }
+    public IAudioOut Audio { get; }
+    public PhysicsWorld Physics { get; }
+    public UISystem UI { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal Scheduler Scheduler { get; }
+    internal readonly List<Animation> Animations = new();
+
+    /// <summary>Exceptions that escaped a component and were logged; the frame went on.</summary>
+    public int ExceptionCount { get; private set; }
+    /// <summary>Called for each escaped exception (the host counts them, tests can fail on them).</summary>
+    public event Action<Exception>? ExceptionRaised;
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+    internal List<GameObject> ObjectList => _objects;
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    internal void Register(GameObject go)
+    {
+        go.creationOrder = _nextCreation++;
+        go.sceneGeneration = _sceneGeneration;
+        _objects.Add(go);
+        _roots.Add(go);
+    }
+
+    internal void RootsChanged(GameObject go, bool isRoot)
+    {
+        _roots.Remove(go);
+        if (isRoot && !go.destroyed) _roots.Add(go);
+    }
+
+    internal void MoveRootLast(GameObject go)
+    {
+        if (_roots.Remove(go)) _roots.Add(go);
+    }
+
+    /// <summary>Runs a call into a component; an exception is logged with its stack, counted, and play goes on.</summary>
+    internal void Guard(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            ReportException(e, c);
+        }
+    }
+
+    internal void ReportException(Exception e, Component? source)
+    {
+        ExceptionCount++;
+        Log.LogError($"Exception in {source}: {e}");
+        ExceptionRaised?.Invoke(e);
+    }
+
+    // ---- finding ----
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in _objects)
+            if (!go.destroyed && go.tag == tag && go.activeInHierarchy) return go;
+        return null;
+    }
+
+    /// <summary>Active objects with the tag, in creation order (a fixed order the game's tie-breaks rely on).</summary>
+    public GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var go in _objects)
+            if (!go.destroyed && go.tag == tag && go.activeInHierarchy) list.Add(go);
+        return list.ToArray();
+    }
+
+    /// <summary>An active object by name, or a path of names from a root ("Canvas/Dialogs").</summary>
+    public GameObject? Find(string name)
+    {
+        if (name.Contains('/'))
+        {
+            string first = name[..name.IndexOf('/')];
+            foreach (var r in _roots)
+                if (r.name == first && r.activeInHierarchy)
+                {
+                    var t = r.transform.Find(name[(first.Length + 1)..]);
+                    if (t != null && t.gameObject.activeInHierarchy) return t.gameObject;
+                }
+            return null;
+        }
+        foreach (var go in _objects)
+            if (!go.destroyed && go.name == name && go.activeInHierarchy) return go;
+        return null;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var go in _objects)
+        {
+            if (go.destroyed || (!includeInactive && !go.activeInHierarchy)) continue;
+            var c = go.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var go in _objects)
+        {
+            if (go.destroyed || (!includeInactive && !go.activeInHierarchy)) continue;
+            foreach (var c in go.Components) if (c is T t && !c.destroyed) list.Add(t);
+        }
+        return list;
+    }
+
+    // ---- lifetime ----
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public void Destroy(GameObject go)
+    {
+        if (!go.destroyed && !_destroyQueue.Contains(go)) _destroyQueue.Add(go);
+    }
+
+    public void DontDestroyOnLoad(GameObject go) => go.transform.root.gameObject.dontDestroyOnLoad = true;
+
+    void DestroyNow(GameObject go)
+    {
+        if (go.destroyed) return;
+        foreach (var child in go.transform.ChildList.ToArray()) DestroyNow(child.gameObject);
+        foreach (var c in go.Components.ToArray()) Lifecycle.Destroyed(c);
+        go.destroyed = true;
+        go.transform.parent?.ChildList.Remove(go.transform);
+        _objects.Remove(go);
+        _roots.Remove(go);
+    }
+
+    internal void UnloadSceneObjects()
+    {
+        foreach (var root in _roots.ToArray())
+            if (!root.dontDestroyOnLoad) DestroyNow(root);
+        Scheduler.DropDestroyed();
+    }
+
+    internal void BuildScene(Action<World> build)
+    {
+        _sceneGeneration++;
+        Lifecycle.BeginBuild();
+        try
+        {
+            build(this);
+        }
+        finally
+        {
+            Lifecycle.EndBuild();
+        }
+    }
+
+    /// <summary>Builds objects outside a scene load with waking held back until the builder returns.</summary>
+    public void Build(Action<World> build) => BuildScene(build);
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame with the real frame time in seconds and the devices' input.</summary>
+    public void Step(float realDeltaTime, InputFrame? input = null)
+    {
+        Time.BeginFrame(realDeltaTime);
+        Input.Apply(input);
+        UI.Route(Input);
+        Lifecycle.RunPendingStarts();
+
+        Time.fixedAccumulator += Time.frameDeltaTime;
+        int steps = 0;
+        // A small tolerance keeps 50 steps a second even where 0.02 is not exact in binary.
+        while (Time.fixedAccumulator >= Time.fixedDeltaTime - 1e-6 && steps < Time.maxFixedStepsPerFrame)
+        {
+            Time.fixedAccumulator -= Time.fixedDeltaTime;
+            Time.inFixedStep = true;
+            try
+            {
+                Lifecycle.ForEachLive(CallFixedUpdate);
+                Physics.Step(Time.fixedDeltaTime);
+                Physics.DispatchReports();
+            }
+            finally
+            {
+                Time.inFixedStep = false;
+            }
+            Time.AdvanceFixed();
+            steps++;
+        }
+        if (steps == Time.maxFixedStepsPerFrame) Time.fixedAccumulator = 0;
+
+        Lifecycle.RunPendingStarts();
+        Lifecycle.ForEachLive(CallUpdate);
+        Scheduler.Tick(Time.frameDeltaTime);
+        AdvanceAnimations(Time.frameDeltaTime);
+        Lifecycle.ForEachLive(CallLateUpdate);
+
+        if (_destroyQueue.Count > 0)
+        {
+            foreach (var go in _destroyQueue.ToArray()) DestroyNow(go);
+            _destroyQueue.Clear();
+            Scheduler.DropDestroyed();
+        }
+        Scenes.EndOfFrame();
+    }
+
+    void AdvanceAnimations(float dt)
+    {
+        _animBuffer.Clear();
+        _animBuffer.AddRange(Animations);
+        foreach (var a in _animBuffer)
+        {
+            if (!a.isActiveAndEnabled) continue;
+            try
+            {
+                a.Advance(dt);
+            }
+            catch (Exception e)
+            {
+                ReportException(e, a);
+            }
+        }
+    }
+
+    /// <summary>Loads a scene at once (the first scene of a run; tests).</summary>
+    public void LoadSceneNow(string name)
+    {
+        int i = Catalog.IndexOf(name);
+        if (i < 0) throw new ArgumentException($"No scene named {name}");
+        Scenes.Load(i);
+    }
+
+    public void LoadSceneNow(int index) => Scenes.Load(index);
+
+    /// <summary>Tells every component the application paused or resumed.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        foreach (var go in _objects.ToArray())
+            foreach (var c in go.Components.ToArray())
+                if (c.awoken && !c.destroyed) Guard(c, x => x.OnApplicationPause(paused));
+    }
+}
+
+/// <summary>
+/// The game's process-wide fields (counters, registries, singletons) register their reset here;
+/// every new World runs them, so runs in one process start alike.
+/// </summary>
+public static class ProcessStatics
+{
+    static readonly List<Action> Resets = new();
+
+    public static void Register(Action reset)
+    {
+        lock (Resets) if (!Resets.Contains(reset)) Resets.Add(reset);
+    }
+
+    internal static void ResetAll()
+    {
+        Action[] all;
+        lock (Resets) all = Resets.ToArray();
+        foreach (var r in all) r();
+    }
+}

@@ -1,0 +1,26 @@
+namespace Courtside.Engine;
+
+/// <summary>Keys the game and the host know. Gamepad buttons are mapped onto keys by the host.</summary>
+public enum KeyCode
+{
+    None = 0,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    Space, Return, Escape, Backspace, Tab,
+    LeftArrow, RightArrow, UpArrow, DownArrow,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Count,
+}
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+/// <summary>One finger: id, position in pixels with y up from the bottom, phase and taps.</summary>
+public struct Touch
+{
+    public int fingerId;
+    public System.Numerics.Vector2 position;
+    public System.Numerics.Vector2 deltaPosition;
+    public TouchPhase phase;
+    public int tapCount;
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Courtside.Engine;
+
+/// <summary>Base of the collision volumes. A disabled collider takes part in nothing.</summary>
+public abstract class Collider : Component
+{
+    /// <summary>Reports enter and leave instead of blocking.</summary>
+    public bool isTrigger;
+    /// <summary>Offset of the volume in the object's local frame.</summary>
+    public Vector3 center;
+    /// <summary>Share of the normal speed kept on a bounce (0..1).</summary>
+    public float bounciness = 0.6f;
+    /// <summary>Share of the tangential speed lost on a bounce (0..1).</summary>
+    public float friction = 0.2f;
+
+    internal override bool WantsFrameCalls => false;
+
+    public Rigidbody? attachedRigidbody => gameObject.GetComponentInParent<Rigidbody>();
+
+    protected internal override void Awake() => World.Physics.Register(this);
+    protected internal override void OnDestroy() => World.Physics.Unregister(this);
+
+    /// <summary>World position of the volume's centre.</summary>
+    public Vector3 WorldCenter => transform.TransformPoint(center);
+}
+
+public sealed class SphereCollider : Collider
+{
+    public float radius = 0.5f;
+}
+
+/// <summary>A capsule along the local axis <see cref="direction"/> (0 x, 1 y, 2 z).</summary>
+public sealed class CapsuleCollider : Collider
+{
+    public float radius = 0.5f;
+    public float height = 2f;
+    public int direction = 1;
+}
+
+public sealed class BoxCollider : Collider
+{
+    public Vector3 size = Vector3.One;
+}
+
+/// <summary>
+/// A collider shaped by a mesh. For the ring the shape is the exact torus the mesh was made from
+/// (<see cref="torusMajorRadius"/>, <see cref="torusMinorRadius"/>, in the local xz plane).
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    public Mesh? sharedMesh;
+    public float torusMajorRadius;
+    public float torusMinorRadius;
+    public bool IsTorus => torusMajorRadius > 0f && torusMinorRadius > 0f;
+}
+
+/// <summary>One point of a contact: where, and the normal pointing away from the other body.</summary>
+public struct ContactPoint
+{
+    public Vector3 point;
+    public Vector3 normal;
+    public Collider thisCollider;
+    public Collider otherCollider;
+}
+
+/// <summary>A collision report, as the receiving side sees it.</summary>
+public sealed class Collision
+{
+    public required Collider collider { get; init; }
+    public required ContactPoint[] contacts { get; init; }
+    public Vector3 relativeVelocity { get; init; }
+    public GameObject gameObject => collider.gameObject;
+    public Transform transform => collider.transform;
+    public Rigidbody? rigidbody => collider.attachedRigidbody;
+    public int contactCount => contacts.Length;
+    public ContactPoint GetContact(int i) => contacts[i];
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Courtside.Engine;
+
+/// <summary>A perspective camera. The host draws through every enabled camera in depth order.</summary>
+public sealed class Camera : Component
+{
+    public float fieldOfView = 60f;
+    public float nearClipPlane = 0.3f;
+    public float farClipPlane = 1000f;
+    public Color backgroundColor = new(0.19f, 0.3f, 0.47f);
+    public bool clearToColor = true;
+    /// <summary>Bit mask of object layers this camera draws.</summary>
+    public int cullingMask = ~0;
+    public float depth;
+    public RenderTexture? targetTexture;
+    /// <summary>Set by a component that wants one explicit draw (a mirror pass); the host clears it.</summary>
+    public bool renderRequested;
+    /// <summary>A custom projection (row-vector, left-handed) replacing the perspective one.</summary>
+    public Matrix4x4? projectionOverride;
+
+    /// <summary>Called just before this camera draws a renderer; the mirror uses it.</summary>
+    public static event Action<Camera, Renderer>? WillRenderObject;
+
+    internal override bool WantsFrameCalls => false;
+
+    public void Render() => renderRequested = true;
+
+    internal static void RaiseWillRender(Camera cam, Renderer r) => WillRenderObject?.Invoke(cam, r);
+
+    /// <summary>Left-handed perspective projection for the given aspect (row-vector convention).</summary>
+    public Matrix4x4 ProjectionMatrix(float aspect)
+    {
+        if (projectionOverride is { } p) return p;
+        float f = 1f / MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f);
+        float n = nearClipPlane, fa = farClipPlane;
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (fa + n) / (fa - n), 1,
+            0, 0, -2 * fa * n / (fa - n), 0);
+    }
+
+    public Matrix4x4 worldToCameraMatrix => transform.worldToLocalMatrix;
+
+    /// <summary>Screen point (pixels, y up) of a world point, and whether it is in front.</summary>
+    public (Vector2 Point, bool InFront) WorldToScreenPoint(Vector3 world, int screenW, int screenH)
+    {
+        Vector3 local = transform.InverseTransformPoint(world);
+        var clip = Vector4.Transform(new Vector4(local, 1f), ProjectionMatrix((float)screenW / Math.Max(1, screenH)));
+        if (clip.W <= 1e-5f) return (Vector2.Zero, false);
+        float nx = clip.X / clip.W, ny = clip.Y / clip.W;
+        return (new Vector2((nx + 1f) * 0.5f * screenW, (ny + 1f) * 0.5f * screenH), true);
+    }
+}
+
+public enum LightType { Directional, Point }
+
+/// <summary>A light; the host uses the first directional one plus an ambient term.</summary>
+public sealed class Light : Component
+{
+    public LightType type = LightType.Directional;
+    public Color color = Color.white;
+    public float intensity = 1f;
+    public Color ambient = new(0.35f, 0.35f, 0.4f);
+    internal override bool WantsFrameCalls => false;
+}

@@ -1,0 +1,76 @@
+namespace Courtside.Engine;
+
+/// <summary>RGBA pixels, row 0 at the top.</summary>
+public class Texture2D
+{
+    public int width { get; }
+    public int height { get; }
+    public byte[] Pixels { get; }
+    public string name { get; set; } = "texture";
+    public int version { get; private set; }
+    public bool Bilinear { get; set; } = true;
+    public object? HostHandle { get; set; }
+
+    public Texture2D(int width, int height)
+    {
+        this.width = width;
+        this.height = height;
+        Pixels = new byte[width * height * 4];
+    }
+
+    public Texture2D(int width, int height, byte[] rgba) : this(width, height)
+    {
+        if (rgba.Length != Pixels.Length) throw new ArgumentException("pixel buffer size does not match");
+        Buffer.BlockCopy(rgba, 0, Pixels, 0, rgba.Length);
+    }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        int i = (y * width + x) * 4;
+        Pixels[i] = ToByte(c.r); Pixels[i + 1] = ToByte(c.g); Pixels[i + 2] = ToByte(c.b); Pixels[i + 3] = ToByte(c.a);
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        int i = (y * width + x) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void Fill(Color c)
+    {
+        for (int y = 0; y < height; y++) for (int x = 0; x < width; x++) SetPixel(x, y, c);
+    }
+
+    /// <summary>Marks the pixels changed so the host uploads them again.</summary>
+    public void Apply() => version++;
+
+    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}
+
+/// <summary>A texture a camera draws into.</summary>
+public sealed class RenderTexture
+{
+    public int width { get; }
+    public int height { get; }
+    public string name { get; set; } = "render texture";
+    public object? HostHandle { get; set; }
+    public RenderTexture(int width, int height) { this.width = width; this.height = height; }
+}
+
+/// <summary>A picture for UI images: a texture and a pixel rectangle of it.</summary>
+public sealed class Sprite
+{
+    public Texture2D texture { get; }
+    public System.Numerics.Vector4 rect { get; }
+    public string name { get; set; }
+
+    public Sprite(Texture2D texture, string? name = null)
+        : this(texture, new System.Numerics.Vector4(0, 0, texture.width, texture.height), name) { }
+
+    public Sprite(Texture2D texture, System.Numerics.Vector4 rect, string? name = null)
+    {
+        this.texture = texture;
+        this.rect = rect;
+        this.name = name ?? texture.name;
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+
+namespace Courtside.Engine;
+
+/// <summary>
+/// Orders the UI for drawing (canvases by sorting order, then creation; inside a canvas depth
+/// first, later siblings on top) and routes pointers: the topmost element under a finger takes it.
+/// </summary>
+public sealed class UISystem
+{
+    readonly World _world;
+    readonly List<RectTransform> _drawList = new();
+    readonly List<Canvas> _canvases = new();
+    readonly Dictionary<int, (IPointerTarget? Target, GameObject? Hit, Vector2 Last)> _fingers = new();
+
+    internal UISystem(World world) => _world = world;
+
+    /// <summary>Scale and offset from canvas units to screen pixels (y up), letterboxed.</summary>
+    public (float Scale, Vector2 Offset) CanvasToScreen(int screenW, int screenH)
+    {
+        float s = MathF.Min(screenW / Canvas.ReferenceWidth, screenH / Canvas.ReferenceHeight);
+        return (s, new Vector2((screenW - Canvas.ReferenceWidth * s) / 2f, (screenH - Canvas.ReferenceHeight * s) / 2f));
+    }
+
+    public Vector2 ScreenToCanvas(Vector2 screen)
+    {
+        var (s, off) = CanvasToScreen(_world.Screen.width, _world.Screen.height);
+        return (screen - off) / s;
+    }
+
+    /// <summary>Every visible UI element in drawing order (the list is reused).</summary>
+    public IReadOnlyList<RectTransform> DrawList()
+    {
+        _drawList.Clear();
+        _canvases.Clear();
+        foreach (var go in _world.ObjectList)
+        {
+            if (go.destroyed || !go.activeInHierarchy) continue;
+            var c = go.GetComponent<Canvas>();
+            if (c != null && c.enabled) _canvases.Add(c);
+        }
+        _canvases.Sort(static (a, b) => a.sortingOrder != b.sortingOrder
+            ? a.sortingOrder.CompareTo(b.sortingOrder)
+            : a.gameObject.creationOrder.CompareTo(b.gameObject.creationOrder));
+        foreach (var c in _canvases) Collect(c.transform);
+        return _drawList;
+    }
+
+    void Collect(Transform t)
+    {
+        if (!t.gameObject.activeSelf) return;
+        var rt = t.gameObject.GetComponent<RectTransform>();
+        if (rt != null) _drawList.Add(rt);
+        foreach (var child in t.ChildList) Collect(child);
+    }
+
+    /// <summary>The topmost element under a canvas point that blocks pointers, and the pointer target it belongs to.</summary>
+    public (GameObject? Hit, IPointerTarget? Target) Raycast(Vector2 canvasPoint)
+    {
+        var list = DrawList();
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var rt = list[i];
+            var g = rt.GetComponent<Graphic>();
+            bool blocks = (g != null && g.enabled && g.raycastTarget) || rt.GetComponent<IPointerTarget>() != null;
+            if (!blocks || !rt.worldRect.Contains(canvasPoint)) continue;
+            for (var t = rt.transform; t != null; t = t.parent)
+            {
+                foreach (var comp in t.gameObject.Components)
+                    if (comp is IPointerTarget target && comp.isActiveAndEnabled)
+                        return (rt.gameObject, target.AcceptsPointer ? target : null);
+                if (t.gameObject.GetComponent<Canvas>() != null) break;
+            }
+            return (rt.gameObject, null);
+        }
+        return (null, null);
+    }
+
+    /// <summary>True while the finger went down on a UI element (so sticks and the court ignore it).</summary>
+    public bool IsFingerOverUI(int fingerId) => _fingers.TryGetValue(fingerId, out var f) && f.Hit != null;
+
+    internal void Route(InputState input)
+    {
+        for (int i = 0; i < input.touchCount; i++)
+        {
+            var t = input.GetTouch(i);
+            Vector2 p = ScreenToCanvas(t.position);
+            switch (t.phase)
+            {
+                case TouchPhase.Began:
+                {
+                    var (hit, target) = Raycast(p);
+                    _fingers[t.fingerId] = (target, hit, p);
+                    if (target != null) Safe(target, x => x.PointerDown(new PointerEvent(t.fingerId, p, Vector2.Zero)));
+                    break;
+                }
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary:
+                    if (_fingers.TryGetValue(t.fingerId, out var f) && f.Target != null && p != f.Last)
+                    {
+                        Safe(f.Target, x => x.PointerDrag(new PointerEvent(t.fingerId, p, p - f.Last)));
+                        _fingers[t.fingerId] = f with { Last = p };
+                    }
+                    break;
+                case TouchPhase.Ended:
+                case TouchPhase.Canceled:
+                    if (_fingers.Remove(t.fingerId, out var g) && g.Target != null)
+                    {
+                        var (_, over) = Raycast(p);
+                        bool still = t.phase == TouchPhase.Ended && over == g.Target;
+                        Safe(g.Target, x => x.PointerUp(new PointerEvent(t.fingerId, p, p - g.Last), still));
+                    }
+                    break;
+            }
+        }
+    }
+
+    void Safe(IPointerTarget target, Action<IPointerTarget> call)
+    {
+        try
+        {
+            call(target);
+        }
+        catch (Exception e)
+        {
+            _world.ReportException(e, target as Component);
+        }
+    }
+}

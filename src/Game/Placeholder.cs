@@ -1,0 +1,1 @@
+namespace Courtside.Game; public static class Placeholder { }
