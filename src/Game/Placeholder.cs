@@ -1,1 +1,0 @@
-namespace Courtside.Game; public static class Placeholder { }
