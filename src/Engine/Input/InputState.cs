@@ -12,6 +12,7 @@ public sealed class InputState
     readonly bool[] _prevHeld = new bool[(int)KeyCode.Count];
     readonly bool[] _pressed = new bool[(int)KeyCode.Count];
     readonly bool[] _released = new bool[(int)KeyCode.Count];
+    readonly bool[] _virtualHeld = new bool[(int)KeyCode.Count];
     readonly List<Touch> _touches = new();
     readonly Dictionary<string, float> _virtualAxes = new(StringComparer.Ordinal);
     float _h, _v;
@@ -22,7 +23,7 @@ public sealed class InputState
     public IReadOnlyList<Touch> touches => _touches;
     public bool anyKeyDown { get; private set; }
 
-    public bool GetKey(KeyCode k) => _held[(int)k];
+    public bool GetKey(KeyCode k) => _held[(int)k] || _virtualHeld[(int)k];
     public bool GetKeyDown(KeyCode k) => _pressed[(int)k];
     public bool GetKeyUp(KeyCode k) => _released[(int)k];
 
@@ -37,6 +38,12 @@ public sealed class InputState
 
     /// <summary>On-screen sticks publish their output here; it adds to the hardware axes.</summary>
     public void SetVirtualAxis(string axisName, float value) => _virtualAxes[axisName] = Math.Clamp(value, -1f, 1f);
+
+    /// <summary>
+    /// A software driver (the autoplay bot) holds or lets go of a key. It reads as held through
+    /// <see cref="GetKey"/> until let go, beside the device's own state; it makes no pressed edge.
+    /// </summary>
+    public void SetVirtualKey(KeyCode k, bool held) => _virtualHeld[(int)k] = held;
 
     internal void Apply(InputFrame? f)
     {
