@@ -1,0 +1,136 @@
+using Courtside.Engine;
+using Courtside.Game.Match;
+
+namespace Courtside.Game.Progression;
+
+/// <summary>
+/// Match set-up, run when the scene is created: tags and activates the chosen teams' players,
+/// resets the time scale and shows the round (or half) banner. It runs in Awake so that every
+/// other component already finds the players by tag when it starts.
+/// </summary>
+public sealed class G_Controller : Component
+{
+    // Each lookup has its own order of countries; the two tournament ones share theirs.
+    static readonly string[] SelectedPlayerTags = { "Australia", "Turkey", "Spain", "Natherland", "England", "France" };
+    static readonly string[] SelectedOponentTags = { "OEngland", "OFrance", "OAustralia", "ONatherland", "OSpain", "OTurkey" };
+    static readonly string[] TournamentPlayerTags = { "Australia", "France", "England", "Natherland", "Spain", "Turkey" };
+    static readonly string[] TournamentOponentTags = { "OAustralia", "OFrance", "OEngland", "ONatherland", "OSpain", "OTurkey" };
+
+    // Players activated per side, by level (index 0 unused).
+    static readonly int[] UserTeamSize = { 0, 1, 2, 3, 3, 4, 4, 5, 5 };
+    static readonly int[] OponentTeamSize = { 0, 0, 2, 2, 3, 3, 4, 5, 5 };
+
+    GameObject? player;
+    GameObject? oponent;
+    public ScorerTimeHUD? scorerTime;
+    public Canvas? G_Canvas;
+    int Level = 1;
+    public MeshRenderer? rendrer;
+    public Image[] roundImages = Array.Empty<Image>();
+    int tournment;
+    int forLevels;
+    int Oponent;
+    int opo1, opo2, opo3;
+    public AudioClip[] sounds = Array.Empty<AudioClip>();
+
+    /// <summary>Tournament matches are always played at this team-size level (four against three).</summary>
+    public const int TournamentLevel = 5;
+
+    protected override void Awake()
+    {
+        Time.timeScale = 1f;
+        int type = PlayerPrefs.GetInt(StoredKeys.Type);
+        if (type == StoredKeys.ModeLevels)
+        {
+            int round = PlayerPrefs.GetInt(StoredKeys.Round);
+            if (round == 1) ShowBanner(0);
+            else if (round == 2) ShowBanner(1);
+            forLevels = PlayerPrefs.GetInt(StoredKeys.PlayerSelect);
+            FindSelectedPlayerTeam(forLevels);
+            Oponent = PlayerPrefs.GetInt(StoredKeys.OponentSelect);
+            FindSelectedOponentTeam(Oponent);
+            Level = PlayerPrefs.GetInt(StoredKeys.LevelNo);
+        }
+        else if (type == StoredKeys.ModeTournament)
+        {
+            tournment = PlayerPrefs.GetInt(StoredKeys.TeamSelect);
+            FindPlayerTeam(tournment);
+            int half = PlayerPrefs.GetInt(StoredKeys.Touround);
+            if (half == 1) ShowBanner(0);
+            else if (half == 2) ShowBanner(1);
+            switch (PlayerPrefs.GetInt(StoredKeys.MatchStatus))
+            {
+                case 0: opo1 = PlayerPrefs.GetInt(StoredKeys.Oponent1); FindOponentTeams(opo1); break;
+                case 1: opo2 = PlayerPrefs.GetInt(StoredKeys.Oponent2); FindOponentTeams(opo2); break;
+                case 2: opo3 = PlayerPrefs.GetInt(StoredKeys.Oponent3); FindOponentTeams(opo3); break;
+            }
+            Level = TournamentLevel;
+        }
+        else
+        {
+            return;
+        }
+        For_Player();
+        For_Oponents();
+    }
+
+    public void FindSelectedPlayerTeam(int index) => Lookup(SelectedPlayerTags, index, ref player);
+
+    public void FindSelectedOponentTeam(int index) => Lookup(SelectedOponentTags, index, ref oponent);
+
+    public void FindPlayerTeam(int index) => Lookup(TournamentPlayerTags, index, ref player);
+
+    public void FindOponentTeams(int index) => Lookup(TournamentOponentTags, index, ref oponent);
+
+    public void For_Player() => ActivateTeam(player, UserTeamSize, "PlayerTeam");
+
+    public void For_Oponents() => ActivateTeam(oponent, OponentTeamSize, "OponentTeam");
+
+    public void forTimeScale()
+    {
+        if (roundImages.Length > 0) roundImages[0].gameObject.SetActive(false);
+        BannerPanel()?.SetActive(false);
+    }
+
+    public void forTimeScale2()
+    {
+        if (roundImages.Length > 1) roundImages[1].gameObject.SetActive(false);
+        BannerPanel()?.SetActive(false);
+    }
+
+    /// <summary>How many players each side fields at a team-size level; other levels field none.</summary>
+    public static (int user, int oponent) TeamSizes(int level) =>
+        level is >= 1 and <= 8 ? (UserTeamSize[level], OponentTeamSize[level]) : (0, 0);
+
+    void Lookup(string[] tags, int index, ref GameObject? into)
+    {
+        if (index < 0 || index >= tags.Length) return;
+        into = FindWithTag(tags[index]);
+    }
+
+    void ActivateTeam(GameObject? root, int[] sizes, string teamTag)
+    {
+        if (root == null || Level < 1 || Level >= sizes.Length) return;
+        int n = Math.Min(sizes[Level], root.transform.childCount);
+        for (int i = 0; i < n; i++)
+        {
+            var member = root.transform.GetChild(i).gameObject;
+            member.tag = teamTag;
+            member.SetActive(true);
+        }
+    }
+
+    // Both banners sit under one panel: the parent of the first image.
+    GameObject? BannerPanel() =>
+        roundImages.Length > 0 ? roundImages[0].transform.parent?.gameObject : null;
+
+    void ShowBanner(int which)
+    {
+        BannerPanel()?.SetActive(true);
+        if (which < roundImages.Length) roundImages[which].gameObject.SetActive(true);
+        if (which < sounds.Length) MainCameraAudio()?.PlayOneShot(sounds[which]);
+        Invoke(which == 0 ? nameof(forTimeScale) : nameof(forTimeScale2), 2f);
+    }
+
+    AudioSource? MainCameraAudio() => FindWithTag("MainCamera")?.GetComponent<AudioSource>();
+}
