@@ -17,6 +17,7 @@ public sealed class Animation : Component
 
     public AnimationState this[string clipName] => _states[clipName];
     public int GetClipCount() => _states.Count;
+    public bool HasClip(string clipName) => _states.ContainsKey(clipName);
     public bool isPlaying => _current is { enabled: true };
     public AnimationState? CurrentState => _current;
 

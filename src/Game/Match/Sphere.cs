@@ -1,3 +1,4 @@
+using System.Numerics;
 using Courtside.Engine;
 
 namespace Courtside.Game.Match;
@@ -22,7 +23,137 @@ public sealed class Sphere : Component
     public bool shootButtonEnded;
     public InGameState? inGame;
 
-    public void ActivateNearestPlayer() { }
+    /// <summary>Control changes hands at most this often, in seconds of game time.</summary>
+    public const float ReselectPeriod = 0.5f;
 
-    public void ActivateNearestOponent() { }
+    // The Player components of the two arrays, looked up once: the searches run every frame.
+    readonly PartsOf _playerParts = new();
+    readonly PartsOf _oponentParts = new();
+    Rigidbody? _body;
+
+    /// <summary>The ball's physics body.</summary>
+    public Rigidbody? body => _body ??= GetComponent<Rigidbody>();
+
+    protected override void Start()
+    {
+        players = FindGameObjectsWithTag("PlayerTeam");
+        oponents = FindGameObjectsWithTag("OponentTeam");
+        _body = GetComponent<Rigidbody>();
+    }
+
+    protected override void Update()
+    {
+        fVertical = Input.GetAxis("Vertical");
+        fHorizontal = Input.GetAxis("Horizontal");
+        bPassButton = Input.GetKey(KeyCode.Z) || passButtonEnded;
+        bShootButton = Input.GetKey(KeyCode.X) || shootButtonEnded;
+
+        if (owner != null && ((fVertical == 0f && fHorizontal == 0f && owner.CompareTag("PlayerTeam")) || owner.CompareTag("OponentTeam")))
+        {
+            if (body is { isKinematic: false } b) b.angularVelocity = Vector3.Zero;
+            Debug.Log("56...");
+        }
+
+        if (inGame != null && inGame.state == InGameState.GameState.PLAYING)
+        {
+            ActivateNearestPlayer();
+            if (owner == null || owner.CompareTag("PlayerTeam")) ActivateNearestOponent();
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        Vector3 p = transform.position;
+        if (p.Y < 0f)
+        {
+            Debug.Log("146...");
+            transform.position = new Vector3(p.X, 0f, p.Z);
+        }
+    }
+
+    /// <summary>One selection pass for the user's team: the nearest selectable player, at most every 0.5 s.</summary>
+    public void ActivateNearestPlayer()
+    {
+        lastInputPlayer = inputPlayer;
+        GameObject? candidate = Nearest(players, _playerParts, 1000000f, null);
+
+        timeToSelectAgain += Time.deltaTime;
+        if (timeToSelectAgain > ReselectPeriod)
+        {
+            inputPlayer = candidate;
+            lastCandidatePlayer = candidate;
+            timeToSelectAgain = 0f;
+        }
+
+        if (inputPlayer != null && lastCandidatePlayer != null)
+        {
+            if (blobPlayerSelected != null)
+            {
+                var marker = blobPlayerSelected.transform;
+                marker.position = lastCandidatePlayer.transform.position + new Vector3(0f, 0.1f, 0f);
+                Vector3 m = marker.position;
+                marker.LookAt(new Vector3(m.X + fHorizontal, m.Y, m.Z + fVertical));
+            }
+            var steered = inputPlayer.GetComponent<Player>();
+            if (steered != null && steered.state is Player_State.MOVE_AUTOMATIC or Player_State.RESTING or Player_State.CONTROLLING)
+                steered.state = Player_State.CONTROLLING;
+        }
+    }
+
+    /// <summary>One chase assignment for the computer team: exactly one of its players runs at the ball.</summary>
+    public void ActivateNearestOponent()
+    {
+        GameObject? candidate = Nearest(oponents, _oponentParts, 100000f, Player_State.MOVE_AUTOMATIC);
+        if (candidate != null)
+        {
+            var chaser = candidate.GetComponent<Player>();
+            if (chaser != null) chaser.state = Player_State.STOLE_BALL;
+        }
+        else if (oponents.Length > 0)
+        {
+            var first = oponents[0].GetComponent<Player>();
+            if (first != null) first.state = Player_State.STOLE_BALL;
+        }
+    }
+
+    /// <summary>
+    /// The selectable member nearest the ball, measured in the ball's local frame; the first of
+    /// equals wins. Each selectable member walked past is set to <paramref name="visitState"/> if given.
+    /// </summary>
+    GameObject? Nearest(GameObject[] team, PartsOf cache, float bestDistance, Player_State? visitState)
+    {
+        var parts = cache.For(team);
+        GameObject? best = null;
+        for (int i = 0; i < team.Length; i++)
+        {
+            var p = parts[i];
+            if (p == null || p.temporallyUnselectable) continue;
+            if (visitState is { } s) p.state = s;
+            float d = transform.InverseTransformPoint(team[i].transform.position).Length();
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = team[i];
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The Player components of one team array, refreshed when the array is replaced.</summary>
+    sealed class PartsOf
+    {
+        GameObject[]? _source;
+        Player?[] _parts = Array.Empty<Player?>();
+
+        public Player?[] For(GameObject[] team)
+        {
+            if (!ReferenceEquals(team, _source))
+            {
+                _source = team;
+                _parts = new Player?[team.Length];
+                for (int i = 0; i < team.Length; i++) _parts[i] = team[i].GetComponent<Player>();
+            }
+            return _parts;
+        }
+    }
 }

@@ -1,0 +1,278 @@
+using System.Numerics;
+using Courtside.Engine;
+
+namespace Courtside.Game.Match;
+
+// The ball-handling half of the player: carrying, the user's steering, pass and shot requests,
+// the computer attacker, the release events of the clips, and taking the ball by touch.
+public sealed partial class Player
+{
+    /// <summary>The clips during which a held ball sits in the player's hands.</summary>
+    static readonly string[] BallClips = { "idle_ball", "walk_control_ball", "pass", "pass_sideline", "shoot", "jump_with_ball" };
+
+    /// <summary>A shot starts only when the basket is within this angle of the player's facing, in degrees.</summary>
+    public const float ShotCone = 45f;
+    /// <summary>The computer attacker shoots from within this distance of its basket.</summary>
+    public const float AttackShotRange = 8f;
+
+    bool HoldsBall => sphere != null && sphere.owner == gameObject;
+
+    Rigidbody? BallBody => sphere?.body;
+
+    /// <summary>While this player holds the ball, it sits in the hand during a ball clip and drops free otherwise.</summary>
+    void CarryBall()
+    {
+        if (!HoldsBall || nodeAnimationBall == null) return;
+        var body = BallBody;
+        if (AnyBallClipPlaying())
+        {
+            sphere!.transform.position = nodeAnimationBall.position;
+            if (body != null) body.isKinematic = true;
+        }
+        else
+        {
+            nodeAnimationBall.position = transform.position + Vector3.UnitY + 2f * transform.forward;
+            if (body != null) body.isKinematic = false;
+        }
+    }
+
+    bool AnyBallClipPlaying()
+    {
+        foreach (var c in BallClips) if (IsPlaying(c)) return true;
+        return false;
+    }
+
+    /// <summary>The user steers this player relative to the camera, and passes or shoots on request.</summary>
+    public void Case_Controlling()
+    {
+        if (sphere == null) return;
+        if (sphere.inputPlayer != gameObject)
+        {
+            state = Player_State.MOVE_AUTOMATIC;
+            return;
+        }
+        bool hasBall = HoldsBall;
+        if (sphere.fVertical == 0f && sphere.fHorizontal == 0f)
+        {
+            Play(hasBall ? "idle_ball" : "idle");
+        }
+        else
+        {
+            // Right and forward of the director's object, which is the main camera: the stick is screen-relative.
+            Transform view = inGame != null ? inGame.transform : transform;
+            Vector3 target = transform.position + view.right * sphere.fHorizontal + view.forward * sphere.fVertical;
+            if (hasBall)
+            {
+                Play("walk_control_ball");
+                SetClipSpeed("walk_control_ball", 3f);
+            }
+            else
+            {
+                Play("walk");
+            }
+            transform.LookAt(new Vector3(target.X, transform.position.Y, target.Z));
+            actualVelocityPlayer = transform.forward * 4f * Time.deltaTime * Speed;
+            transform.position += actualVelocityPlayer;
+        }
+
+        if (sphere.bPassButton && HoldsBall)
+        {
+            state = Player_State.PASSING;
+            Play("pass");
+            timeToBeSelectable = 1f;
+            temporallyUnselectable = true;
+            sphere.bPassButton = false;
+        }
+
+        if (sphere.bShootButton && HoldsBall)
+        {
+            if (FacesBasket())
+            {
+                string clip = inArea ? "jump_with_ball" : "shoot";
+                Play(clip);
+                SetClipSpeed(clip, 4f);
+                timeToBeSelectable = 2f;
+                temporallyUnselectable = true;
+                state = Player_State.SHOOTING;
+            }
+            sphere.bShootButton = false;
+        }
+    }
+
+    /// <summary>True when the player faces its basket within the shot cone, measured on the floor plane.</summary>
+    bool FacesBasket()
+    {
+        if (dunkTransformation == null) return false;
+        Vector3 p = transform.position;
+        Vector3 d = dunkTransformation.position;
+        Vector3 aim = new(d.X, p.Y, d.Z);
+        return V3.Angle(transform.forward, aim - p) < ShotCone;
+    }
+
+    /// <summary>The shot runs until its clip ends; until the release the ball stays in the shooter's hands.</summary>
+    void Case_Shooting()
+    {
+        if (!IsPlaying("shoot") && !IsPlaying("jump_with_ball"))
+        {
+            if (sphere != null) sphere.shootButtonEnded = false;
+            state = Player_State.MOVE_AUTOMATIC;
+        }
+        // Only the shooter's own ball: a ball someone else caught after the release stays with him.
+        if (HoldsBall && nodeAnimationBall != null)
+        {
+            if (BallBody is { } body) body.isKinematic = true;
+            sphere!.transform.position = nodeAnimationBall.position;
+        }
+    }
+
+    /// <summary>The computer attacker walks its ball to the basket in a curve, pauses now and then, and shoots from close in.</summary>
+    public void Case_Oponent_Attack()
+    {
+        if (sphere == null) return;
+        bool holds = HoldsBall;
+        if (!holds) state = Player_State.MOVE_AUTOMATIC;
+
+        timeToPause += Time.deltaTime;
+        if (timeToPause > periodTimeToPause)
+        {
+            timeToResume += Time.deltaTime;
+            if (timeToResume > periodTimeToResume) timeToPause = 0f;
+            Play("idle_ball");
+            // A ball this player no longer holds is left to whoever has it (or to physics).
+            if (holds && BallBody is { } held) held.isKinematic = true;
+            return;
+        }
+
+        if (dunkTransformation == null) return;
+        Vector3 goal = dunkTransformation.position;
+        TurnControlPlayer(goal);
+        actualVelocityPlayer = transform.forward * Time.deltaTime * 2f;
+        transform.position += actualVelocityPlayer;
+        Play("walk_control_ball");
+        SetClipSpeed("walk_control_ball", 2f);
+        if (holds && BallBody is { } carried) carried.isKinematic = true;
+
+        float dist = V3.Distance(transform.position, goal);
+        Vector3 l = transform.InverseTransformPoint(goal);
+        if (dist < AttackShotRange && l.Z > 0f && FacesBasket())
+        {
+            if (holds && BallBody is { } body) body.isKinematic = false;
+            state = Player_State.SHOOTING;
+            if (inArea)
+            {
+                Play("jump_with_ball");
+                SetClipSpeed("jump_with_ball", 2f);
+            }
+            else
+            {
+                Play("shoot");
+                SetClipSpeed("shoot", 1.5f);
+            }
+            timeToBeSelectable = 2f;
+            temporallyUnselectable = true;
+        }
+    }
+
+    /// <summary>Clip event: the pass leaves the hands, at the team-mate nearest the line of sight or straight ahead.</summary>
+    public void _EventPass()
+    {
+        if (sphere == null) return;
+        var body = BallBody;
+        if (body != null) body.isKinematic = false;
+        if (!HoldsBall) return;
+        sphere.owner = null;
+
+        GameObject? receiver = FindPassReceiver();
+        if (body == null) return;
+        if (state == Player_State.THROW_IN || receiver == null)
+        {
+            body.velocity = transform.forward * 10f;
+            return;
+        }
+        var r = receiver.GetComponent<Player>();
+        if (r != null) r.state = Player_State.WAIT_FOR_PASS;
+        if (CompareTag("PlayerTeam")) sphere.inputPlayer = receiver;
+        body.velocity = PassVelocity(receiver.transform.position - sphere.transform.position);
+    }
+
+    /// <summary>
+    /// The team-mate in front (local z &gt; 0), within 5 units sideways and 15 in all, with the
+    /// smallest sideways offset; the first of equals.
+    /// </summary>
+    public GameObject? FindPassReceiver()
+    {
+        GameObject[] mates = CompareTag("PlayerTeam") ? players : CompareTag("OponentTeam") ? oponents : Array.Empty<GameObject>();
+        GameObject? best = null;
+        float bestLateral = 1000f;
+        foreach (var m in mates)
+        {
+            if (m == gameObject) continue;
+            Vector3 l = transform.InverseTransformPoint(m.transform.position);
+            float lateral = MathF.Abs(l.X);
+            if (l.Z > 0f && lateral < 5f && l.Length() < 15f && lateral < bestLateral)
+            {
+                bestLateral = lateral;
+                best = m;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Launch velocity of a pass over <paramref name="delta"/>: speed |d| x 1.8 within 10..40, a fifth of it upwards.</summary>
+    public static Vector3 PassVelocity(Vector3 delta)
+    {
+        float s = Mathf.Clamp(delta.Length() * 1.8f, 10f, 40f);
+        Vector3 u = V3.Normalized(delta);
+        return new Vector3(u.X * s, s / 5f, u.Z * s);
+    }
+
+    /// <summary>Clip event: the shot leaves the hands, at a speed set by the distance to the basket.</summary>
+    public void _EventThrow()
+    {
+        if (sphere == null) return;
+        var body = BallBody;
+        if (body != null) body.isKinematic = false;
+        if (!HoldsBall || inGame == null || inGame.state != InGameState.GameState.PLAYING) return;
+        sphere.owner = null;
+        if (dunkTransformation == null) return;
+
+        Vector3 delta = dunkTransformation.position - sphere.transform.position;
+        float dist = delta.Length();
+        sphere.distThrowed = dist;
+        if (body != null) body.velocity = ShotVelocity(delta, inArea);
+    }
+
+    /// <summary>
+    /// Launch velocity of a shot over <paramref name="delta"/> (basket minus ball): (d.x k, vy, d.z k)
+    /// with k and vy from the distance band; a release from inside an area gets a flatter arc.
+    /// Exactly 3 falls in the middle band and exactly 6 in the far one.
+    /// </summary>
+    public static Vector3 ShotVelocity(Vector3 delta, bool inArea)
+    {
+        float dist = delta.Length();
+        float k, vy;
+        if (dist < 3f) { k = 1.8f; vy = inArea ? 3.5f : 5.5f; }
+        else if (dist < 6f) { k = 1.4f; vy = inArea ? 4f : 6f; }
+        else { k = 1.2f; vy = inArea ? 5f : 7f; }
+        Vector3 u = V3.Normalized(delta);
+        return new Vector3(u.X * dist * k, vy, u.Z * dist * k);
+    }
+
+    /// <summary>Clip event: the end of the pass clip.</summary>
+    public void _EventEndPass() => state = Player_State.RESTING;
+
+    /// <summary>A selectable player touched by the ball becomes the last toucher and, within reach, takes it.</summary>
+    void TakeBall()
+    {
+        if (temporallyUnselectable || sphere == null) return;
+        if (inGame != null && inGame.state == InGameState.GameState.PLAYING) inGame.lastTouched = gameObject;
+        if (!InReach(transform.InverseTransformPoint(sphere.transform.position))) return;
+        sphere.owner = gameObject;
+        if (BallBody is { } body) body.rotation = Quaternion.Identity;
+        if (CompareTag("OponentTeam")) state = Player_State.OPONENT_ATTACK;
+        else if (CompareTag("PlayerTeam")) state = Player_State.CONTROLLING;
+    }
+
+    /// <summary>The reach window, in the player's local frame: not behind, and between -2 and 2.2 in height.</summary>
+    public static bool InReach(Vector3 local) => local.Z > -1f && local.Y > -2f && local.Y < 2.2f;
+}
