@@ -6,4 +6,15 @@ namespace Courtside.Game.Match;
 public sealed class Area : Component
 {
     public Sphere? sphere;
+
+    protected override void OnTriggerEnter(Collider other) => Mark(other, true);
+
+    protected override void OnTriggerExit(Collider other) => Mark(other, false);
+
+    // A plain flag, not a count: leaving one of two overlapping areas clears it.
+    static void Mark(Collider other, bool inside)
+    {
+        var p = other.gameObject.GetComponent<Player>();
+        if (p != null) p.inArea = inside;
+    }
 }

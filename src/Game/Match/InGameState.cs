@@ -8,6 +8,7 @@ namespace Courtside.Game.Match;
 /// <summary>
 /// The match director on the main camera: match state, round scores, last toucher, the
 /// dead-ball sequences (pause after a basket, kick-off, throw-in) and the round-end check.
+/// Live play belongs to the ball and the players; they only read <see cref="state"/>.
 /// </summary>
 public sealed class InGameState : Component
 {
@@ -69,20 +70,381 @@ public sealed class InGameState : Component
     public static int increamentWin, increamentLose;
     public float timeToSideLinePass;
 
-    public bool HasOponents() => oponents.Length > 0;
+    // Which side takes the current inbound. Normally "the side that did not touch last", but a
+    // side with nobody to throw hands the inbound to the other one.
+    bool userInbound;
 
-    public GameObject? SearchPlayerNearBall(GameObject[] arrayPlayers) => null;
+    public const string TrainingScene = "Training";
 
-    public GameObject? SelectPassPlayer(Transform trans, GameObject[] _players) => null;
-
-    public IEnumerator DisableColliderDuringTime(GameObject _player, float _time)
+    protected override void Start()
     {
-        yield break;
+        Level = PlayerPrefs.GetInt(StoredKeys.LevelNo);
+        players = FindGameObjectsWithTag(MatchTags.PlayerTeam);
+        oponents = FindGameObjectsWithTag(MatchTags.OponentTeam);
+        // The result dialogs and the standings panel start hidden, so look among inactive objects too.
+        G_Control = World.FindObjectOfType<GameController>(includeInactive: true);
+        Table = World.FindObjectOfType<Point_Table>(includeInactive: true);
+        flag = true;
+        roundFlag = true;
     }
 
-    public void forLevelEnd() { }
+    protected override void Update()
+    {
+        timeToChangeState -= Time.deltaTime;
+        if (timeToChangeState >= 0f) return;
 
-    public void forTournament() { }
+        switch (state)
+        {
+            case GameState.PLAYING: CheckRoundEnd(); break;
+            case GameState.PREPARE_TO_KICK_OFF: PrepareKickOff(); break;
+            case GameState.SCORED: Scored(); break;
+            case GameState.THROW_IN: ThrowIn(); break;
+            case GameState.THROW_IN_CHASING: ThrowInChasing(); break;
+            case GameState.THROW_IN_DOING: ThrowInDoing(); break;
+            case GameState.THROW_IN_DONE: ThrowInDone(); break;
+        }
+    }
+
+    // ---------------------------------------------------------------- live play
+
+    void CheckRoundEnd()
+    {
+        if (scorerTime == null) return;
+        int m = scorerTime.minutes, s = scorerTime.seconds;
+        int type = PlayerPrefs.GetInt(StoredKeys.Type);
+        if (type == StoredKeys.ModeLevels && flag && LevelTimeIsUp(Level, m, s)) forLevelEnd();
+        if (type == StoredKeys.ModeTournament && m == 2 && roundFlag) forTournament();
+    }
+
+    /// <summary>Whether a Levels-mode round of this level is over at clock reading m:s.</summary>
+    public static bool LevelTimeIsUp(int level, int m, int s) => level switch
+    {
+        1 or 2 => m >= 1 && s >= 16,
+        3 => m >= 2,
+        4 => m >= 2 && s >= 16,
+        5 => m == 3 && s >= 5,
+        6 => m == 3 && s >= 59,
+        7 => m >= 4 && s >= 16,
+        8 => m >= 4 && s >= 56,
+        _ => false,
+    };
+
+    // ---------------------------------------------------------------- basket and kick-off
+
+    void Scored()
+    {
+        foreach (var member in players) SendHome(member);
+        foreach (var member in oponents) SendHome(member);
+
+        timeToKickOff -= Time.deltaTime;
+        if (timeToKickOff < 0f)
+        {
+            timeToKickOff = 3.0f;
+            state = GameState.PREPARE_TO_KICK_OFF;
+        }
+
+        static void SendHome(GameObject member)
+        {
+            var p = member.GetComponent<Player>();
+            if (p != null && p.state != Player_State.RESTING) p.state = Player_State.GO_ORIGIN;
+        }
+    }
+
+    void PrepareKickOff()
+    {
+        // A member of the scoring side becomes the last toucher, so the side that conceded
+        // inbounds. With the scoring side empty (a kick-off with no opponents), nobody is the
+        // last toucher and the user's side inbounds.
+        if (scoredbyOponent)
+        {
+            lastTouched = oponents.Length > 0 ? oponents[0] : null;
+            if (throwPlayer != null) positionSide = throwPlayer.position;
+        }
+        else if (scoredbyPlayer)
+        {
+            lastTouched = players.Length > 0 ? players[0] : null;
+            if (throwOponent != null) positionSide = throwOponent.position;
+        }
+        else
+        {
+            return;
+        }
+        baseLine = true;
+        state = GameState.THROW_IN;
+    }
+
+    // ---------------------------------------------------------------- throw-in
+
+    void ThrowIn()
+    {
+        whoLastTouched = lastTouched;
+        foreach (var member in players) SetState(member, Player_State.RESTING);
+        foreach (var member in oponents) SetState(member, Player_State.RESTING);
+        if (sphere != null) sphere.owner = null;
+
+        userInbound = !IsTagged(whoLastTouched, MatchTags.PlayerTeam);
+        candidateToThrowIn = SearchPlayerNearBall(userInbound ? players : oponents);
+
+        if (PlayerPrefs.GetInt(StoredKeys.Type) == StoredKeys.ModeTraining)
+        {
+            state = GameState.SCORED;
+            SceneManager.LoadScene(TrainingScene);
+            return;
+        }
+
+        if (candidateToThrowIn == null) candidateToThrowIn = FallbackThrower();
+        if (candidateToThrowIn == null)
+        {
+            RestartWithoutThrower();
+            return;
+        }
+
+        var thrower = candidateToThrowIn;
+        var throwerPlayer = thrower.GetComponent<Player>();
+        if (throwerPlayer != null)
+        {
+            throwerPlayer.temporallyUnselectable = true;
+            throwerPlayer.timeToBeSelectable = 1.0f;
+        }
+
+        // The computer thrower faces the nearest team-mate; with none to face, or on the
+        // user's side, he faces the centre of the court.
+        var mate = userInbound ? null : SearchPlayerNearBall(oponents);
+        if (mate != null) thrower.transform.LookAt(mate.transform.position);
+        else if (center != null) thrower.transform.LookAt(center.position);
+
+        thrower.transform.Rotate(0f, (sphere?.fHorizontal ?? 0f) * 10f, 0f);
+        if (throwerPlayer != null) throwerPlayer.state = Player_State.THROW_IN;
+        HoldBall(throwerPlayer);
+        Debug.Log("276...");
+        target_throw_in = thrower.transform.position + thrower.transform.forward;
+
+        var clip = PassSideline(thrower);
+        if (clip != null)
+        {
+            clip.wrapMode = WrapMode.Loop;
+            clip.speed = 0f;
+            thrower.GetComponent<Animation>()!.Play(PassSidelineClip);
+        }
+        state = GameState.THROW_IN_CHASING;
+    }
+
+    void ThrowInChasing()
+    {
+        var thrower = candidateToThrowIn;
+        if (thrower == null) { state = GameState.PLAYING; return; }
+        var throwerPlayer = thrower.GetComponent<Player>();
+
+        var at = thrower.transform.position;
+        thrower.transform.position = new Vector3(positionSide.X, at.Y, positionSide.Z);
+        thrower.transform.LookAt(target_throw_in);
+        if (throwerPlayer != null) throwerPlayer.state = Player_State.THROW_IN;
+        HoldBall(throwerPlayer);
+        Debug.Log("290...");
+        if (sphere != null) sphere.owner = thrower;
+
+        if (userInbound)
+        {
+            // The stick nudges the aim a fixed step per frame along a world axis.
+            float h = sphere?.fHorizontal ?? 0f, v = sphere?.fVertical ?? 0f;
+            if (baseLine) target_throw_in.X += v / 10f;
+            else target_throw_in.Z -= h / 10f;
+            candidateToGetPass = SelectPassPlayer(thrower.transform, players);
+            if (sphere != null && sphere.bPassButton) Throw(thrower);
+        }
+        else
+        {
+            timeToSaqueOponent -= Time.deltaTime;
+            candidateToGetPass = SelectPassPlayer(thrower.transform, oponents);
+            if (timeToSaqueOponent < 0f)
+            {
+                timeToSaqueOponent = 1.0f;
+                Throw(thrower);
+            }
+        }
+    }
+
+    void Throw(GameObject thrower)
+    {
+        var body = BallBody();
+        if (body != null) body.isKinematic = true;
+        var clip = PassSideline(thrower);
+        if (clip != null)
+        {
+            clip.speed = 2.5f;
+            clip.wrapMode = WrapMode.Once;
+            thrower.GetComponent<Animation>()!.Play(PassSidelineClip);
+        }
+        StartCoroutine(DisableColliderDuringTime(thrower, 2.0f));
+        state = GameState.THROW_IN_DOING;
+    }
+
+    void ThrowInDoing()
+    {
+        timeToSideLinePass += Time.deltaTime;
+        if (timeToSideLinePass <= 0.2f) return;
+
+        timeToSideLinePass = 0f;
+        Vector3 from = candidateToThrowIn?.transform.position ?? Vector3.Zero;
+        Vector3 d = candidateToGetPass != null ? candidateToGetPass.transform.position - from : Vector3.Zero;
+        float v = InboundSpeed(d);
+        Vector3 u = d.LengthSquared() > 0f ? Vector3.Normalize(d) : Vector3.Zero;
+        var body = BallBody();
+        if (body != null)
+        {
+            body.isKinematic = false;
+            body.velocity = new Vector3(u.X * v, v * 0.25f, u.Z * v);
+        }
+        Debug.Log("344...");
+        state = GameState.THROW_IN_DONE;
+    }
+
+    /// <summary>Speed of the inbound pass over a thrower-to-receiver offset.</summary>
+    public static float InboundSpeed(Vector3 offset) => Math.Clamp(offset.Length() * 1.4f, 5f, 25f);
+
+    void ThrowInDone()
+    {
+        if (sphere != null) sphere.owner = null;
+        var p = candidateToThrowIn?.GetComponent<Player>();
+        if (p != null)
+        {
+            p.timeToBeSelectable = 2.0f;
+            p.temporallyUnselectable = false;
+            p.state = Player_State.MOVE_AUTOMATIC;
+        }
+        state = GameState.PLAYING;
+    }
+
+    // A side with nobody selectable still throws with its nearest member; a side with no members
+    // at all hands the inbound to the other side.
+    GameObject? FallbackThrower()
+    {
+        var own = userInbound ? players : oponents;
+        var nearest = NearestToBall(own, selectableOnly: false);
+        if (nearest != null) return nearest;
+        var other = userInbound ? oponents : players;
+        nearest = NearestToBall(other, selectableOnly: true) ?? NearestToBall(other, selectableOnly: false);
+        if (nearest != null) userInbound = !userInbound;
+        return nearest;
+    }
+
+    // Nobody on the court: the ball is dropped loose at the centre and play goes on.
+    void RestartWithoutThrower()
+    {
+        var body = BallBody();
+        if (sphere != null)
+        {
+            var spot = center != null ? center.position : positionSide;
+            sphere.transform.position = spot + new Vector3(0f, 1f, 0f);
+        }
+        if (body != null)
+        {
+            body.isKinematic = false;
+            body.velocity = Vector3.Zero;
+        }
+        state = GameState.PLAYING;
+    }
+
+    void HoldBall(Player? thrower)
+    {
+        var body = BallBody();
+        if (body != null) body.isKinematic = true;
+        if (sphere != null && thrower?.nodeAnimationBall != null)
+            sphere.transform.position = thrower.nodeAnimationBall.position;
+    }
+
+    const string PassSidelineClip = "pass_sideline";
+
+    static AnimationState? PassSideline(GameObject thrower)
+    {
+        var anim = thrower.GetComponent<Animation>();
+        return anim != null && anim.HasClip(PassSidelineClip) ? anim[PassSidelineClip] : null;
+    }
+
+    Rigidbody? BallBody() => sphere?.GetComponent<Rigidbody>();
+
+    static bool IsTagged(GameObject? go, string t) => go != null && go.CompareTag(t);
+
+    static void SetState(GameObject member, Player_State s)
+    {
+        var p = member.GetComponent<Player>();
+        if (p != null) p.state = s;
+    }
+
+    GameObject? NearestToBall(GameObject[] team, bool selectableOnly)
+    {
+        GameObject? best = null;
+        float bestDistance = 1000f;
+        foreach (var member in team)
+        {
+            if (selectableOnly && (member.GetComponent<Player>()?.temporallyUnselectable ?? false)) continue;
+            float d = sphere != null ? sphere.transform.InverseTransformPoint(member.transform.position).Length() : 0f;
+            if (d < bestDistance)
+            {
+                best = member;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    // ---------------------------------------------------------------- operations
+
+    public bool HasOponents() => oponents.Length > 0;
+
+    /// <summary>The selectable member nearest the ball (the earlier one on equal distances), or none.</summary>
+    public GameObject? SearchPlayerNearBall(GameObject[] arrayPlayers) => NearestToBall(arrayPlayers, selectableOnly: true);
+
+    /// <summary>
+    /// Lets the ball go and picks the receiver of an inbound: the team-mate ahead of the thrower
+    /// nearest his line of sight (within 5 to the side and 20 in all), else the first member.
+    /// </summary>
+    public GameObject? SelectPassPlayer(Transform trans, GameObject[] _players)
+    {
+        var body = BallBody();
+        if (body != null) body.isKinematic = false;
+        if (sphere != null) sphere.owner = null;
+
+        var frame = candidateToThrowIn != null ? candidateToThrowIn.transform : trans;
+        GameObject? best = null;
+        float bestLateral = 1000f;
+        foreach (var member in _players)
+        {
+            if (member == trans.gameObject) continue;
+            Vector3 p = frame.InverseTransformPoint(member.transform.position);
+            float lateral = MathF.Abs(p.X);
+            if (p.Z > 0f && lateral < 5f && p.Length() < 20f && lateral < bestLateral)
+            {
+                best = member;
+                bestLateral = lateral;
+            }
+        }
+        if (bestLateral != 1000f) return best;
+        return _players.Length > 0 ? _players[0] : null;
+    }
+
+    /// <summary>Switches the member's capsule off for <paramref name="_time"/> seconds.</summary>
+    public IEnumerator DisableColliderDuringTime(GameObject _player, float _time)
+    {
+        var capsule = _player.GetComponent<CapsuleCollider>();
+        if (capsule != null) capsule.enabled = false;
+        yield return new WaitForSeconds(_time);
+        if (capsule != null) capsule.enabled = true;
+    }
+
+    // The round-end flow (scores to the store, reloads, result dialogs) plugs in below; until it
+    // does, these only close their check so it fires once per scene.
+    public void forLevelEnd()
+    {
+        flag = false;
+        Debug.Log("forLevelEnd");
+    }
+
+    public void forTournament()
+    {
+        roundFlag = false;
+        Debug.Log("forTournament");
+    }
 
     public void PointTableforWin() { }
 

@@ -1,9 +1,15 @@
 using System.Collections;
+using System.Numerics;
 using Courtside.Engine;
 
 namespace Courtside.Game.Match;
 
-/// <summary>A basket ring: decides whether a ball touching the rim goes in, and scores it.</summary>
+/// <summary>
+/// A basket ring. A ball touching the rim from above goes in with a chance of 1 in
+/// trunc(distance / 2); the rim then opens, the ball drops, and the points follow 1 s later.
+/// "PlayerRing" is the user's own basket (the computer scores there), "OponentRing" the one
+/// the user attacks.
+/// </summary>
 public sealed class Ring : Component
 {
     public MeshCollider? meshCollider;
@@ -11,8 +17,46 @@ public sealed class Ring : Component
     public InGameState? inGame;
     public AudioClip? goalSound;
 
+    /// <summary>The user's shots from beyond this distance count 3.</summary>
+    public const float ThreePointDistance = 7f;
+
+    protected override void Start() => meshCollider = GetComponent<MeshCollider>();
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (sphere == null) return;
+        int n = (int)(sphere.distThrowed * 0.5f);
+        int r = n > 1 ? Random.Range(0, n) : 0;
+        Vector3 p = transform.InverseTransformPoint(sphere.transform.position);
+        if (r != 0 || !(p.Y > 0f)) return;
+
+        if (meshCollider != null) meshCollider.enabled = false;
+        var body = collision.rigidbody;
+        if (body != null) body.velocity = new Vector3(0f, -1f, 0f);
+        if (goalSound != null) FindWithTag(MatchTags.MainCamera)?.GetComponent<AudioSource>()?.PlayOneShot(goalSound);
+        StartCoroutine(SetRingColliderAgain());
+    }
+
+    /// <summary>The basket: pause the match at once, add the points a second later.</summary>
     public IEnumerator SetRingColliderAgain()
     {
-        yield break;
+        if (inGame != null && inGame.HasOponents()) inGame.state = InGameState.GameState.SCORED;
+        if (sphere != null) sphere.transform.position = transform.position;
+        yield return new WaitForSeconds(1f);
+
+        if (meshCollider != null) meshCollider.enabled = true;
+        if (inGame == null) yield break;
+        if (CompareTag(MatchTags.PlayerRing))
+        {
+            inGame.scoredbyPlayer = false;
+            inGame.scoredbyOponent = true;
+            inGame.score_visiting += 2;
+        }
+        else if (CompareTag(MatchTags.OponentRing))
+        {
+            inGame.scoredbyPlayer = true;
+            inGame.scoredbyOponent = false;
+            inGame.score_local += sphere != null && sphere.distThrowed > ThreePointDistance ? 3 : 2;
+        }
     }
 }

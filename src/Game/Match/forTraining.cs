@@ -2,12 +2,35 @@ using Courtside.Engine;
 
 namespace Courtside.Game.Match;
 
-/// <summary>Training hint: shows the pointing hand for a while when the ball enters the trigger.</summary>
+/// <summary>
+/// Training hint: after the first 5 s, the pointing hand shows for 5 s each time the ball
+/// enters this object's trigger box.
+/// </summary>
 public sealed class forTraining : Component
 {
     public Image? hand;
 
-    public void Waiting() { }
+    public const float Delay = 5f;
 
-    public void Trained() { }
+    protected override void Start()
+    {
+        var box = GetComponent<BoxCollider>();
+        if (box != null) box.enabled = false;
+        Invoke(nameof(Waiting), Delay);
+    }
+
+    public void Waiting()
+    {
+        var box = GetComponent<BoxCollider>();
+        if (box != null) box.enabled = true;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.gameObject.GetComponent<Sphere>() == null) return;
+        hand?.gameObject.SetActive(true);
+        Invoke(nameof(Trained), Delay);
+    }
+
+    public void Trained() => hand?.gameObject.SetActive(false);
 }
