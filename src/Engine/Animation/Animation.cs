@@ -50,8 +50,6 @@ public sealed class Animation : Component
         return true;
     }
 
-    public bool HasClip(string clipName) => _states.ContainsKey(clipName);
-
     public bool IsPlaying(string clipName) => _current != null && _current.enabled && _current.name == clipName;
 
     public void Stop()
