@@ -4,6 +4,14 @@ namespace Courtside.Engine;
 public sealed class GameTime
 {
     float _timeScale = 1f;
+    double _time, _unscaledTime, _fixedTime;
+
+    /// <summary>
+    /// The timer rule: a timer fires in the first frame in which its elapsed time is strictly beyond
+    /// its period. Frame times like 1/60 are not exact in binary, so "beyond" means beyond by more
+    /// than rounding (a millionth of the period): 30 frames of 1/60 s have not passed 0.5 s.
+    /// </summary>
+    public static bool IsBeyond(double elapsed, float period) => elapsed > period + 1e-6 * Math.Max(1.0, Math.Abs(period));
 
     /// <summary>Longest real frame the simulation accepts; a slower frame is treated as this long.</summary>
     public float maximumDeltaTime { get; set; } = 1f / 10f;
@@ -20,9 +28,9 @@ public sealed class GameTime
     /// <summary>Scaled seconds of this frame (the fixed step while inside FixedUpdate).</summary>
     public float deltaTime => inFixedStep ? fixedDeltaTime : frameDeltaTime;
     public float unscaledDeltaTime { get; private set; }
-    public float time { get; private set; }
-    public float unscaledTime { get; private set; }
-    public float fixedTime { get; private set; }
+    public float time => (float)_time;
+    public float unscaledTime => (float)_unscaledTime;
+    public float fixedTime => (float)_fixedTime;
     public int frameCount { get; private set; }
 
     internal float frameDeltaTime { get; private set; }
@@ -34,10 +42,10 @@ public sealed class GameTime
         float clamped = float.IsNaN(realDelta) || realDelta < 0f ? 0f : MathF.Min(realDelta, maximumDeltaTime);
         unscaledDeltaTime = clamped;
         frameDeltaTime = clamped * _timeScale;
-        time += frameDeltaTime;
-        unscaledTime += clamped;
+        _time += frameDeltaTime;
+        _unscaledTime += clamped;
         frameCount++;
     }
 
-    internal void AdvanceFixed() => fixedTime += fixedDeltaTime;
+    internal void AdvanceFixed() => _fixedTime += fixedDeltaTime;
 }

@@ -9,7 +9,8 @@ internal sealed class Scheduler
     {
         public required Component Owner;
         public required string Method;
-        public float Remaining;
+        public float Delay;
+        public double Elapsed;
         public int CreatedFrame;
         public bool Cancelled;
     }
@@ -27,7 +28,7 @@ internal sealed class Scheduler
             _world.Log.LogError($"Trying to Invoke method: {owner.GetType().Name}.{method} couldn't be called.");
             return;
         }
-        _delayed.Add(new Delayed { Owner = owner, Method = method, Remaining = delay, CreatedFrame = _world.Time.frameCount });
+        _delayed.Add(new Delayed { Owner = owner, Method = method, Delay = delay, CreatedFrame = _world.Time.frameCount });
     }
 
     public void CancelInvoke(Component owner, string? method)
@@ -73,8 +74,8 @@ internal sealed class Scheduler
             var d = _delayed[i];
             if (d.Cancelled || d.Owner.destroyed) { d.Cancelled = true; continue; }
             if (d.CreatedFrame == frame) continue;
-            d.Remaining -= dt;
-            if (d.Remaining < 0f)
+            d.Elapsed += dt;
+            if (GameTime.IsBeyond(d.Elapsed, d.Delay))
             {
                 d.Cancelled = true;
                 MethodCache.CallOrLog(d.Owner, d.Method);
@@ -102,7 +103,7 @@ internal sealed class Scheduler
             case null: return true;
             case WaitForSeconds w:
                 co.Waited += dt;
-                return co.Waited > w.Seconds;
+                return GameTime.IsBeyond(co.Waited, w.Seconds);
             case IWaitable r: return r.IsDone;
             default: return true;
         }

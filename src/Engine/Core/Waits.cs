@@ -27,7 +27,7 @@ public sealed class Coroutine : IWaitable
     internal readonly Component Owner;
     internal readonly Stack<System.Collections.IEnumerator> Frames = new();
     internal object? Waiting;
-    internal float Waited;
+    internal double Waited;
     internal int ResumeNotBefore;
     internal bool Finished;
 

@@ -96,7 +96,7 @@ public sealed class UISystem
                 }
                 case TouchPhase.Moved:
                 case TouchPhase.Stationary:
-                    if (_fingers.TryGetValue(t.fingerId, out var f) && f.Target != null && p != f.Last)
+                    if (_fingers.TryGetValue(t.fingerId, out var f) && f.Target != null && !IsGone(f.Target) && p != f.Last)
                     {
                         Safe(f.Target, x => x.PointerDrag(new PointerEvent(t.fingerId, p, p - f.Last)));
                         _fingers[t.fingerId] = f with { Last = p };
@@ -104,7 +104,8 @@ public sealed class UISystem
                     break;
                 case TouchPhase.Ended:
                 case TouchPhase.Canceled:
-                    if (_fingers.Remove(t.fingerId, out var g) && g.Target != null)
+                    // A target destroyed while the finger was down (a scene load) hears nothing more.
+                    if (_fingers.Remove(t.fingerId, out var g) && g.Target != null && !IsGone(g.Target))
                     {
                         var (_, over) = Raycast(p);
                         bool still = t.phase == TouchPhase.Ended && over == g.Target;
@@ -114,6 +115,8 @@ public sealed class UISystem
             }
         }
     }
+
+    static bool IsGone(IPointerTarget target) => target is Component { destroyed: true };
 
     void Safe(IPointerTarget target, Action<IPointerTarget> call)
     {

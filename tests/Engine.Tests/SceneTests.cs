@@ -1,0 +1,148 @@
+using System.Collections;
+using Courtside.Engine.Tests.Support;
+
+namespace Courtside.Engine.Tests;
+
+public sealed class SceneTests
+{
+    /// <summary>Counts what it is asked to do; keeps a delayed call and a sequence running.</summary>
+    sealed class Busy : CallLog
+    {
+        public int Invoked, Resumed;
+
+        protected internal override void Start()
+        {
+            base.Start();
+            Invoke(nameof(Ping), 0.05f);
+            StartCoroutine(Loop());
+        }
+
+        void Ping()
+        {
+            Invoked++;
+            Invoke(nameof(Ping), 0.05f);
+        }
+
+        IEnumerator Loop()
+        {
+            while (true)
+            {
+                Resumed++;
+                yield return null;
+            }
+        }
+    }
+
+    sealed class Survivor : Component
+    {
+        protected internal override void Awake() => DontDestroyOnLoad(gameObject);
+    }
+
+    static (World World, Func<Busy> OldScene, Func<Busy> Kept) TwoScenes()
+    {
+        Busy? inA = null, kept = null;
+        var world = TestWorlds.With(
+            ("A", w =>
+            {
+                inA = new GameObject(w, "InA").AddComponent<Busy>();
+                var root = new GameObject(w, "Services");
+                root.AddComponent<Survivor>();
+                kept = new GameObject(w, "Child", root.transform).AddComponent<Busy>();
+            }),
+            ("B", w => new GameObject(w, "InB").AddComponent<CallLog>()));
+        return (world, () => inA!, () => kept!);
+    }
+
+    [Fact]
+    public void LoadScene_replaces_the_scene_at_the_end_of_the_frame_keeping_survivors_and_dropping_old_timers()
+    {
+        var (world, oldScene, kept) = TwoScenes();
+        world.Run(10);
+        var old = oldScene();
+        Assert.True(old.Invoked > 0 && old.Resumed > 0);
+
+        world.Scenes.LoadScene("B");
+        Assert.Equal("A", world.Scenes.GetActiveScene().name);
+        world.Step(TestWorlds.Step);
+
+        Assert.Equal(new Scene("B", 1), world.Scenes.GetActiveScene());
+        Assert.Null(world.Find("InA"));
+        Assert.NotNull(world.Find("InB"));
+        Assert.Equal("OnDestroy", old.Calls[^1]);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, world.Find("InB")!.GetComponent<CallLog>()!.Calls);
+        Assert.NotNull(world.Find("Services/Child"));
+
+        int invoked = old.Invoked, resumed = old.Resumed;
+        int keptInvoked = kept().Invoked, keptResumed = kept().Resumed;
+        world.Run(30);
+        Assert.Equal((invoked, resumed), (old.Invoked, old.Resumed));
+        Assert.True(kept().Invoked > keptInvoked);
+        Assert.True(kept().Resumed > keptResumed);
+        Assert.DoesNotContain("OnDestroy", kept().Calls);
+    }
+
+    [Fact]
+    public void A_background_load_holds_at_0_9_until_activation_is_allowed()
+    {
+        var (world, oldScene, kept) = TwoScenes();
+        world.Run(2);
+        var op = world.Scenes.LoadSceneAsync("B")!;
+        op.allowSceneActivation = false;
+
+        float last = 0f;
+        for (int i = 0; i < 120; i++)
+        {
+            world.Step(TestWorlds.Step);
+            Assert.True(op.progress >= last && op.progress <= 0.9f);
+            last = op.progress;
+        }
+        Assert.Equal(0.9f, op.progress);
+        Assert.False(op.isDone);
+        Assert.Equal("A", world.Scenes.GetActiveScene().name);
+        Assert.NotNull(world.Find("InA"));
+
+        op.allowSceneActivation = true;
+        world.Step(TestWorlds.Step);
+        Assert.True(op.isDone);
+        Assert.Equal(1f, op.progress);
+        Assert.Equal("B", world.Scenes.GetActiveScene().name);
+        Assert.Null(world.Find("InA"));
+        Assert.NotNull(world.Find("Services/Child"));
+
+        int resumed = oldScene().Resumed;
+        world.Run(10);
+        Assert.Equal(resumed, oldScene().Resumed);
+        Assert.DoesNotContain("OnDestroy", kept().Calls);
+    }
+
+    [Theory]
+    [InlineData("Nowhere")]
+    [InlineData(null)]
+    public void Loading_a_scene_that_is_not_in_the_catalogue_logs_an_error_and_stays(string? name)
+    {
+        var (world, _, _) = TwoScenes();
+        if (name != null) world.Scenes.LoadScene(name);
+        else world.Scenes.LoadScene(5);
+        world.Step(TestWorlds.Step);
+        Assert.Equal("A", world.Scenes.GetActiveScene().name);
+        Assert.Contains(world.Log.Recent, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Find_by_tag_returns_active_objects_in_creation_order()
+    {
+        var world = TestWorlds.Empty();
+        var hidden = new GameObject(world, "Hidden");
+        hidden.SetActive(false);
+        var names = new[] { "p3", "p1", "off", "under-hidden", "other", "p2" };
+        var made = names.Select(n => new GameObject(world, n) { tag = n == "other" ? "OponentTeam" : "PlayerTeam" }).ToList();
+        made[2].SetActive(false);
+        made[3].transform.SetParent(hidden.transform);
+        made[0].transform.SetParent(made[5].transform); // parenting does not change the order
+
+        Assert.Equal(new[] { "p3", "p1", "p2" }, world.FindGameObjectsWithTag("PlayerTeam").Select(g => g.name));
+        Assert.Equal("p3", world.FindWithTag("PlayerTeam")!.name);
+        Assert.Empty(world.FindGameObjectsWithTag("Ball"));
+        Assert.Null(world.FindWithTag("Ball"));
+    }
+}
