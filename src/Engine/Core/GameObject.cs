@@ -27,6 +27,8 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
     public bool activeSelf => _activeSelf;
+    /// <summary>True once the object was destroyed; a destroyed object is gone from every search.</summary>
+    public bool IsDestroyed => destroyed;
 
     public bool activeInHierarchy
     {

@@ -23,12 +23,18 @@ internal sealed class Lifecycle
     public void EndBuild()
     {
         if (--_buildDepth > 0) return;
-        // Objects created during waking are appended and woken by this same loop.
-        for (int i = 0; i < _world.ObjectList.Count; i++)
+        // Waking may create or destroy objects; repeat over snapshots until nothing new appears.
+        var seen = new HashSet<GameObject>();
+        bool more = true;
+        while (more)
         {
-            var go = _world.ObjectList[i];
-            if (go.destroyed || !go.activeInHierarchy) continue;
-            WakeObject(go);
+            more = false;
+            foreach (var go in _world.ObjectList.ToArray())
+            {
+                if (!seen.Add(go)) continue;
+                more = true;
+                if (!go.destroyed && go.activeInHierarchy) WakeObject(go);
+            }
         }
     }
 

@@ -9,6 +9,7 @@ public sealed class WorldOptions
     public IPlatform? Platform { get; init; }
     public IAudioOut? Audio { get; init; }
     public GameLog? Log { get; init; }
+    public IHostActivity? HostActivity { get; init; }
 }
 
 /// <summary>
@@ -41,6 +42,7 @@ public sealed class World
         Store = options.Store ?? new MemoryStore();
         Platform = options.Platform ?? new RecordingPlatform();
         Audio = options.Audio ?? new RecordingAudio();
+        HostActivity = options.HostActivity;
         Random = new GameRandom(options.Seed);
         Time = new GameTime();
         Input = new InputState();
@@ -62,6 +64,8 @@ public sealed class World
     public ScreenInfo Screen { get; }
     public IPlatform Platform { get; }
     public IAudioOut Audio { get; }
+    /// <summary>The host activity the bridge forwards to; the desktop installs its stand-in here.</summary>
+    public IHostActivity? HostActivity { get; set; }
     public PhysicsWorld Physics { get; }
     public UISystem UI { get; }
     internal Lifecycle Lifecycle { get; }
@@ -182,6 +186,9 @@ public sealed class World
     {
         if (!go.destroyed && !_destroyQueue.Contains(go)) _destroyQueue.Add(go);
     }
+
+    /// <summary>Destroys the object and its children now (OnDisable and OnDestroy run before this returns).</summary>
+    public void DestroyImmediate(GameObject go) => DestroyNow(go);
 
     public void DontDestroyOnLoad(GameObject go) => go.transform.root.gameObject.dontDestroyOnLoad = true;
 

@@ -10,7 +10,7 @@ namespace Courtside.Game.Match;
 /// dead-ball sequences (pause after a basket, kick-off, throw-in) and the round-end check.
 /// Live play belongs to the ball and the players; they only read <see cref="state"/>.
 /// </summary>
-public sealed class InGameState : Component
+public sealed partial class InGameState : Component
 {
     public enum GameState
     {
@@ -431,22 +431,4 @@ public sealed class InGameState : Component
         yield return new WaitForSeconds(_time);
         if (capsule != null) capsule.enabled = true;
     }
-
-    // The round-end flow (scores to the store, reloads, result dialogs) plugs in below; until it
-    // does, these only close their check so it fires once per scene.
-    public void forLevelEnd()
-    {
-        flag = false;
-        Debug.Log("forLevelEnd");
-    }
-
-    public void forTournament()
-    {
-        roundFlag = false;
-        Debug.Log("forTournament");
-    }
-
-    public void PointTableforWin() { }
-
-    public void AgainRound2() { }
 }

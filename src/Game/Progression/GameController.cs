@@ -1,8 +1,259 @@
 using Courtside.Engine;
+using Courtside.Game.Match;
+using Courtside.Game.Monetisation;
 
 namespace Courtside.Game.Progression;
 
-/// <summary>The match scene's result and dialog controller (its behaviour comes with the match end flow).</summary>
+/// <summary>
+/// The match scene's dialogs: pause and resume, the level and tournament results, restart,
+/// next, home, the standings panel and the exit and rate-us prompts. Buttons call the public
+/// operations; the director calls the four result operations.
+/// </summary>
 public sealed class GameController : Component
 {
+    public GameObject? Dialogs;
+    public GameObject? LoadingImage;
+    public AudioClip? Buttonaudio;
+    public InGameState? inGame;
+    int pindex;
+    int oindex;
+    public GameObject? OpoDialog;
+    public GameObject? PlayDialog;
+    public GameObject? playerFlag, oponentFlag;
+    public GameObject? playerFlag1, oponentFlag1;
+    public Text? playerText, OponentText;
+    public Text? playerText1, OponentText1;
+    public Text[] textx = Array.Empty<Text>();
+    int plyText, opontText;
+    int Level;
+    public static int increament;
+    public Player[] mainPlayer = Array.Empty<Player>();
+
+    static GameController() => ProcessStatics.Register(static () => increament = 0);
+
+    internal int PlayerIndex => pindex;
+    internal int OponentIndex => oindex;
+
+    protected override void Start()
+    {
+        int type = PlayerPrefs.GetInt(StoredKeys.Type);
+        if (type == StoredKeys.ModeLevels)
+        {
+            pindex = PlayerPrefs.GetInt(StoredKeys.PlayerSelect);
+            oindex = PlayerPrefs.GetInt(StoredKeys.OponentSelect);
+            ShowChild(OpoDialog, oindex);
+            ShowChild(PlayDialog, pindex);
+            Level = PlayerPrefs.GetInt(StoredKeys.LevelNo);
+        }
+        else if (type == StoredKeys.ModeTournament)
+        {
+            pindex = PlayerPrefs.GetInt(StoredKeys.TeamSelect);
+            ShowChild(PlayDialog, pindex);
+            switch (PlayerPrefs.GetInt(StoredKeys.MatchStatus))
+            {
+                case 0: oindex = PlayerPrefs.GetInt(StoredKeys.Oponent1); break;
+                case 1: oindex = PlayerPrefs.GetInt(StoredKeys.Oponent2); break;
+                case 2: oindex = PlayerPrefs.GetInt(StoredKeys.Oponent3); break;
+            }
+            ShowChild(OpoDialog, oindex);
+        }
+        _ = Level;
+        mainPlayer = World.FindObjectsOfType<Player>().ToArray();
+    }
+
+    public void OnButtonSound()
+    {
+        var cam = FindWithTag("MainCamera");
+        cam?.GetComponent<AudioSource>()?.PlayOneShot(Buttonaudio);
+    }
+
+    public void OnPause()
+    {
+        OnButtonSound();
+        Time.timeScale = 0f;
+        SetDialog("levelPause", true);
+        // A draw from 1 to 99: below 60 shows the native ad, 59 chances in 99.
+        if (Random.Range(1, 100) < 60) myAdController._AdController?.ShowNativeAd();
+    }
+
+    public void OnPause2()
+    {
+        OnButtonSound();
+        SetDialog("levelPause", true);
+        Time.timeScale = 0f;
+    }
+
+    public void OnResume()
+    {
+        OnButtonSound();
+        Time.timeScale = 1f;
+        SetDialog("levelPause", false);
+    }
+
+    public void OnRestart()
+    {
+        OnButtonSound();
+        Time.timeScale = 1f;
+        LoadingImage?.SetActive(true);
+        switch (PlayerPrefs.GetInt(StoredKeys.Type))
+        {
+            case StoredKeys.ModeTraining:
+                SceneManager.LoadSceneAsync("Training");
+                break;
+            case StoredKeys.ModeLevels:
+                PlayerPrefs.SetInt(StoredKeys.Round, 1);
+                PlayerPrefs.SetInt(StoredKeys.PlayerScore, 0);
+                PlayerPrefs.SetInt(StoredKeys.VisitingScore, 0);
+                ZeroShownScores();
+                SceneManager.LoadSceneAsync("Basket_Match");
+                break;
+            case StoredKeys.ModeTournament:
+                PlayerPrefs.SetInt(StoredKeys.Touround, 1);
+                PlayerPrefs.SetInt(StoredKeys.TeamScore, 0);
+                PlayerPrefs.SetInt(StoredKeys.VisitTeamScore, 0);
+                ZeroShownScores();
+                SceneManager.LoadSceneAsync("Tournament");
+                break;
+        }
+    }
+
+    public void OnHome()
+    {
+        OnButtonSound();
+        LoadingImage?.SetActive(true);
+        SceneManager.LoadSceneAsync("MainMenu");
+    }
+
+    public void OnNext()
+    {
+        OnButtonSound();
+        Time.timeScale = 1f;
+        LoadingImage?.SetActive(true);
+        int n = PlayerPrefs.GetInt(StoredKeys.LevelNo);
+        if (n <= 7)
+        {
+            PlayerPrefs.SetInt(StoredKeys.LevelNo, n + 1);
+            if (PlayerPrefs.GetInt(StoredKeys.UnlockLevels) < n + 1) PlayerPrefs.SetInt(StoredKeys.UnlockLevels, n + 1);
+        }
+        else
+        {
+            PlayerPrefs.SetInt(StoredKeys.LevelNo, 1);
+        }
+        SceneManager.LoadScene("Player_Selection");
+    }
+
+    public void OnRateUsDisable()
+    {
+        OnButtonSound();
+        SetDialog("RateUs", false);
+    }
+
+    public void OnLevelComplete() => LevelResult(won: true);
+    public void OnLevelFail() => LevelResult(won: false);
+
+    void LevelResult(bool won)
+    {
+        FreezePlayers();
+        SetDialog(won ? "levelComplete" : "levelFail", true);
+        ShowChild(won ? playerFlag : playerFlag1, pindex);
+        ShowChild(won ? oponentFlag : oponentFlag1, oindex);
+        plyText = ScoreText.Parse(textx.Length > 0 ? textx[0] : null);
+        opontText = ScoreText.Parse(textx.Length > 1 ? textx[1] : null);
+        var (pt, ot) = won ? (playerText, OponentText) : (playerText1, OponentText1);
+        if (pt != null) pt.text = plyText + " ";
+        if (ot != null) ot.text = opontText + " ";
+        myAdController._AdController?.ShowNativeAd();
+    }
+
+    public void OnLevelComplete2()
+    {
+        TournamentResultStart();
+        int w = PlayerPrefs.GetInt(StoredKeys.CheckWin), l = PlayerPrefs.GetInt(StoredKeys.CheckLose);
+        int o1 = PlayerPrefs.GetInt(StoredKeys.Oponent1), o2 = PlayerPrefs.GetInt(StoredKeys.Oponent2), o3 = PlayerPrefs.GetInt(StoredKeys.Oponent3);
+        int p = pindex;
+        if (w == 1 && l == 0) { Pairings((p, null), (o2, null), (o1, null), (o3, null)); SetDialog("levelComplete", true); Debug.Log("Win_1 Lose _ 0"); }
+        else if (w == 1 && l == 1) { Pairings((o2, false), (p, true), (o1, null), (o3, null)); SetDialog("levelComplete", true); Debug.Log("Win_1 Lose_1"); }
+        else if (w == 2 && l == 1) { SetDialog("tourLose", true); Debug.Log("Win_2_Lose_1"); }
+        else if (w == 3) { SetDialog("tourWin", true); Debug.Log("Win_3"); }
+        else if (w == 2 && l == 0) { Pairings((p, null), (o3, null), (o2, null), (o1, null)); SetDialog("levelComplete", true); }
+        else if (w == 1 && l == 2) { SetDialog("tourLose", true); }
+    }
+
+    public void OnLevelFail2()
+    {
+        TournamentResultStart();
+        int w = PlayerPrefs.GetInt(StoredKeys.CheckWin), l = PlayerPrefs.GetInt(StoredKeys.CheckLose);
+        int o1 = PlayerPrefs.GetInt(StoredKeys.Oponent1), o2 = PlayerPrefs.GetInt(StoredKeys.Oponent2), o3 = PlayerPrefs.GetInt(StoredKeys.Oponent3);
+        int p = pindex;
+        if (l == 1 && w == 0) { Pairings((o1, false), (p, true), (o3, null), (o2, null)); SetDialog("levelFail", true); Debug.Log("Lose_1 Win 0s"); }
+        else if (l == 1 && w == 1) { Pairings((o1, false), (p, true), (o3, null), (o2, null)); SetDialog("levelFail", true); Debug.Log("Lose_1 Win 1"); }
+        else if (l == 2 && w == 0) { Pairings((o1, false), (o3, false), (p, true), (o2, null)); SetDialog("levelFail", true); Debug.Log("Lose_2 Win 0"); }
+        else if (l == 2 && w == 1) { SetDialog("tourLose", true); Debug.Log("Lose_2 Win 1"); }
+        else if (l == 3) { SetDialog("tourLose", true); }
+        else if (l == 1 && w == 2) { SetDialog("tourLose", true); Debug.Log("Lose_1 Win 2"); }
+    }
+
+    void TournamentResultStart()
+    {
+        myAdController._AdController?.ShowNativeAd();
+        var clock = textx.Length > 2 ? textx[2]?.GetComponent<ScorerTimeHUD>() : null;
+        if (clock != null) clock.enabled = false;
+        FreezePlayers();
+    }
+
+    /// <summary>Sets up the four flag containers of a tournament result; null leaves a container's own image as it is.</summary>
+    void Pairings((int Child, bool? Image) pf, (int Child, bool? Image) of, (int Child, bool? Image) pf1, (int Child, bool? Image) of1)
+    {
+        Container(playerFlag, pf);
+        Container(oponentFlag, of);
+        Container(playerFlag1, pf1);
+        Container(oponentFlag1, of1);
+
+        void Container(GameObject? box, (int Child, bool? Image) how)
+        {
+            oindex = how.Child;
+            ShowChild(box, how.Child);
+            if (how.Image is bool on && box?.GetComponent<Image>() is { } img) img.enabled = on;
+        }
+    }
+
+    public void PointsTable() => SetDialog("PointTable", true);
+    public void ScoreBoard() => SetDialog("PointTable", true);
+    public void DisableTable() => SetDialog("PointTable", false);
+
+    public void nextMatch()
+    {
+        PlayerPrefs.SetInt(StoredKeys.Touround, 1);
+        PlayerPrefs.SetInt(StoredKeys.TeamScore, 0);
+        PlayerPrefs.SetInt(StoredKeys.VisitTeamScore, 0);
+        SceneManager.LoadSceneAsync("Tournament");
+    }
+
+    public void goHome()
+    {
+        OnButtonSound();
+        SetDialog("Exit", true);
+    }
+
+    void FreezePlayers()
+    {
+        foreach (var p in mainPlayer) if (p != null) p.specialFlag = false;
+    }
+
+    void ZeroShownScores()
+    {
+        if (textx.Length > 0 && textx[0] != null) textx[0].text = "0";
+        if (textx.Length > 1 && textx[1] != null) textx[1].text = "0";
+    }
+
+    /// <summary>The dialog with this object name under <see cref="Dialogs"/>.</summary>
+    public GameObject? DialogNamed(string dialogName) => Dialogs?.transform.Find(dialogName)?.gameObject;
+
+    void SetDialog(string dialogName, bool active) => DialogNamed(dialogName)?.SetActive(active);
+
+    static void ShowChild(GameObject? container, int index)
+    {
+        if (container == null || index < 0 || index >= container.transform.childCount) return;
+        container.transform.GetChild(index).gameObject.SetActive(true);
+    }
 }

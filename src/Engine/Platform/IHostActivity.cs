@@ -1,0 +1,17 @@
+namespace Courtside.Engine;
+
+/// <summary>
+/// The publisher's host activity: no-argument methods called by name ("ShowNativeAd",
+/// "showVideo", "privacy", "showbanner", "hidebanner", "exit"). A method it lacks throws.
+/// </summary>
+public interface IHostActivity
+{
+    void Call(string method);
+}
+
+/// <summary>A host activity that only records the calls; tests and headless runs.</summary>
+public sealed class RecordingHostActivity : IHostActivity
+{
+    public List<string> Calls { get; } = new();
+    public void Call(string method) => Calls.Add(method);
+}

@@ -1,0 +1,103 @@
+using Courtside.Game.Progression;
+
+namespace Courtside.Game.Match;
+
+/// <summary>The end of a round (Levels) or a half (Tournament): carry the scores or decide the result.</summary>
+public sealed partial class InGameState
+{
+    /// <summary>Levels mode, once per round when the clock reaches the level's limit.</summary>
+    public void forLevelEnd()
+    {
+        flag = false;
+        int round = PlayerPrefs.GetInt(StoredKeys.Round);
+        if (round == 1)
+        {
+            PlayerPrefs.SetInt(StoredKeys.Round, 2);
+            PlayerPrefs.SetInt(StoredKeys.PlayerScore, score_local);
+            PlayerPrefs.SetInt(StoredKeys.VisitingScore, score_visiting);
+            SceneManager.LoadScene("Basket_Match");
+        }
+        else if (round == 2)
+        {
+            plyText = ShownScore(0);
+            opontText = ShownScore(1);
+            if (plyText > opontText)
+            {
+                G_Control?.OnLevelComplete();
+                PlayerPrefs.SetInt(StoredKeys.Round, 3);
+            }
+            else
+            {
+                G_Control?.OnLevelFail();
+            }
+        }
+    }
+
+    /// <summary>Tournament mode, once per half when the clock shows two minutes.</summary>
+    public void forTournament()
+    {
+        roundFlag = false;
+        int half = PlayerPrefs.GetInt(StoredKeys.Touround);
+        if (half == 1)
+        {
+            PlayerPrefs.SetInt(StoredKeys.Touround, 2);
+            PlayerPrefs.SetInt(StoredKeys.TeamScore, score_local);
+            PlayerPrefs.SetInt(StoredKeys.VisitTeamScore, score_visiting);
+            SceneManager.LoadScene("Tournament");
+        }
+        else if (half == 2)
+        {
+            tourPlayText = ShownScore(0);
+            tourVisitText = ShownScore(1);
+            int decided = PlayerPrefs.GetInt(StoredKeys.MatchStatus);
+            if (tourPlayText > tourVisitText)
+            {
+                increamentWin++;
+                PlayerPrefs.SetInt(StoredKeys.CheckWin, increamentWin);
+                G_Control?.OnLevelComplete2();
+                PlayerPrefs.SetInt(StoredKeys.MatchStatus, decided + 1);
+                PointTableforWin();
+            }
+            else if (tourPlayText == tourVisitText)
+            {
+                // Level after the second half: another period with the drawn totals carried.
+                PlayerPrefs.SetInt(StoredKeys.TeamScore, tourPlayText);
+                PlayerPrefs.SetInt(StoredKeys.VisitTeamScore, tourVisitText);
+                PlayerPrefs.SetInt(StoredKeys.Touround, 2);
+                Invoke(nameof(AgainRound2), 1f);
+            }
+            else
+            {
+                increamentLose++;
+                PlayerPrefs.SetInt(StoredKeys.CheckLose, increamentLose);
+                G_Control?.OnLevelFail2();
+                PlayerPrefs.SetInt(StoredKeys.MatchStatus, decided + 1);
+                PointTableforWin();
+            }
+        }
+    }
+
+    /// <summary>Fills the standings panel for the user's record so far.</summary>
+    public void PointTableforWin()
+    {
+        if (Table == null) return;
+        int w = PlayerPrefs.GetInt(StoredKeys.CheckWin), l = PlayerPrefs.GetInt(StoredKeys.CheckLose);
+        switch ((w, l))
+        {
+            case (1, 0): Table.PointsTableforFirstWin(); break;
+            case (2, 0): Table.PointsTableforSecondWin(); break;
+            case (3, 0): Table.PointsTableforThirdWin(); break;
+            case (0, 1): Table.PointTableAfterFirstLose(); break;
+            case (1, 2): Table.FirstWinAndSecondLose(); break;
+            case (0, 3): Table.PointTableAfterThirdLose(); break;
+            case (2, 1): Table.SecondWinAndFirstLose(); break;
+            case (0, 2): Table.PointTableAfterSecondLose(); break;
+            case (1, 1): Table.FirstWinAndFirstLose(); break;
+        }
+    }
+
+    public void AgainRound2() => SceneManager.LoadScene("Tournament");
+
+    /// <summary>A shown score label read back as a number; the HUD only ever writes integers there.</summary>
+    int ShownScore(int index) => ScoreText.Parse(index < textx.Length ? textx[index] : null);
+}

@@ -1,0 +1,49 @@
+using Courtside.Engine;
+using Courtside.Game.Scenes;
+
+namespace Courtside.Game.Monetisation;
+
+/// <summary>
+/// The desktop's own host activity: what the bridge's six calls show a player. A closable
+/// native-ad card, a short "video" whose countdown then reports the reward, the privacy page
+/// (a configured https address opened by the system, else a text panel), a banner strip, and
+/// an exit prompt that quits on yes. Built from the engine's UI on a top canvas that survives loads.
+/// </summary>
+public sealed class HostActivityStandIn : IHostActivity
+{
+    /// <summary>Seconds of real time the stand-in video plays before it counts as watched.</summary>
+    public const float VideoSeconds = 5f;
+
+    readonly World _world;
+    readonly string _privacyUrl;
+    HostOverlay? _overlay;
+
+    public HostActivityStandIn(World world, string privacyUrl = "")
+    {
+        _world = world;
+        _privacyUrl = privacyUrl;
+    }
+
+    public HostOverlay Overlay => _overlay is { gameObject.IsDestroyed: false } o ? o : _overlay = HostOverlay.Create(_world);
+
+    public void Call(string method)
+    {
+        switch (method)
+        {
+            case "ShowNativeAd": Overlay.Show(HostOverlay.Panel.NativeAd); break;
+            case "showVideo": Overlay.StartVideo(VideoSeconds); break;
+            case "privacy":
+                if (IsHttps(_privacyUrl)) _world.Platform.OpenURL(_privacyUrl);
+                else Overlay.Show(HostOverlay.Panel.Privacy);
+                break;
+            case "showbanner": Overlay.SetBanner(true); break;
+            case "hidebanner": Overlay.SetBanner(false); break;
+            case "exit": Overlay.Toggle(HostOverlay.Panel.Exit); break;
+            default: throw new MissingMethodException("host activity", method);
+        }
+    }
+
+    /// <summary>Only an absolute https address is handed to the system.</summary>
+    public static bool IsHttps(string url)
+        => Uri.TryCreate(url, UriKind.Absolute, out var u) && u.Scheme == Uri.UriSchemeHttps && !string.IsNullOrEmpty(u.Host);
+}

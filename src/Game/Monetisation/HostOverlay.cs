@@ -1,0 +1,112 @@
+using Courtside.Engine;
+using Courtside.Game.Scenes;
+
+namespace Courtside.Game.Monetisation;
+
+/// <summary>The panels of the desktop host activity, on a canvas above every scene.</summary>
+public sealed class HostOverlay : Component
+{
+    public enum Panel { NativeAd, Video, Privacy, Exit }
+
+    public const string PrivacyText =
+        "Courtside keeps only your game progress, as numbers in a file on this computer.\n" +
+        "It sends nothing about you anywhere. Delete the data folder to forget everything.";
+
+    readonly Dictionary<Panel, GameObject> _panels = new();
+    GameObject? _banner;
+    Text? _countdown;
+    float _videoLeft;
+
+    public bool VideoPlaying => _videoLeft > 0f;
+    public bool IsShown(Panel p) => _panels[p].activeSelf;
+    public bool BannerShown => _banner is { activeSelf: true };
+
+    internal static HostOverlay Create(World world)
+    {
+        var root = UiKit.Canvas(world, "HostActivity", sortingOrder: 1000);
+        world.DontDestroyOnLoad(root);
+        var overlay = root.AddComponent<HostOverlay>();
+        overlay.Build(root.transform);
+        return overlay;
+    }
+
+    void Build(Transform root)
+    {
+        _banner = UiKit.Box(root, "Banner", UiKit.Card, 0.5f, 0f, 1280, 56).gameObject;
+        UiKit.Label(_banner.transform, "Text", "Courtside  -  thanks for playing!", 24, UiKit.Paper, 0.5f, 0.5f, 900, 50);
+        _banner.SetActive(false);
+
+        var ad = Dialog(root, "NativeAd", 620, 360);
+        UiKit.Label(ad, "Sponsored", "SPONSORED", 20, UiKit.Accent, 0.5f, 1f, 560, 40, 0, -30, bold: true);
+        UiKit.Label(ad, "Title", "Courtside Coaching Clinic", 36, UiKit.Paper, 0.5f, 1f, 560, 60, 0, -80, bold: true);
+        UiKit.Label(ad, "Body", "Sharpen your jump shot:\nrelease at the top, face the ring.", 26, UiKit.Paper, 0.5f, 0.5f, 560, 110, 0, 0);
+        UiKit.Button(ad, "Close", "Close", () => Hide(Panel.NativeAd), 0.5f, 0f, 220, 64, 0, 30);
+        _panels[Panel.NativeAd] = ad.gameObject;
+
+        var video = Dialog(root, "Video", 760, 420);
+        UiKit.Label(video, "Title", "Rewarded video", 38, UiKit.Paper, 0.5f, 1f, 700, 60, 0, -50, bold: true);
+        _countdown = UiKit.Label(video, "Countdown", "", 64, UiKit.Accent, 0.5f, 0.5f, 700, 120, 0, -10, bold: true);
+        _panels[Panel.Video] = video.gameObject;
+
+        var privacy = Dialog(root, "Privacy", 860, 420);
+        UiKit.Label(privacy, "Title", "Privacy", 40, UiKit.Paper, 0.5f, 1f, 800, 60, 0, -45, bold: true);
+        UiKit.Label(privacy, "Body", PrivacyText, 24, UiKit.Paper, 0.5f, 0.5f, 800, 160, 0, 10);
+        UiKit.Button(privacy, "Close", "Close", () => Hide(Panel.Privacy), 0.5f, 0f, 220, 64, 0, 30);
+        _panels[Panel.Privacy] = privacy.gameObject;
+
+        var exit = Dialog(root, "ExitPrompt", 620, 300);
+        UiKit.Label(exit, "Title", "Quit Courtside?", 40, UiKit.Paper, 0.5f, 1f, 560, 70, 0, -60, bold: true);
+        UiKit.Button(exit, "Yes", "Yes", () => World.Platform.Quit(), 0.5f, 0f, 200, 70, -120, 40, UiKit.Bad);
+        UiKit.Button(exit, "No", "No", () => Hide(Panel.Exit), 0.5f, 0f, 200, 70, 120, 40, UiKit.Good);
+        _panels[Panel.Exit] = exit.gameObject;
+    }
+
+    /// <summary>A shaded screen with a centred card; returns the card.</summary>
+    static Transform Dialog(Transform root, string name, float w, float h)
+    {
+        var group = UiKit.Group(root, name, active: false);
+        UiKit.Backdrop(group.transform);
+        return UiKit.Box(group.transform, "Card", UiKit.Card, 0.5f, 0.5f, w, h, radius: 24).transform;
+    }
+
+    public void Show(Panel p)
+    {
+        transform.SetAsLastSibling();
+        _panels[p].SetActive(true);
+        // Shown last means drawn on top of the other panels.
+        _panels[p].transform.SetAsLastSibling();
+    }
+
+    public void Hide(Panel p) => _panels[p].SetActive(false);
+
+    public void Toggle(Panel p)
+    {
+        if (IsShown(p)) Hide(p);
+        else Show(p);
+    }
+
+    public void SetBanner(bool on) => _banner?.SetActive(on);
+
+    public void StartVideo(float seconds)
+    {
+        _videoLeft = seconds;
+        Show(Panel.Video);
+        UpdateCountdown();
+    }
+
+    protected override void Update()
+    {
+        if (_videoLeft <= 0f) return;
+        // Real time: the game may be paused (time scale 0) while a video plays.
+        _videoLeft -= Time.unscaledDeltaTime;
+        UpdateCountdown();
+        if (_videoLeft > 0f) return;
+        Hide(Panel.Video);
+        FindObjectOfType<S_Rewardedvideo>()?.huidiao();
+    }
+
+    void UpdateCountdown()
+    {
+        if (_countdown != null) _countdown.text = $"{Math.Max(1, (int)MathF.Ceiling(_videoLeft))}";
+    }
+}

@@ -1,0 +1,64 @@
+using Courtside.Engine;
+
+namespace Courtside.Game.Monetisation;
+
+/// <summary>
+/// The single bridge to the host activity: six no-argument calls forwarded by name. In review
+/// mode (<see cref="pingce"/>) it only logs them, and a rewarded video counts as watched at once.
+/// </summary>
+public sealed class myAdController : Component
+{
+    public static myAdController? _AdController;
+    public bool pingce;
+
+    static myAdController() => ProcessStatics.Register(static () => _AdController = null);
+
+    protected override void Awake()
+    {
+        if (_AdController != null && _AdController != this && !_AdController.gameObject.IsDestroyed)
+        {
+            // The first bridge of the process lives on; a later copy (a reloaded first scene) goes.
+            World.DestroyImmediate(gameObject);
+            return;
+        }
+        DontDestroyOnLoad(gameObject);
+        _AdController = this;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape)) exit();
+    }
+
+    public void ShowNativeAd() => Forward("ShowNativeAd");
+    public void privacy() => Forward("privacy");
+    public void showbanner() => Forward("showbanner");
+    public void hidebanner() => Forward("hidebanner");
+    public void exit() => Forward("exit");
+
+    public void showVideo()
+    {
+        MyLog("showVideo");
+        if (pingce)
+        {
+            FindObjectOfType<S_Rewardedvideo>()?.huidiao();
+            return;
+        }
+        Host().Call("showVideo");
+    }
+
+    public void MyLog(string arg)
+    {
+        if (pingce) Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "<color=red>{0}</color>", arg));
+    }
+
+    void Forward(string method)
+    {
+        MyLog(method);
+        if (pingce) return;
+        Host().Call(method);
+    }
+
+    // Reached on every call, as the host may change under us; a missing host is the caller's error.
+    IHostActivity Host() => World.HostActivity ?? throw new InvalidOperationException("no host activity to call");
+}

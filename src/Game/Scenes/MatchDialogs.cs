@@ -1,0 +1,162 @@
+using Courtside.Engine;
+using Courtside.Game.Monetisation;
+using Courtside.Game.Progression;
+
+namespace Courtside.Game.Scenes;
+
+/// <summary>What the dialog layer of a match scene gives the rest of the scene.</summary>
+public sealed record MatchDialogParts(GameController Controller, Point_Table Table, GameObject Dialogs, Button PauseButton);
+
+/// <summary>
+/// Scene data of the match dialogs: pause, results, standings, exit and rate-us under one
+/// "Dialogs" object, a loading overlay, the flag containers and the pause button. Buttons are
+/// bound to the GameController's operations.
+/// </summary>
+public static class MatchDialogs
+{
+    public static readonly string[] DialogNames = { "levelPause", "levelComplete", "levelFail", "tourWin", "tourLose", "PointTable", "Exit", "RateUs" };
+
+    /// <param name="mode">The stored "Type" the scene is built for.</param>
+    /// <param name="hudTexts">The user's shown score, the computer's shown score and the clock label.</param>
+    public static MatchDialogParts Build(World world, int mode, Text[] hudTexts, AudioClip? click)
+    {
+        var canvas = UiKit.Canvas(world, "DialogCanvas", sortingOrder: 10);
+        var gc = canvas.AddComponent<GameController>();
+        gc.Buttonaudio = click;
+        gc.textx = hudTexts;
+        var order = mode == StoredKeys.ModeTournament ? TeamOrders.Tournament : TeamOrders.LevelsPlayer;
+        var opoOrder = mode == StoredKeys.ModeTournament ? TeamOrders.Tournament : TeamOrders.LevelsOponent;
+
+        var pause = UiKit.Button(canvas.transform, "PauseButton", "II", gc.OnPause, 1f, 1f, 76, 64, -16, -16, UiKit.Card, 30);
+
+        // The teams of this match, shown under the pause dialog's title.
+        var dialogs = UiKit.Group(canvas.transform, "Dialogs");
+        gc.Dialogs = dialogs;
+
+        var pauseCard = Dialog(dialogs.transform, "levelPause", "Paused", 560, 470);
+        gc.PlayDialog = FlagRow(pauseCard, "PlayDialog", order, -150, 300);
+        gc.OpoDialog = FlagRow(pauseCard, "OpoDialog", opoOrder, 150, 300);
+        UiKit.Label(pauseCard, "Versus", "vs", 30, UiKit.Paper, 0.5f, 1f, 80, 60, 0, -150);
+        UiKit.Button(pauseCard, "Resume", "Resume", gc.OnResume, 0.5f, 0f, 360, 64, 0, 190, UiKit.Good);
+        UiKit.Button(pauseCard, "Restart", "Restart", gc.OnRestart, 0.5f, 0f, 360, 64, 0, 110);
+        UiKit.Button(pauseCard, "Home", "Main menu", gc.OnHome, 0.5f, 0f, 360, 64, 0, 30, UiKit.Card);
+
+        bool tour = mode == StoredKeys.ModeTournament;
+        var complete = Dialog(dialogs.transform, "levelComplete", tour ? "Match won!" : "Level complete!", 700, 480);
+        gc.playerFlag = Flags(complete, "playerFlag", tour ? TeamOrders.Tournament : order, -170);
+        gc.oponentFlag = Flags(complete, "oponentFlag", tour ? TeamOrders.Tournament : opoOrder, 170);
+        gc.playerText = Score(complete, "playerText", -170);
+        gc.OponentText = Score(complete, "OponentText", 170);
+        ResultButtons(complete, gc, tour);
+        var completeScript = complete.parent!.gameObject.AddComponent<LevelCompleteScript>();
+        if (tour) completeScript.enabled = false;
+
+        var fail = Dialog(dialogs.transform, "levelFail", tour ? "Match lost" : "Level failed", 700, 480);
+        gc.playerFlag1 = Flags(fail, "playerFlag1", tour ? TeamOrders.Tournament : order, -170);
+        gc.oponentFlag1 = Flags(fail, "oponentFlag1", tour ? TeamOrders.Tournament : opoOrder, 170);
+        gc.playerText1 = Score(fail, "playerText1", -170);
+        gc.OponentText1 = Score(fail, "OponentText1", 170);
+        ResultButtons(fail, gc, tour);
+
+        var tourWin = Dialog(dialogs.transform, "tourWin", "Tournament champions!", 700, 360);
+        UiKit.Label(tourWin, "Body", "Three wins out of three.", 30, UiKit.Paper, 0.5f, 0.5f, 640, 60, 0, 20);
+        UiKit.Button(tourWin, "Standings", "Standings", gc.PointsTable, 0.5f, 0f, 260, 64, -150, 30);
+        UiKit.Button(tourWin, "Home", "Main menu", gc.OnHome, 0.5f, 0f, 260, 64, 150, 30, UiKit.Card);
+
+        var tourLose = Dialog(dialogs.transform, "tourLose", "Tournament over", 700, 360);
+        UiKit.Label(tourLose, "Body", "Only three wins take the cup.", 30, UiKit.Paper, 0.5f, 0.5f, 640, 60, 0, 20);
+        UiKit.Button(tourLose, "Standings", "Standings", gc.PointsTable, 0.5f, 0f, 260, 64, -150, 30);
+        UiKit.Button(tourLose, "Home", "Main menu", gc.OnHome, 0.5f, 0f, 260, 64, 150, 30, UiKit.Card);
+
+        var table = Standings(dialogs.transform, gc);
+
+        var exit = Dialog(dialogs.transform, "Exit", "Leave the match?", 600, 300);
+        UiKit.Button(exit, "Yes", "Yes", gc.OnHome, 0.5f, 0f, 200, 68, -120, 40, UiKit.Bad);
+        UiKit.Button(exit, "No", "No", () => exit.parent!.gameObject.SetActive(false), 0.5f, 0f, 200, 68, 120, 40, UiKit.Good);
+
+        var rate = Dialog(dialogs.transform, "RateUs", "Enjoying Courtside?", 640, 320);
+        UiKit.Label(rate, "Body", "Tell a friend about it!", 30, UiKit.Paper, 0.5f, 0.5f, 600, 60, 0, 10);
+        UiKit.Button(rate, "Close", "Sure", gc.OnRateUsDisable, 0.5f, 0f, 240, 64, 0, 36, UiKit.Good);
+        completeScript.RateUsDialig = rate.parent!.gameObject;
+
+        var loading = UiKit.Group(canvas.transform, "LoadingImage", active: false);
+        UiKit.Backdrop(loading.transform, "Backdrop", UiKit.Ink);
+        UiKit.Label(loading.transform, "Text", "Loading...", 48, UiKit.Paper, 0.5f, 0.5f, 600, 100, bold: true);
+        gc.LoadingImage = loading;
+
+        // The native ad card of the host shows with the result dialogs; a banner rides with the pause panel.
+        pauseCard.parent!.gameObject.AddComponent<showbanner>();
+        return new MatchDialogParts(gc, table, dialogs, pause);
+    }
+
+    static void ResultButtons(Transform card, GameController gc, bool tour)
+    {
+        if (tour)
+        {
+            UiKit.Button(card, "Standings", "Standings", gc.PointsTable, 0.5f, 0f, 200, 64, -220, 30);
+            UiKit.Button(card, "NextMatch", "Next match", gc.nextMatch, 0.5f, 0f, 200, 64, 0, 30, UiKit.Good);
+            UiKit.Button(card, "Home", "Menu", gc.OnHome, 0.5f, 0f, 200, 64, 220, 30, UiKit.Card);
+        }
+        else
+        {
+            UiKit.Button(card, "Restart", "Restart", gc.OnRestart, 0.5f, 0f, 200, 64, -220, 30);
+            UiKit.Button(card, "Next", "Next", gc.OnNext, 0.5f, 0f, 200, 64, 0, 30, UiKit.Good);
+            UiKit.Button(card, "Home", "Menu", gc.OnHome, 0.5f, 0f, 200, 64, 220, 30, UiKit.Card);
+        }
+    }
+
+    static Point_Table Standings(Transform dialogs, GameController gc)
+    {
+        var card = Dialog(dialogs, "PointTable", "Standings", 720, 520);
+        var table = card.parent!.gameObject.AddComponent<Point_Table>();
+        string[] heads = { "Played", "Won", "Lost" };
+        for (int c = 0; c < 3; c++)
+            UiKit.Label(card, "Head" + c, heads[c], 26, UiKit.Accent, 0.5f, 1f, 140, 40, -20 + c * 140, -110, bold: true);
+        for (int r = 0; r < 4; r++)
+        {
+            float y = -160 - r * 58;
+            UiKit.Box(card, "Row" + r, r % 2 == 0 ? new Color(1, 1, 1, 0.06f) : Color.clear, 0.5f, 1f, 660, 54, 0, y + 2, 8).raycastTarget = false;
+            UiKit.Label(card, "Place" + r, $"#{r + 1}", 28, UiKit.Paper, 0.5f, 1f, 120, 50, -270, y, bold: true);
+            table.match[r] = UiKit.Label(card, "match" + r, "0", 30, UiKit.Paper, 0.5f, 1f, 140, 50, -20, y);
+            table.win[r] = UiKit.Label(card, "win" + r, "0", 30, UiKit.Paper, 0.5f, 1f, 140, 50, 120, y);
+            table.lose[r] = UiKit.Label(card, "lose" + r, "0", 30, UiKit.Paper, 0.5f, 1f, 140, 50, 260, y);
+        }
+        table.nextMatch = UiKit.Button(card, "NextMatch", "Next match", gc.nextMatch, 0.5f, 0f, 260, 64, -150, 30, UiKit.Good);
+        table.LoseMatch = UiKit.Button(card, "Close", "Close", gc.DisableTable, 0.5f, 0f, 260, 64, 150, 30, UiKit.Card);
+        return table;
+    }
+
+    /// <summary>An inactive dialog: a shade over the match and a titled card; returns the card.</summary>
+    static Transform Dialog(Transform dialogs, string name, string title, float w, float h)
+    {
+        var group = UiKit.Group(dialogs, name, active: false);
+        UiKit.Backdrop(group.transform);
+        var card = UiKit.Box(group.transform, "Card", UiKit.Card, 0.5f, 0.5f, w, h, radius: 26).transform;
+        UiKit.Label(card, "Title", title, 44, UiKit.Paper, 0.5f, 1f, w - 40, 70, 0, -50, bold: true);
+        return card;
+    }
+
+    /// <summary>A flag container: its own frame image, one inactive flag child per team index.</summary>
+    static GameObject Flags(Transform card, string name, string[] order, float dx)
+    {
+        var frame = UiKit.Box(card, name, UiKit.Paper, 0.5f, 0.5f, 196, 136, dx, 30, 10);
+        foreach (var team in order) FlagArt.Create(frame.transform, team, 180, 120, active: false);
+        return frame.gameObject;
+    }
+
+    /// <summary>A row of inactive flags without a frame (the teams shown in the pause dialog).</summary>
+    static GameObject FlagRow(Transform card, string name, string[] order, float dx, float y)
+    {
+        var holder = new GameObject(card.gameObject.World, name, card);
+        holder.AddComponent<RectTransform>().At(0.5f, 1f, 180, 120, dx, -y + 150);
+        foreach (var team in order) FlagArt.Create(holder.transform, team, 180, 120, active: false);
+        return holder;
+    }
+
+    static Text Score(Transform card, string name, float dx)
+    {
+        var t = UiKit.Label(card, name, "0 ", 54, UiKit.Paper, 0.5f, 0.5f, 200, 70, dx, -80, bold: true);
+        t.outline = true;
+        return t;
+    }
+}
