@@ -1,0 +1,204 @@
+using System.Numerics;
+using Courtside.Engine;
+
+namespace Courtside.Game.Tests.Harness;
+
+/// <summary>
+/// A headless run of the game for tests, read like a script: load a scene, press keys, run
+/// frames or run until something holds, then assert. Every frame is exactly <see cref="FrameTime"/>
+/// with a seeded random generator, an in-memory store (or a real file store in a folder), and a
+/// platform and audio output that only record. An exception escaping a component fails the test
+/// at the end of that frame unless <see cref="AllowExceptions"/> is set.
+/// </summary>
+public sealed class TestWorld
+{
+    public const float FrameTime = 1f / 60f;
+
+    readonly InputFrame _input = new();
+    readonly HashSet<KeyCode> _held = new();
+    readonly List<KeyCode> _pressNext = new();
+    readonly Queue<Touch> _touchNext = new();
+    readonly List<Exception> _exceptions = new();
+    float _horizontal, _vertical;
+
+    /// <summary>A world over the given scenes. Pass a data folder to use the desktop's file store there.</summary>
+    public TestWorld(SceneCatalog catalog, ulong seed = 1, string? dataDir = null)
+    {
+        Log = new GameLog();
+        Store = dataDir == null ? new MemoryStore() : new FileStore(dataDir, line => Log.LogError(line));
+        Platform = new RecordingPlatform();
+        Audio = new RecordingAudio();
+        World = new World(new WorldOptions { Catalog = catalog, Seed = seed, Store = Store, Platform = Platform, Audio = Audio, Log = Log });
+        World.ExceptionRaised += _exceptions.Add;
+    }
+
+    public World World { get; }
+    public IStore Store { get; }
+    public RecordingPlatform Platform { get; }
+    public RecordingAudio Audio { get; }
+    public GameLog Log { get; }
+
+    /// <summary>Set when a test means to provoke exceptions; otherwise the first one fails the test.</summary>
+    public bool AllowExceptions { get; set; }
+
+    public int Frame => World.Time.frameCount;
+    public string SceneName => World.Scenes.GetActiveScene().name;
+
+    /// <summary>Writes a stored key, as a saved game or the command line's --set would.</summary>
+    public TestWorld Set(string key, int value)
+    {
+        Store.SetInt(key, value);
+        return this;
+    }
+
+    /// <summary>Loads a scene at once; its objects are awake when this returns, their Start comes with the next frame.</summary>
+    public TestWorld Load(string sceneName)
+    {
+        if (World.Catalog.IndexOf(sceneName) < 0)
+            Assert.Fail($"No scene \"{sceneName}\" in the catalogue (have: {string.Join(", ", World.Catalog.Names)})");
+        World.LoadSceneNow(sceneName);
+        CheckExceptions();
+        return this;
+    }
+
+    /// <summary>Holds a key until <see cref="Release"/>; it reads as pressed in the first frame.</summary>
+    public TestWorld Hold(KeyCode key)
+    {
+        _held.Add(key);
+        return this;
+    }
+
+    public TestWorld Release(KeyCode key)
+    {
+        _held.Remove(key);
+        return this;
+    }
+
+    /// <summary>Presses a key for the next frame only: down and pressed in it, up in the one after.</summary>
+    public TestWorld Press(KeyCode key)
+    {
+        _pressNext.Add(key);
+        return this;
+    }
+
+    /// <summary>Sets the hardware axes "Horizontal" and "Vertical" (-1..1) until changed.</summary>
+    public TestWorld Axes(float horizontal, float vertical)
+    {
+        _horizontal = horizontal;
+        _vertical = vertical;
+        return this;
+    }
+
+    /// <summary>Queues a finger for the next frame (pixels, y up from the bottom); one per frame, in order.</summary>
+    public TestWorld Touch(Vector2 screenPoint, TouchPhase phase, int fingerId = 0)
+    {
+        _touchNext.Enqueue(new Touch { fingerId = fingerId, position = screenPoint, phase = phase, tapCount = 1 });
+        return this;
+    }
+
+    /// <summary>
+    /// Clicks a button the way a player does: the finger goes down on its centre in one frame and
+    /// comes up in the next. Fails when the button is hidden, not interactable, covered by another
+    /// element, or did not click.
+    /// </summary>
+    public TestWorld Click(Button button)
+    {
+        string label = button.gameObject.name;
+        if (!button.isActiveAndEnabled) Assert.Fail($"Button \"{label}\" is not active");
+        if (!button.interactable) Assert.Fail($"Button \"{label}\" is not interactable");
+        var rt = button.GetComponent<RectTransform>();
+        if (rt == null) Assert.Fail($"Button \"{label}\" has no RectTransform");
+
+        Vector2 canvasPoint = rt!.worldRect.center;
+        var (_, target) = World.UI.Raycast(canvasPoint);
+        if (!ReferenceEquals(target, button))
+            Assert.Fail($"Button \"{label}\" is covered at its centre by {(target as Component)?.gameObject.name ?? "an element that takes no pointer"}");
+
+        var (scale, offset) = World.UI.CanvasToScreen(World.Screen.width, World.Screen.height);
+        Vector2 screen = canvasPoint * scale + offset;
+        int clicks = 0;
+        void Count() => clicks++;
+        button.onClick.AddListener(Count);
+        try
+        {
+            Touch(screen, TouchPhase.Began).Step();
+            Touch(screen, TouchPhase.Ended).Step();
+        }
+        finally
+        {
+            button.onClick.RemoveListener(Count);
+        }
+        if (clicks != 1) Assert.Fail($"Button \"{label}\" did not click");
+        return this;
+    }
+
+    /// <summary>Clicks the button on the named object (a name or a path from a root, "Canvas/Play").</summary>
+    public TestWorld Click(string buttonObject)
+    {
+        var button = Find(buttonObject).GetComponent<Button>();
+        if (button == null) Assert.Fail($"\"{buttonObject}\" has no Button");
+        return Click(button!);
+    }
+
+    /// <summary>Runs one frame of exactly <see cref="FrameTime"/>.</summary>
+    public TestWorld Step()
+    {
+        _input.Clear();
+        foreach (var k in _held) _input.Held[(int)k] = true;
+        foreach (var k in _pressNext) _input.Press(k);
+        _pressNext.Clear();
+        if (_touchNext.Count > 0) _input.Touches.Add(_touchNext.Dequeue());
+        _input.Horizontal = _horizontal;
+        _input.Vertical = _vertical;
+        World.Step(FrameTime, _input);
+        CheckExceptions();
+        return this;
+    }
+
+    public TestWorld RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+        return this;
+    }
+
+    /// <summary>Runs for a stretch of game time, in whole frames (rounded up).</summary>
+    public TestWorld RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+
+    /// <summary>Steps until the condition holds (checked before each frame); fails after <paramref name="maxFrames"/>. Returns the frames run.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames, string? what = null)
+    {
+        for (int i = 0; i <= maxFrames; i++)
+        {
+            if (condition()) return i;
+            if (i < maxFrames) Step();
+        }
+        Assert.Fail($"Timed out after {maxFrames} frames ({maxFrames * FrameTime:0.##} s) waiting for {what ?? "the condition"}; scene \"{SceneName}\", frame {Frame}");
+        return maxFrames;
+    }
+
+    /// <summary>An active object by name or path; fails when there is none.</summary>
+    public GameObject Find(string name)
+    {
+        var go = World.Find(name);
+        if (go == null) Assert.Fail($"No active object \"{name}\" in scene \"{SceneName}\"");
+        return go!;
+    }
+
+    /// <summary>The first active component of a type; fails when there is none.</summary>
+    public T Get<T>() where T : class
+    {
+        var c = World.FindObjectOfType<T>();
+        if (c == null) Assert.Fail($"No active {typeof(T).Name} in scene \"{SceneName}\"");
+        return c!;
+    }
+
+    public bool Logged(string line) => Log.Contains(line);
+
+    void CheckExceptions()
+    {
+        if (AllowExceptions || _exceptions.Count == 0) return;
+        var first = _exceptions[0];
+        _exceptions.Clear();
+        Assert.Fail($"{World.ExceptionCount} exception(s) escaped a component by frame {Frame} in scene \"{SceneName}\"; the first:\n{first}");
+    }
+}
