@@ -262,7 +262,7 @@ public sealed partial class Player
     public void _EventEndPass() => state = Player_State.RESTING;
 
     /// <summary>A selectable player touched by the ball becomes the last toucher and, within reach, takes it.</summary>
-    void TakeBall()
+    internal void TakeBall()
     {
         if (temporallyUnselectable || sphere == null) return;
         if (inGame != null && inGame.state == InGameState.GameState.PLAYING) inGame.lastTouched = gameObject;
