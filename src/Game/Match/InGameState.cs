@@ -224,7 +224,7 @@ public sealed partial class InGameState : Component
         {
             clip.wrapMode = WrapMode.Loop;
             clip.speed = 0f;
-            thrower.GetComponent<Animation>()!.Play(PassSidelineClip);
+            ClipPlayer(thrower)!.Play(PassSidelineClip);
         }
         state = GameState.THROW_IN_CHASING;
     }
@@ -273,7 +273,7 @@ public sealed partial class InGameState : Component
         {
             clip.speed = 2.5f;
             clip.wrapMode = WrapMode.Once;
-            thrower.GetComponent<Animation>()!.Play(PassSidelineClip);
+            ClipPlayer(thrower)!.Play(PassSidelineClip);
         }
         StartCoroutine(DisableColliderDuringTime(thrower, 2.0f));
         state = GameState.THROW_IN_DOING;
@@ -355,9 +355,12 @@ public sealed partial class InGameState : Component
 
     const string PassSidelineClip = "pass_sideline";
 
+    static Animation? ClipPlayer(GameObject member) =>
+        member.GetComponent<Player>()?.animationPlayer ?? member.GetComponent<Animation>();
+
     static AnimationState? PassSideline(GameObject thrower)
     {
-        var anim = thrower.GetComponent<Animation>();
+        var anim = ClipPlayer(thrower);
         return anim != null && anim.HasClip(PassSidelineClip) ? anim[PassSidelineClip] : null;
     }
 
@@ -426,7 +429,7 @@ public sealed partial class InGameState : Component
     /// <summary>Switches the member's capsule off for <paramref name="_time"/> seconds.</summary>
     public IEnumerator DisableColliderDuringTime(GameObject _player, float _time)
     {
-        var capsule = _player.GetComponent<CapsuleCollider>();
+        var capsule = _player.GetComponent<Player>()?.capsuleCollider ?? _player.GetComponent<CapsuleCollider>();
         if (capsule != null) capsule.enabled = false;
         yield return new WaitForSeconds(_time);
         if (capsule != null) capsule.enabled = true;
