@@ -8,11 +8,11 @@ namespace Courtside.Game.Tests.Match;
 public class ThrowInTests
 {
     // User1 and Cpu1 stand nearest the ball at (0, 1, 0), so they are the throwers.
-    static MiniCourt Court() => MiniCourt.Build(
+    static DirectorCourt Court() => DirectorCourt.Build(
         new[] { new Vector3(4, 0, -6), new Vector3(1.5f, 0, 0) },
         new[] { new Vector3(-4, 0, 6), new Vector3(-1.5f, 0, 0) });
 
-    static void BallOut(MiniCourt court, string? lastTouched, bool baseLine = false)
+    static void BallOut(DirectorCourt court, string? lastTouched, bool baseLine = false)
     {
         court.Director.lastTouched = lastTouched == null ? null : court.World.Find(lastTouched);
         court.Director.positionSide = new Vector3(0f, 1f, -10f);
@@ -39,7 +39,7 @@ public class ThrowInTests
         var p = court.P(d.candidateToThrowIn);
         Assert.Equal(Player_State.THROW_IN, p.state);
         Assert.True(p.temporallyUnselectable);
-        Assert.InRange(p.timeToBeSelectable, 1f - 2 * MiniCourt.Dt, 1f);
+        Assert.InRange(p.timeToBeSelectable, 1f - 2 * DirectorCourt.Dt, 1f);
         foreach (var go in court.Users.Concat(court.Computers).Where(g => g != d.candidateToThrowIn))
             Assert.Equal(Player_State.RESTING, court.P(go).state);
 
@@ -79,7 +79,7 @@ public class ThrowInTests
         Assert.Equal(WrapMode.Once, p.animationPlayer["pass_sideline"].wrapMode);
 
         float held = court.StepUntil(() => court.Director.state == GameState.THROW_IN_DONE);
-        Assert.InRange(held, 0.2f, 0.2f + 2 * MiniCourt.Dt);
+        Assert.InRange(held, 0.2f, 0.2f + 2 * DirectorCourt.Dt);
         Assert.False(court.BallBody.isKinematic);
         Assert.Equal(1, court.LogCount("344..."));
 
@@ -87,12 +87,12 @@ public class ThrowInTests
         Assert.Equal(GameState.PLAYING, court.Director.state);
         Assert.Null(court.Ball.owner);
         Assert.Equal(Player_State.MOVE_AUTOMATIC, p.state);
-        Assert.InRange(p.timeToBeSelectable, 2f - 2 * MiniCourt.Dt, 2f);
+        Assert.InRange(p.timeToBeSelectable, 2f - 2 * DirectorCourt.Dt, 2f);
         Assert.True(p.temporallyUnselectable);
 
         // The thrower's capsule comes back 2 s after the throw.
-        float off = held + MiniCourt.Dt + court.StepUntil(() => p.capsuleCollider.enabled, 3f);
-        Assert.InRange(off, 2f, 2f + 3 * MiniCourt.Dt);
+        float off = held + DirectorCourt.Dt + court.StepUntil(() => p.capsuleCollider.enabled, 3f);
+        Assert.InRange(off, 2f, 2f + 3 * DirectorCourt.Dt);
     }
 
     [Fact]
@@ -112,8 +112,8 @@ public class ThrowInTests
         court.Step();
         float second = court.StepUntil(() => court.Director.state == GameState.THROW_IN_DOING);
 
-        Assert.InRange(first, 2.5f - MiniCourt.Dt, 2.5f + 2 * MiniCourt.Dt);
-        Assert.InRange(second, 1f - MiniCourt.Dt, 1f + 2 * MiniCourt.Dt);
+        Assert.InRange(first, 2.5f - DirectorCourt.Dt, 2.5f + 2 * DirectorCourt.Dt);
+        Assert.InRange(second, 1f - DirectorCourt.Dt, 1f + 2 * DirectorCourt.Dt);
     }
 
     [Theory]
@@ -139,7 +139,7 @@ public class ThrowInTests
     public void The_inbound_pass_speed_grows_with_the_distance_to_the_receiver(float distance, float speed, float up)
     {
         // A computer inbound from the centre spot: Cpu1 throws, Cpu0 stands `distance` ahead along z.
-        var court = MiniCourt.Build(
+        var court = DirectorCourt.Build(
             new[] { new Vector3(6, 0, -6) },
             new[] { new Vector3(0, 0, distance), new Vector3(1f, 0, 0) });
         court.Step();
@@ -160,7 +160,7 @@ public class ThrowInTests
     public void A_thrower_with_nobody_to_pass_to_sends_the_ball_straight_up()
     {
         // Level-1 style: one user player alone inbounds to himself.
-        var court = MiniCourt.Build(new[] { new Vector3(1.5f, 0, 0) }, Array.Empty<Vector3>(), level: 1);
+        var court = DirectorCourt.Build(new[] { new Vector3(1.5f, 0, 0) }, Array.Empty<Vector3>(), level: 1);
         court.Step();
         court.AllSelectable();
         BallOut(court, "User0");
@@ -175,7 +175,7 @@ public class ThrowInTests
     [Fact]
     public void In_training_a_ball_going_out_reloads_the_training_scene()
     {
-        var court = MiniCourt.Build(new[] { new Vector3(1.5f, 0, 0) }, Array.Empty<Vector3>(), type: 0);
+        var court = DirectorCourt.Build(new[] { new Vector3(1.5f, 0, 0) }, Array.Empty<Vector3>(), type: 0);
         court.Step();
         var director = court.Director;
         BallOut(court, "User0");
