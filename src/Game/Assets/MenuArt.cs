@@ -1,0 +1,87 @@
+namespace Courtside.Game.Assets;
+
+using Courtside.Engine;
+
+/// <summary>Pictures of the menus, drawn in code: the court-lit backdrop and the loading ring.</summary>
+public static class MenuArt
+{
+    static readonly Color Night = Color.Hex(0x0B1426);
+    static readonly Color Dusk = Color.Hex(0x1E3566);
+    static readonly Color Wood = Color.Hex(0xB8652A);
+    static readonly Color WoodDark = Color.Hex(0x6E3514);
+
+    /// <summary>A night sky fading into a lit wooden court with its centre circle and halfway line.</summary>
+    public static Sprite Backdrop()
+    {
+        const int w = 320, h = 180, horizon = 104;
+        var tex = new Texture2D(w, h) { name = "menu backdrop" };
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                Color c;
+                if (y < horizon)
+                {
+                    // Sky: dark at the top, a soft glow of arena lights above the court.
+                    float t = (float)y / horizon;
+                    c = Color.Lerp(Night, Dusk, t * t);
+                    float glow = MathF.Exp(-MathF.Pow((x - w / 2f) / 120f, 2f)) * t * t * 0.35f;
+                    c = Color.Lerp(c, Color.Hex(0x4A6FB5), glow);
+                }
+                else
+                {
+                    float t = (float)(y - horizon) / (h - horizon);
+                    c = Color.Lerp(WoodDark, Wood, MathF.Sqrt(t));
+                    // Floorboards: faint stripes that widen towards the viewer.
+                    float board = MathF.Sin((x - w / 2f) / (6f + 10f * t) * MathF.PI);
+                    c = c * (1f - 0.05f * MathF.Abs(board));
+                }
+                tex.SetPixel(x, y, c.WithAlpha(1f));
+            }
+        }
+        // Court lines in perspective: the halfway line and the centre circle as an ellipse.
+        var line = new Color(0.96f, 0.93f, 0.86f);
+        for (int y = horizon + 2; y < h; y++)
+        {
+            float t = (float)(y - horizon) / (h - horizon);
+            int half = (int)(2 + 2 * t);
+            for (int dx = -half / 2; dx <= half / 2; dx++) Blend(tex, w / 2 + dx, y, line, 0.7f);
+        }
+        float cy = horizon + 44, rx = 70, ry = 22;
+        for (int i = 0; i < 2000; i++)
+        {
+            float a = i / 2000f * MathF.Tau;
+            for (float k = -1f; k <= 1f; k += 1f)
+                Blend(tex, (int)(w / 2f + MathF.Cos(a) * (rx + k)), (int)(cy + MathF.Sin(a) * (ry + k * 0.5f)), line, 0.7f);
+        }
+        tex.Apply();
+        return new Sprite(tex, "menu backdrop");
+    }
+
+    /// <summary>A white ring with a gap and a fading tail, for a spinner.</summary>
+    public static Sprite SpinnerRing()
+    {
+        const int size = 96;
+        var tex = new Texture2D(size, size) { name = "spinner ring" };
+        float c = (size - 1) / 2f, outer = size / 2f - 2, inner = outer - 12;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x - c, dy = y - c, r = MathF.Sqrt(dx * dx + dy * dy);
+                float edge = MathF.Min(Math.Clamp(outer - r, 0f, 1f), Math.Clamp(r - inner, 0f, 1f));
+                float angle = (MathF.Atan2(dy, dx) + MathF.PI) / MathF.Tau; // 0..1 round the ring
+                float alpha = edge * (angle < 0.15f ? 0f : MathF.Pow(angle, 1.5f));
+                tex.SetPixel(x, y, new Color(1f, 0.72f, 0.25f, alpha));
+            }
+        }
+        tex.Apply();
+        return new Sprite(tex, "spinner ring");
+    }
+
+    static void Blend(Texture2D tex, int x, int y, Color c, float k)
+    {
+        if (x < 0 || y < 0 || x >= tex.width || y >= tex.height) return;
+        tex.SetPixel(x, y, Color.Lerp(tex.GetPixel(x, y), c, k).WithAlpha(1f));
+    }
+}

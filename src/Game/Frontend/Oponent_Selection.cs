@@ -1,0 +1,45 @@
+using Courtside.Engine;
+using Courtside.Game.Progression;
+
+namespace Courtside.Game.Frontend;
+
+/// <summary>The opponent carousel in Levels mode; publishes its position for the same-team rule.</summary>
+public sealed class Oponent_Selection : Component
+{
+    public List<GameObject> Oponents = new();
+    public int Opindex;
+    /// <summary>The position shown, for <see cref="character_Selection"/> to read.</summary>
+    public static int Oindex;
+
+    static Oponent_Selection() => ProcessStatics.Register(static () => Oindex = 0);
+
+    protected override void Start()
+    {
+        UpdatePlayers();
+        Oindex = 0;
+    }
+
+    public void Next()
+    {
+        Opindex++;
+        if (Opindex >= Oponents.Count) Opindex = 0;
+        Oindex = Opindex;
+        UpdatePlayers();
+    }
+
+    public void Back()
+    {
+        Opindex--;
+        if (Opindex < 0) Opindex = Oponents.Count - 1;
+        Oindex = Opindex;
+        UpdatePlayers();
+    }
+
+    public void OpoSelection() => PlayerPrefs.SetInt(StoredKeys.OponentSelect, Opindex);
+
+    void UpdatePlayers()
+    {
+        foreach (var o in Oponents) o.SetActive(false);
+        Oponents[Opindex].SetActive(true);
+    }
+}

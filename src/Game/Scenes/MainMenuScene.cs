@@ -1,0 +1,140 @@
+using Courtside.Engine;
+using Courtside.Game.Assets;
+using Courtside.Game.Frontend;
+using static Courtside.Game.Scenes.MenuUi;
+
+namespace Courtside.Game.Scenes;
+
+/// <summary>
+/// "MainMenu": title, the play, privacy and exit buttons with their intro, the mode panel, the
+/// first-launch privacy notice, the privacy popup, the exit confirmation and the loading overlays.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = "MainMenu";
+
+    public static void Build(World w)
+    {
+        MainCamera(w);
+        var canvas = Canvas(w);
+        Backdrop(canvas);
+        var click = FrontendSounds.Click();
+
+        var menu = new GameObject(w, "MainMenu");
+        var controller = menu.AddComponent<MainMenuControler>();
+        controller.audio = click;
+        var loader = menu.AddComponent<LoadingScreen>();
+        var privacyHome = menu.AddComponent<yinsihome>();
+
+        Label(canvas, "Title", "COURTSIDE", 104, TextLight, 0.5f, 1f, 1000, 130, 0, -70, bold: true).outline = true;
+        Label(canvas, "Subtitle", "Arcade basketball", 36, Amber, 0.5f, 1f, 800, 50, 0, -190, bold: true).outline = true;
+
+        var play = Primary(canvas, "PlayButton", "PLAY", 0.5f, 0.5f, 360, 96, 0, -10, controller.OnPlay);
+        var privacyButton = Secondary(canvas, "PrivacyButton", "PRIVACY", 0.5f, 0.5f, 300, 70, 0, -130,
+            controller.OnButtonSound, controller.privacy, privacyHome.open);
+        var exitButton = Button(canvas, "ExitButton", "EXIT", Danger, TextLight, 0.5f, 0.5f, 300, 70, 0, -220, 30, controller.OnExit);
+        AddIntroClip(privacyButton, "RateUs");
+        AddIntroClip(exitButton, "MoreApps");
+
+        // The mode panel.
+        var mode = Overlay(canvas, "ModeDialog");
+        var modePanel = Panel(mode.transform, "Panel", 0.5f, 0.5f, 880, 560);
+        Label(modePanel.transform, "Title", "CHOOSE A MODE", 50, TextLight, 0.5f, 1f, 800, 70, 0, -30, bold: true);
+        ModeButton(modePanel.transform, "TrainingButton", "TRAINING", "Free practice, no clock", 150, controller.Training);
+        ModeButton(modePanel.transform, "LevelsButton", "LEVELS", "Eight levels, two rounds each", 40, controller.SelectLevel);
+        ModeButton(modePanel.transform, "TournamentButton", "TOURNAMENT", "Your team against three rivals", -70, controller.Tournament);
+        Secondary(modePanel.transform, "ContinueButton", "CONTINUE", 0.5f, 0f, 300, 64, -170, 40,
+            controller.OnButtonSound, () => loader.LoadingScene(0));
+        Secondary(modePanel.transform, "CloseButton", "BACK", 0.5f, 0f, 300, 64, 170, 40,
+            controller.OnButtonSound, () => mode.SetActive(false));
+        mode.SetActive(false);
+
+        // The first-launch notice; shown by the controller unless the user has agreed.
+        var notice = Overlay(canvas, "PrivacyDialog");
+        var noticePanel = Panel(notice.transform, "Panel", 0.5f, 0.5f, 820, 470);
+        Label(noticePanel.transform, "Title", "Your privacy", 50, TextLight, 0.5f, 1f, 760, 70, 0, -30, bold: true);
+        Label(noticePanel.transform, "Body",
+            "Courtside keeps your progress and settings on this computer.\nRead how we handle your data, then agree to play.",
+            28, Muted, 0.5f, 0.5f, 740, 150, 0, 30);
+        Secondary(noticePanel.transform, "ReadButton", "READ POLICY", 0.5f, 0f, 300, 70, -170, 50,
+            controller.OnButtonSound, controller.privacy, privacyHome.open);
+        Primary(noticePanel.transform, "AgreeButton", "AGREE", 0.5f, 0f, 300, 70, 170, 50,
+            controller.OnButtonSound, controller.Agreebutton);
+
+        // The privacy popup.
+        var popup = Overlay(canvas, "PrivacyPopup");
+        var popupPanel = Panel(popup.transform, "Panel", 0.5f, 0.5f, 900, 540);
+        Label(popupPanel.transform, "Title", "Privacy policy", 46, TextLight, 0.5f, 1f, 840, 70, 0, -28, bold: true);
+        Label(popupPanel.transform, "Body",
+            "Your scores, unlocked levels and choices are saved only in\nthis game's data folder on your computer.\n\n" +
+            "Nothing you do in the game is sent anywhere.\nDeleting the data folder resets the game.",
+            28, TextLight, 0.5f, 0.5f, 840, 280, 0, 10);
+        Primary(popupPanel.transform, "CloseButton", "CLOSE", 0.5f, 0f, 300, 70, 0, 40,
+            controller.OnButtonSound, privacyHome.close);
+        popup.SetActive(false);
+
+        // The exit confirmation.
+        var exit = Overlay(canvas, "ExitDialog");
+        var exitPanel = Panel(exit.transform, "Panel", 0.5f, 0.5f, 640, 320);
+        Label(exitPanel.transform, "Title", "Quit the game?", 50, TextLight, 0.5f, 1f, 600, 80, 0, -50, bold: true);
+        Button(exitPanel.transform, "YesButton", "YES", Danger, TextLight, 0.5f, 0f, 220, 76, -130, 50, 34, controller.OnYes);
+        Primary(exitPanel.transform, "NoButton", "NO", 0.5f, 0f, 220, 76, 130, 50, controller.OnNo);
+        exit.SetActive(false);
+
+        // The loading overlay of the Training button: a spinner.
+        var loading = Overlay(canvas, "Loading");
+        loading.GetComponent<Image>()!.color = new Color(0.02f, 0.04f, 0.09f, 0.9f);
+        Spinner(loading.transform, 40);
+        Label(loading.transform, "Text", "LOADING...", 40, TextLight, 0.5f, 0.5f, 600, 60, 0, -90, bold: true);
+        loading.SetActive(false);
+
+        // The held-back load of the continue button: a spinner and its bar.
+        var barOverlay = Overlay(canvas, "LoadingBar");
+        barOverlay.GetComponent<Image>()!.color = new Color(0.02f, 0.04f, 0.09f, 0.9f);
+        Spinner(barOverlay.transform, 60);
+        Label(barOverlay.transform, "Text", "LOADING...", 40, TextLight, 0.5f, 0.5f, 600, 60, 0, -60, bold: true);
+        var sliderGo = Rect(barOverlay.transform, "Slider", 0.5f, 0.5f, 640, 28, 0, -130);
+        var slider = sliderGo.AddComponent<Slider>();
+        slider.interactable = false;
+        slider.fillColor = Amber;
+        barOverlay.SetActive(false);
+
+        controller.Exit = exit;
+        controller.modeDialog = mode;
+        controller.loading = loading;
+        controller.Privacy_dialog = notice;
+        loader.slider = slider;
+        loader.loading = barOverlay;
+        privacyHome.tanchuang = popup;
+
+        var intro = menu.AddComponent<FormainMenu>();
+        intro.buttons.AddRange(new[] { play, privacyButton, exitButton });
+    }
+
+    static void ModeButton(Transform panel, string name, string caption, string detail, float dy, Action onClick)
+    {
+        var b = Primary(panel, name, caption, 0.5f, 0.5f, 620, 92, 0, dy, onClick);
+        var text = b.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
+        text.alignment = TextAnchor.UpperCenter;
+        text.GetComponent<RectTransform>()!.Stretch();
+        text.GetComponent<RectTransform>()!.anchoredPosition = V(0, -6);
+        Label(b.transform, "Detail", detail, 24, Ink, 0.5f, 0f, 600, 32, 0, 10);
+    }
+
+    static void AddIntroClip(Button b, string clipName)
+    {
+        var anim = b.gameObject.AddComponent<Animation>();
+        anim.playAutomatically = false;
+        anim.AddClip(PopIn(clipName, b.gameObject.name), clipName);
+        anim.enabled = false;
+    }
+
+    static void Spinner(Transform parent, float dy)
+    {
+        var ring = Image(parent, "Spinner", Color.white);
+        ring.sprite = MenuArt.SpinnerRing();
+        ring.raycastTarget = false;
+        ring.GetComponent<RectTransform>()!.At(0.5f, 0.5f, 110, 110, 0, dy);
+        ring.gameObject.AddComponent<ImageRotate>();
+    }
+}

@@ -1,0 +1,93 @@
+using Courtside.Engine;
+using Courtside.Game.Frontend;
+using static Courtside.Game.Scenes.MenuUi;
+
+namespace Courtside.Game.Scenes;
+
+/// <summary>
+/// "Player_Selection": the user's team and the opponent side by side, each a carousel with next
+/// and back; play is refused while both show the same team.
+/// </summary>
+public static class PlayerSelectionScene
+{
+    public const string Name = "Player_Selection";
+
+    /// <summary>The opponent carousel's order of countries; position k is the stored "OponentSelect" k.</summary>
+    public static readonly string[] OponentOrder = { "England", "France", "Australia", "Natherland", "Spain", "Turkey" };
+    /// <summary>The user's carousel order; position k is the stored "playerSelect" k.</summary>
+    public static readonly string[] PlayerOrder = { "Australia", "Turkey", "Spain", "Natherland", "England", "France" };
+
+    public static void Build(World w)
+    {
+        MainCamera(w);
+        var canvas = Canvas(w);
+        Backdrop(canvas);
+        var click = FrontendSounds.Click();
+
+        var screen = new GameObject(w, "PlayerSelection");
+        var user = screen.AddComponent<character_Selection>();
+        var rival = screen.AddComponent<Oponent_Selection>();
+        user.Buttonaudio = click;
+
+        Label(canvas, "Title", "CHOOSE YOUR MATCH-UP", 58, TextLight, 0.5f, 1f, 1100, 80, 0, -30, bold: true).outline = true;
+
+        var userCard = Card(canvas, "UserCard", "YOUR TEAM", Amber, -310);
+        var rivalCard = Card(canvas, "OponentCard", "OPPONENT", Color.Hex(0xFF7A6B), 310);
+        Label(canvas, "Versus", "VS", 72, Amber, 0.5f, 0.5f, 160, 100, 0, 20, bold: true).outline = true;
+
+        foreach (var country in PlayerOrder) user.Players2.Add(Entry(userCard, country));
+        foreach (var country in OponentOrder) rival.Oponents.Add(Entry(rivalCard, country));
+        user.Oponents.AddRange(rival.Oponents);
+
+        Arrows(userCard, user.OnButtonSound, user.Back, user.Next);
+        Arrows(rivalCard, user.OnButtonSound, rival.Back, rival.Next);
+
+        Secondary(canvas, "BackButton", "BACK", 0f, 0f, 220, 76, 40, 36, user.OnButtonSound, user.OnPrevScene);
+        Secondary(canvas, "HelpButton", "HOW TO PLAY", 1f, 0f, 260, 76, -40, 36, user.OnButtonSound,
+            () => user.Dialog?.SetActive(true));
+        // The opponent is stored before the level selection starts loading.
+        var select = Primary(canvas, "SelectButton", "SELECT", 0.5f, 0f, 340, 90, 0, 30,
+            user.OnButtonSound, rival.OpoSelection, user.Select);
+        user.button = select;
+        var hint = Label(canvas, "SameTeamHint", "Pick two different teams", 28, Color.Hex(0xFFD27A), 0.5f, 0f, 600, 40, 0, 128, bold: true);
+        hint.outline = true;
+        var hintSwitch = select.gameObject.AddComponent<DisabledHint>();
+        hintSwitch.button = select;
+        hintSwitch.hint = hint.gameObject;
+
+        var dialog = Overlay(canvas, "Dialog");
+        var panel = Panel(dialog.transform, "Panel", 0.5f, 0.5f, 860, 440);
+        Label(panel.transform, "Title", "How to play", 48, TextLight, 0.5f, 1f, 800, 70, 0, -28, bold: true);
+        Label(panel.transform, "Body",
+            "Steer with the arrow keys or WASD.  Z passes, X shoots.\nEach level is two rounds: the higher total wins.\nPick your team and a different opponent, then SELECT.",
+            28, TextLight, 0.5f, 0.5f, 800, 180, 0, 10);
+        Primary(panel.transform, "OkButton", "OK", 0.5f, 0f, 240, 72, 0, 40, user.OnButtonSound, user.Ok);
+        dialog.SetActive(false);
+        user.Dialog = dialog;
+    }
+
+    static Transform Card(Transform canvas, string name, string heading, Color accent, float dx)
+    {
+        var card = Panel(canvas, name, 0.5f, 0.5f, 500, 440, dx, 20);
+        Label(card.transform, "Heading", heading, 38, accent, 0.5f, 1f, 460, 56, 0, -18, bold: true);
+        return card.transform;
+    }
+
+    /// <summary>A team's display: its flag and its name. The object is named after the country.</summary>
+    static GameObject Entry(Transform card, string country)
+    {
+        var entry = Rect(card, country, 0.5f, 0.5f, 460, 330, 0, -20);
+        var flag = Image(entry.transform, "Flag", Color.white, 6f);
+        flag.sprite = TeamLook.Flag(card.gameObject.World, country);
+        flag.raycastTarget = false;
+        flag.GetComponent<RectTransform>()!.At(0.5f, 1f, 270, 180, 0, -20);
+        Label(entry.transform, "Name", TeamLook.DisplayName(country), 44, TextLight, 0.5f, 0f, 440, 64, 0, 40, bold: true);
+        return entry;
+    }
+
+    static void Arrows(Transform card, Action sound, Action back, Action next)
+    {
+        Button(card, "BackArrow", "<", Slate, TextLight, 0f, 0.5f, 80, 110, 18, 10, 56, sound, back);
+        Button(card, "NextArrow", ">", Slate, TextLight, 1f, 0.5f, 80, 110, -18, 10, 56, sound, next);
+    }
+}
