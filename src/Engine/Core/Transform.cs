@@ -19,6 +19,7 @@ public sealed class Transform
     internal Transform(GameObject owner) => gameObject = owner;
 
     public string name => gameObject.name;
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public Transform? parent
     {
         get => _parent;

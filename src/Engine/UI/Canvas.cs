@@ -9,7 +9,11 @@ public sealed class Canvas : Component
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
     public int sortingOrder;
+    /// <summary>A canvas inside another canvas draws by its own sorting order instead of its place among siblings.</summary>
+    public bool overrideSorting;
     internal override bool WantsFrameCalls => false;
+
+    internal bool SortsOnItsOwn => transform.parent == null || overrideSorting;
 }
 
 /// <summary>Base of visible UI elements.</summary>

@@ -37,21 +37,23 @@ public sealed class UISystem
         {
             if (go.destroyed || !go.activeInHierarchy) continue;
             var c = go.GetComponent<Canvas>();
-            if (c != null && c.enabled) _canvases.Add(c);
+            if (c != null && c.enabled && c.SortsOnItsOwn) _canvases.Add(c);
         }
         _canvases.Sort(static (a, b) => a.sortingOrder != b.sortingOrder
             ? a.sortingOrder.CompareTo(b.sortingOrder)
             : a.gameObject.creationOrder.CompareTo(b.gameObject.creationOrder));
-        foreach (var c in _canvases) Collect(c.transform);
+        foreach (var c in _canvases) Collect(c.transform, c);
         return _drawList;
     }
 
-    void Collect(Transform t)
+    void Collect(Transform t, Canvas owner)
     {
         if (!t.gameObject.activeSelf) return;
+        // A nested canvas with its own sorting is drawn in its turn among the canvases.
+        if (t.gameObject.GetComponent<Canvas>() is { enabled: true, SortsOnItsOwn: true } nested && nested != owner) return;
         var rt = t.gameObject.GetComponent<RectTransform>();
         if (rt != null) _drawList.Add(rt);
-        foreach (var child in t.ChildList) Collect(child);
+        foreach (var child in t.ChildList) Collect(child, owner);
     }
 
     /// <summary>The topmost element under a canvas point that blocks pointers, and the pointer target it belongs to.</summary>
@@ -69,7 +71,6 @@ public sealed class UISystem
                 foreach (var comp in t.gameObject.Components)
                     if (comp is IPointerTarget target && comp.isActiveAndEnabled)
                         return (rt.gameObject, target.AcceptsPointer ? target : null);
-                if (t.gameObject.GetComponent<Canvas>() != null) break;
             }
             return (rt.gameObject, null);
         }

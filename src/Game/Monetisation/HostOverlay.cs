@@ -41,24 +41,24 @@ public sealed class HostOverlay : Component
         UiKit.Label(ad, "Title", "Courtside Coaching Clinic", 36, UiKit.Paper, 0.5f, 1f, 560, 60, 0, -80, bold: true);
         UiKit.Label(ad, "Body", "Sharpen your jump shot:\nrelease at the top, face the ring.", 26, UiKit.Paper, 0.5f, 0.5f, 560, 110, 0, 0);
         UiKit.Button(ad, "Close", "Close", () => Hide(Panel.NativeAd), 0.5f, 0f, 220, 64, 0, 30);
-        _panels[Panel.NativeAd] = ad.gameObject;
+        _panels[Panel.NativeAd] = ad.parent!.gameObject;
 
         var video = Dialog(root, "Video", 760, 420);
         UiKit.Label(video, "Title", "Rewarded video", 38, UiKit.Paper, 0.5f, 1f, 700, 60, 0, -50, bold: true);
         _countdown = UiKit.Label(video, "Countdown", "", 64, UiKit.Accent, 0.5f, 0.5f, 700, 120, 0, -10, bold: true);
-        _panels[Panel.Video] = video.gameObject;
+        _panels[Panel.Video] = video.parent!.gameObject;
 
         var privacy = Dialog(root, "Privacy", 860, 420);
         UiKit.Label(privacy, "Title", "Privacy", 40, UiKit.Paper, 0.5f, 1f, 800, 60, 0, -45, bold: true);
         UiKit.Label(privacy, "Body", PrivacyText, 24, UiKit.Paper, 0.5f, 0.5f, 800, 160, 0, 10);
         UiKit.Button(privacy, "Close", "Close", () => Hide(Panel.Privacy), 0.5f, 0f, 220, 64, 0, 30);
-        _panels[Panel.Privacy] = privacy.gameObject;
+        _panels[Panel.Privacy] = privacy.parent!.gameObject;
 
         var exit = Dialog(root, "ExitPrompt", 620, 300);
         UiKit.Label(exit, "Title", "Quit Courtside?", 40, UiKit.Paper, 0.5f, 1f, 560, 70, 0, -60, bold: true);
         UiKit.Button(exit, "Yes", "Yes", () => World.Platform.Quit(), 0.5f, 0f, 200, 70, -120, 40, UiKit.Bad);
         UiKit.Button(exit, "No", "No", () => Hide(Panel.Exit), 0.5f, 0f, 200, 70, 120, 40, UiKit.Good);
-        _panels[Panel.Exit] = exit.gameObject;
+        _panels[Panel.Exit] = exit.parent!.gameObject;
     }
 
     /// <summary>A shaded screen with a centred card; returns the card.</summary>

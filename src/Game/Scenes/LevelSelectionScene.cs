@@ -1,0 +1,76 @@
+using Courtside.Engine;
+using Courtside.Game.Monetisation;
+using Courtside.Game.Progression;
+
+namespace Courtside.Game.Scenes;
+
+/// <summary>Scene data of "LevelSelection": eight level buttons with lock overlays and unlock offers, back buttons and a loading overlay.</summary>
+public static class LevelSelectionScene
+{
+    public const string Name = "LevelSelection";
+    public const int LevelCount = 8;
+
+    public static void Build(World world)
+    {
+        HostBridgeObject.Create(world);
+        SceneBasics.MenuCamera(world, UiKit.Ink);
+        var canvas = UiKit.Canvas(world, "Canvas");
+        var bg = UiKit.Backdrop(canvas.transform, "Background", Color.white);
+        bg.sprite = SceneBasics.Gradient(Color.Hex(0x24314F), Color.Hex(0x0E1320), "level select backdrop");
+        bg.raycastTarget = false;
+        UiKit.Label(canvas.transform, "Title", "Choose a level", 60, UiKit.Paper, 0.5f, 1f, 900, 90, 0, -50, bold: true).outline = true;
+        UiKit.Label(canvas.transform, "Hint", "Win a level to open the next one.", 26, new Color(1, 1, 1, 0.75f), 0.5f, 1f, 900, 40, 0, -120);
+
+        var ls = canvas.AddComponent<LevelSelection>();
+        ls.Level = new GameObject[LevelCount];
+        for (int i = 0; i < LevelCount; i++)
+        {
+            int no = i + 1;
+            float x = -405 + (i % 4) * 270, y = i < 4 ? 70 : -150;
+            var tile = UiKit.Button(canvas.transform, "Level" + no, "", () => ls.OnLevelSelect(no), 0.5f, 0.5f, 230, 190, x, y, Color.white);
+            var tileImg = tile.GetComponent<Image>()!;
+            tileImg.cornerRadius = 22;
+            // The tile's own image carries the tapped colour; the face sits on top of it.
+            var face = UiKit.Box(tile.transform, "Face", UiKit.Accent, 0.5f, 0.5f, 214, 174, radius: 18);
+            face.raycastTarget = false;
+            UiKit.Label(tile.transform, "Caption", "LEVEL", 24, Color.white, 0.5f, 1f, 200, 36, 0, -22, bold: true);
+            UiKit.Label(tile.transform, "Number", no.ToString(System.Globalization.CultureInfo.InvariantCulture), 84, Color.white, 0.5f, 0.5f, 200, 100, 0, -12, bold: true).outline = true;
+            ls.Level[i] = tile.gameObject;
+
+            // First child: the lock overlay (locked until the selection's start-up opens it).
+            var lockOverlay = UiKit.Box(tile.transform, "Lock", new Color(0.05f, 0.06f, 0.1f, 0.82f), 0.5f, 0.5f, 230, 190, radius: 22);
+            lockOverlay.transform.SetAsFirstSibling();
+            // Child 0 by contract, yet drawn over the tile's face: it sorts as its own canvas.
+            var lockCanvas = lockOverlay.gameObject.AddComponent<Canvas>();
+            lockCanvas.overrideSorting = true;
+            lockCanvas.sortingOrder = 1;
+            LockIcon(lockOverlay.transform);
+            // Under the lock, its first child: the unlock offer, shown on the first locked level only.
+            var offer = UiKit.Button(lockOverlay.transform, "UnlockOffer", "Watch to unlock", null, 0.5f, 0f, 210, 52, 0, 12, UiKit.Good, 22);
+            offer.transform.SetAsFirstSibling();
+            var reward = offer.gameObject.AddComponent<S_Rewardedvideo>();
+            reward.Ls = ls;
+            offer.onClick.AddListener(() => reward.ShowRewardedVideo("level"));
+            offer.gameObject.SetActive(false);
+        }
+
+        var loadingCanvas = UiKit.Canvas(world, "LoadingCanvas", sortingOrder: 5);
+        var loading = UiKit.Group(loadingCanvas.transform, "Loading", active: false);
+        UiKit.Backdrop(loading.transform, "Backdrop", UiKit.Ink);
+        UiKit.Label(loading.transform, "Text", "Loading...", 48, UiKit.Paper, 0.5f, 0.5f, 600, 100, bold: true);
+        ls.Loading = loading;
+
+        UiKit.Button(canvas.transform, "Back", "Back", ls.OnBack2, 0f, 0f, 220, 70, 40, 40, UiKit.Card);
+        UiKit.Button(canvas.transform, "Home", "Main menu", ls.OnBack, 1f, 0f, 260, 70, -40, 40, UiKit.Card);
+    }
+
+    /// <summary>A padlock drawn from rectangles: shackle and body.</summary>
+    static void LockIcon(Transform parent)
+    {
+        var c = new Color(0.85f, 0.87f, 0.92f);
+        UiKit.Box(parent, "ShackleL", c, 0.5f, 0.5f, 10, 40, -20, 48).raycastTarget = false;
+        UiKit.Box(parent, "ShackleR", c, 0.5f, 0.5f, 10, 40, 20, 48).raycastTarget = false;
+        UiKit.Box(parent, "ShackleTop", c, 0.5f, 0.5f, 50, 10, 0, 68).raycastTarget = false;
+        UiKit.Box(parent, "Body", c, 0.5f, 0.5f, 76, 58, 0, 10, 8).raycastTarget = false;
+    }
+}
