@@ -1,0 +1,212 @@
+using System.Numerics;
+using Courtside.Engine;
+using Courtside.Game.Progression;
+
+namespace Courtside.Game.Match;
+
+/// <summary>
+/// Plays the user's side through the same input a person uses: it writes the stick axes and
+/// holds the pass and shoot keys. It chases a loose ball, goes for the ball a rival carries,
+/// walks the ball to the ring it attacks, shoots in range when facing it, passes now and then,
+/// inbounds on its own throw-ins and answers the result dialogs. It lives across scene loads.
+/// </summary>
+public sealed class AutoplayBot : Component
+{
+    public const string ObjectName = "Autoplay";
+
+    /// <summary>How long the bot looks at a dialog before answering it, in real seconds.</summary>
+    public const float DialogDelay = 1.2f;
+    /// <summary>Frames a pass key stays down: long enough to be seen, short enough not to pass again on the catch.</summary>
+    const int PassFrames = 2;
+
+    Sphere? _ball;
+    InGameState? _director;
+    GameController? _dialogs;
+    GameObject? _holding;
+    float _possession, _shotRange, _passAfter;
+    bool _wantsPass;
+    int _passFramesLeft;
+    bool _shootHeld;
+    float _inboundWait = -1f;
+    float _dialogSeen;
+    GameObject? _dialog;
+
+    /// <summary>Puts a bot into the world; it survives scene loads and acts in every match scene.</summary>
+    public static AutoplayBot Attach(World world)
+    {
+        var go = new GameObject(world, ObjectName);
+        world.DontDestroyOnLoad(go);
+        return go.AddComponent<AutoplayBot>();
+    }
+
+    protected override void Update()
+    {
+        float h = 0f, v = 0f;
+        bool pass = false, shoot = false;
+        if (FindMatch())
+            Decide(ref h, ref v, ref pass, ref shoot);
+        Input.SetVirtualAxis("Horizontal", h);
+        Input.SetVirtualAxis("Vertical", v);
+        Input.SetVirtualKey(KeyCode.Z, pass);
+        Input.SetVirtualKey(KeyCode.X, shoot);
+        AnswerDialogs();
+    }
+
+    bool FindMatch()
+    {
+        if (_ball == null || !_ball.isActiveAndEnabled)
+        {
+            _ball = FindObjectOfType<Sphere>();
+            _director = null;
+            _holding = null;
+            _dialogs = FindObjectOfType<GameController>();
+        }
+        if (_ball == null) return false;
+        _director ??= _ball.inGame ?? FindObjectOfType<InGameState>();
+        return _director != null;
+    }
+
+    void Decide(ref float h, ref float v, ref bool pass, ref bool shoot)
+    {
+        var ball = _ball!;
+        var dir = _director!;
+        if (dir.state == InGameState.GameState.THROW_IN_CHASING)
+        {
+            pass = Inbound(dir);
+            return;
+        }
+        _inboundWait = -1f;
+        if (dir.state != InGameState.GameState.PLAYING) { _passFramesLeft = 0; _shootHeld = false; return; }
+
+        var me = ball.inputPlayer;
+        var mine = me?.GetComponent<Player>();
+        if (me == null || mine == null) return;
+        Vector3 at = me.transform.position;
+        var owner = ball.owner;
+
+        if (owner != me)
+        {
+            _holding = null;
+            _shootHeld = false;
+            if (_passFramesLeft > 0) { _passFramesLeft--; pass = true; }
+            // Loose, in flight or with a rival: run at the ball; a rival's ball sits in his hands.
+            if (owner == null || !owner.CompareTag(me.tag)) Steer(ball.transform.position - at, ref h, ref v);
+            return;
+        }
+
+        if (_holding != me) NewPossession(me, mine);
+        _possession += Time.deltaTime;
+
+        if (_passFramesLeft > 0)
+        {
+            _passFramesLeft--;
+            pass = true;
+            return;
+        }
+        if (_wantsPass && _possession > _passAfter && mine.FindPassReceiver() != null)
+        {
+            _wantsPass = false;
+            _passFramesLeft = PassFrames - 1;
+            pass = true;
+            return;
+        }
+
+        if (mine.dunkTransformation == null) return;
+        Vector3 goal = mine.dunkTransformation.position;
+        Vector3 flat = new(goal.X - at.X, 0f, goal.Z - at.Z);
+        float reach = V3.Distance(ball.transform.position, goal);
+        bool facing = V3.Angle(me.transform.forward, flat) < Player.ShotCone;
+        if (_shootHeld || (reach < _shotRange && facing))
+        {
+            // Held until the shot starts; held any longer, it would fire again on the next catch.
+            _shootHeld = mine.state == Player_State.CONTROLLING;
+            shoot = _shootHeld;
+        }
+        if (flat.Length() > 1f) Steer(flat, ref h, ref v);
+    }
+
+    void NewPossession(GameObject me, Player mine)
+    {
+        _holding = me;
+        _possession = 0f;
+        _shootHeld = false;
+        // Mostly close shots, now and then one from outside.
+        _shotRange = Random.value < 0.2f ? Random.Range(6.5f, 8.5f) : Random.Range(2.5f, 4.5f);
+        _passAfter = Random.Range(0.8f, 3f);
+        _wantsPass = mine.players.Length > 1 && Random.value < 0.4f;
+    }
+
+    /// <summary>On the user's own inbound, waits a moment on the line and then presses pass.</summary>
+    bool Inbound(InGameState dir)
+    {
+        var thrower = dir.candidateToThrowIn;
+        if (thrower == null || !thrower.CompareTag("PlayerTeam")) return false;
+        if (_inboundWait < 0f) _inboundWait = Random.Range(0.5f, 1.2f);
+        _inboundWait -= Time.deltaTime;
+        return _inboundWait < 0f;
+    }
+
+    /// <summary>Writes the stick so that the camera-relative steering runs along <paramref name="world"/> on the floor.</summary>
+    void Steer(Vector3 world, ref float h, ref float v)
+    {
+        var view = _director!.transform;
+        Vector3 r = view.right, f = view.forward;
+        float det = r.X * f.Z - f.X * r.Z;
+        if (MathF.Abs(det) < 1e-4f)
+        {
+            h = Vector3.Dot(world, r);
+            v = Vector3.Dot(world, f);
+        }
+        else
+        {
+            h = (world.X * f.Z - f.X * world.Z) / det;
+            v = (r.X * world.Z - world.X * r.Z) / det;
+        }
+        float m = MathF.Max(MathF.Abs(h), MathF.Abs(v));
+        if (m < 1e-5f) { h = v = 0f; return; }
+        h /= m;
+        v /= m;
+    }
+
+    /// <summary>Answers a result dialog the way a player would, after a look at it.</summary>
+    void AnswerDialogs()
+    {
+        var gc = _dialogs;
+        var shown = gc == null ? null : OpenDialog(gc);
+        if (shown != _dialog)
+        {
+            _dialog = shown;
+            _dialogSeen = 0f;
+        }
+        if (shown == null || gc == null) return;
+        _dialogSeen += Time.unscaledDeltaTime;
+        if (_dialogSeen < DialogDelay) return;
+
+        bool tour = PlayerPrefs.GetInt(StoredKeys.Type) == StoredKeys.ModeTournament;
+        string answer = shown.name switch
+        {
+            "RateUs" => "Close",
+            "levelComplete" => tour ? "NextMatch" : "Next",
+            "levelFail" => tour ? "NextMatch" : "Restart",
+            _ => "Home",
+        };
+        var button = shown.transform.FindDeep(answer)?.gameObject.GetComponent<Button>();
+        if (button != null && button.isActiveAndEnabled && button.interactable)
+        {
+            button.Click();
+            _dialogSeen = 0f;
+        }
+    }
+
+    static readonly string[] ResultDialogs = { "RateUs", "levelComplete", "levelFail", "tourWin", "tourLose" };
+
+    static GameObject? OpenDialog(GameController gc)
+    {
+        foreach (var name in ResultDialogs)
+        {
+            var d = gc.DialogNamed(name);
+            if (d != null && d.activeInHierarchy) return d;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Courtside.Engine;
+using Courtside.Game.Match;
+
+namespace Courtside.Game.Tests.Match;
+
+public class AutoplayBotTests
+{
+    /// <summary>A court seen from the broadcast spot, one controlled user player, and the bot.</summary>
+    static (MiniCourt Court, Player Me) Setup(Vector3 playerAt, float yaw = 0f)
+    {
+        Player me = null!;
+        var court = new MiniCourt(c =>
+        {
+            me = c.Add("PlayerTeam", playerAt, yaw);
+            var cam = c.Director.transform;
+            cam.position = Camera_Game.BroadcastOffset;
+            cam.LookAt(Vector3.Zero);
+            var basket = new GameObject(c.World, "Basket");
+            basket.transform.position = new Vector3(0f, 3.05f, 12.4f);
+            me.dunkTransformation = basket.transform;
+        });
+        AutoplayBot.Attach(court.World);
+        court.Ball.body!.isKinematic = true;
+        court.Step();
+        me.specialFlag = true;
+        return (court, me);
+    }
+
+    [Theory]
+    [InlineData(5f, 3f)]
+    [InlineData(-4f, -6f)]
+    [InlineData(0f, 8f)]
+    public void It_runs_the_controlled_player_at_a_loose_ball(float x, float z)
+    {
+        var (court, me) = Setup(Vector3.Zero);
+        court.Ball.transform.position = new Vector3(x, 0.12f, z);
+        // Control comes with the first reselection, after half a second.
+        court.Step(33);
+        me.transform.position = Vector3.Zero;
+        float before = V3.Distance(me.transform.position, court.Ball.transform.position);
+        court.Run(1f);
+        Assert.Same(me.gameObject, court.Ball.inputPlayer);
+        Vector3 went = me.transform.position;
+        float after = V3.Distance(went, court.Ball.transform.position);
+        // About 4 units a second, straight at the ball.
+        Assert.True(before - after > 3f, $"from {before} to {after}");
+        Assert.True(V3.Angle(new Vector3(x, 0f, z), new Vector3(went.X, 0f, went.Z)) < 10f);
+    }
+
+    [Fact]
+    public void With_the_ball_it_walks_to_the_ring_and_shoots_in_range_facing_it()
+    {
+        var (court, me) = Setup(new Vector3(4f, 0f, -2f), 180f);
+        court.Step(40);
+        court.Ball.owner = me.gameObject;
+        me.state = Player_State.CONTROLLING;
+        bool shot = false;
+        for (int i = 0; i < 64 * 8 && !shot; i++)
+        {
+            court.Step();
+            shot = me.state == Player_State.SHOOTING;
+            // Keep the ball in hand (no clip plays in this fixture), and no pass: alone on the court.
+            court.Ball.transform.position = me.transform.position + new Vector3(0f, 1.2f, 0f) + me.transform.forward * 0.4f;
+        }
+        Assert.True(shot, "never shot");
+        Vector3 p = me.transform.position;
+        Assert.True(V3.Distance(court.Ball.transform.position, me.dunkTransformation!.position) < 8.6f);
+        Assert.True(V3.Angle(me.transform.forward, new Vector3(-p.X, 0f, 12.4f - p.Z)) < 45f);
+    }
+
+    [Fact]
+    public void On_its_own_inbound_it_presses_pass_after_a_moment()
+    {
+        var (court, me) = Setup(Vector3.Zero);
+        court.Director.candidateToThrowIn = me.gameObject;
+        court.Director.state = InGameState.GameState.THROW_IN_CHASING;
+        court.Step(20);
+        Assert.False(court.Ball.bPassButton);
+        int frames = 0;
+        while (!court.Ball.bPassButton && frames++ < 100) court.Step();
+        Assert.True(court.Ball.bPassButton);
+
+        // Not on the computer's inbound.
+        court.World.Input.SetVirtualKey(KeyCode.Z, false);
+        court.Director.state = InGameState.GameState.PLAYING;
+        court.Step();
+        court.Director.candidateToThrowIn = new GameObject(court.World, "Rival") { tag = "OponentTeam" };
+        court.Director.state = InGameState.GameState.THROW_IN_CHASING;
+        court.Step(200);
+        Assert.False(court.Ball.bPassButton);
+    }
+}
