@@ -1,0 +1,126 @@
+using System.Security.Cryptography;
+using Courtside.Desktop.Diagnostics;
+using Courtside.Desktop.Platform;
+using Courtside.Engine;
+using Courtside.Game;
+
+namespace Courtside.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game as both loops share it: data folder, log, store, platform, the World with
+/// its settings, the stored keys from --set, the first scene, and the closing summary line.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    readonly LogFile _logFile;
+
+    GameSession(HostOptions options, LogFile logFile, GameLog log, DesktopPlatform platform, World world)
+    {
+        Options = options;
+        _logFile = logFile;
+        Log = log;
+        Platform = platform;
+        World = world;
+    }
+
+    public HostOptions Options { get; }
+    public GameLog Log { get; }
+    public DesktopPlatform Platform { get; }
+    public World World { get; }
+    public int FramesRun { get; private set; }
+
+    /// <summary>Makes the World and loads the first scene; null (with a message on stderr) when the data folder is unusable.</summary>
+    public static GameSession? Start(HostOptions o, IAudioOut audio)
+    {
+        try
+        {
+            Directory.CreateDirectory(o.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"error: cannot use data folder {o.DataDir}: {e.Message}");
+            return null;
+        }
+        var logFile = new LogFile(o.DataDir, o.Verbose);
+        var log = new GameLog();
+        logFile.Attach(log);
+
+        ulong seed = o.Seed ?? BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(8));
+        log.Log($"Courtside start: seed={seed} data={o.DataDir} headless={o.Headless}");
+
+        var store = new FileStore(o.DataDir, msg => log.LogError(msg));
+        foreach (var (key, value) in o.StoredKeys)
+        {
+            store.SetInt(key, value);
+            log.Log($"--set {key}={value}");
+        }
+
+        var platform = new DesktopPlatform(log, o.ApplicationIdentifier, launchBrowser: !o.Headless);
+        var world = CourtsideGame.CreateWorld(new GameStart
+        {
+            Seed = seed,
+            Store = store,
+            Platform = platform,
+            Audio = audio,
+            Log = log,
+            Settings = new GameSettings
+            {
+                Autoplay = o.Autoplay,
+                PromotionBaseUrl = o.PromotionUrl,
+                ReviewMode = o.ReviewMode,
+                PrivacyUrl = o.PrivacyUrl,
+            },
+        });
+        world.Screen.width = o.Width;
+        world.Screen.height = o.Height;
+
+        var session = new GameSession(o, logFile, log, platform, world);
+        try
+        {
+            CourtsideGame.LoadFirstScene(world, o.Scene);
+        }
+        catch (Exception e)
+        {
+            // A scene builder that throws is a fault to count, not a reason to lose the log.
+            world.ReportException(e, null);
+        }
+        return session;
+    }
+
+    /// <summary>Whether the loop should run another frame.</summary>
+    public bool WantsAnotherFrame => !Platform.QuitRequested && (Options.Frames is not { } n || FramesRun < n);
+
+    /// <summary>True when the frame about to run is the last one --frames allows.</summary>
+    public bool IsLastFrame => Options.Frames is { } n && FramesRun == n - 1;
+
+    public void Step(float dt, InputFrame? input)
+    {
+        World.Step(dt, input);
+        FramesRun++;
+    }
+
+    public string Summary()
+    {
+        var (score, clock) = ("-", "-");
+        try
+        {
+            (score, clock) = MatchReadout.Read(World);
+        }
+        catch (Exception e)
+        {
+            World.ReportException(e, null);
+        }
+        return $"summary scene={World.Scenes.GetActiveScene().name} score={score} clock={clock} frames={FramesRun} exceptions={World.ExceptionCount}";
+    }
+
+    /// <summary>Prints the summary line and closes the log.</summary>
+    public void Finish()
+    {
+        string line = Summary();
+        Log.Log(line);
+        Console.Out.WriteLine(line);
+        Console.Out.Flush();
+    }
+
+    public void Dispose() => _logFile.Dispose();
+}

@@ -1,0 +1,18 @@
+using Courtside.Engine;
+
+namespace Courtside.Desktop.Hosting;
+
+/// <summary>No window, no sound, no Raylib: fixed 1/60 s frames as fast as the machine goes.</summary>
+internal static class HeadlessRun
+{
+    public const float FrameTime = 1f / 60f;
+
+    public static int Run(HostOptions o)
+    {
+        using var session = GameSession.Start(o, new RecordingAudio());
+        if (session == null) return HostCommand.UsageError;
+        while (session.WantsAnotherFrame) session.Step(FrameTime, null);
+        session.Finish();
+        return session.World.ExceptionCount > 0 ? 1 : 0;
+    }
+}

@@ -1,0 +1,118 @@
+using System.CommandLine;
+using Courtside.Game;
+
+namespace Courtside.Desktop.Hosting;
+
+/// <summary>The command line: options, their checks, and the run they start.</summary>
+internal static class HostCommand
+{
+    /// <summary>Exit code for a command line or an environment the game cannot start with.</summary>
+    public const int UsageError = 2;
+
+    public static int Run(string[] args)
+    {
+        var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = $"Folder for the store and the log (default {DataFolder.Default()})" };
+        var seed = new Option<ulong?>("--seed") { HelpName = "N", Description = "Seed of the game's one random generator (default: new each run, written to the log)" };
+        var size = new Option<string?>("--size") { HelpName = "WxH", Description = "Window size in pixels (default 1280x720)" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start borderless full screen (F11 or Alt+Enter toggles)" };
+        var verbose = new Option<bool>("--verbose") { Description = "Copy the log to standard error" };
+        var set = new Option<string[]>("--set") { HelpName = "KEY=VALUE", Description = "Write an integer stored key before the first scene (repeatable)", Arity = ArgumentArity.ZeroOrMore };
+        var scene = new Option<string?>("--scene") { HelpName = "NAME", Description = "Start in this scene instead of the first one" };
+        var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Quit after N frames" };
+        var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Save the last frame as a PNG" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays the user's side and answers result dialogs" };
+        var headless = new Option<bool>("--headless") { Description = "No window and no sound: fixed 1/60 s steps as fast as possible" };
+        var promo = new Option<string?>("--promo-url") { HelpName = "URL", Description = "Base address of the promotion service (default: none)" };
+        var review = new Option<bool>("--review-mode") { Description = "Review build: no paid or promotional prompts" };
+        var privacy = new Option<string?>("--privacy-url") { HelpName = "URL", Description = "Address of the privacy policy (default: none)" };
+        var appId = new Option<string?>("--app-id") { HelpName = "ID", Description = "Package identifier the game reports (default com.courtside.game)" };
+
+        var root = new RootCommand("Courtside: arcade basketball.")
+        {
+            dataDir, seed, size, fullscreen, verbose, set, scene, frames, screenshot, autoplay, headless, promo, review, privacy, appId,
+        };
+
+        int exit = 0;
+        root.SetAction(pr =>
+        {
+            if (!TryBuild(out var options, out string? error))
+            {
+                Console.Error.WriteLine($"error: {error}");
+                Console.Error.WriteLine("Try --help.");
+                exit = UsageError;
+                return;
+            }
+            exit = options!.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
+
+            bool TryBuild(out HostOptions? o, out string? err)
+            {
+                o = null;
+                err = null;
+                int w = 1280, h = 720;
+                string? sizeText = pr.GetValue(size);
+                if (sizeText != null && !OptionParsing.TryParseSize(sizeText, out w, out h))
+                {
+                    err = $"--size wants WxH, for example 1280x720 (got '{sizeText}')";
+                    return false;
+                }
+                var keys = new List<KeyValuePair<string, int>>();
+                foreach (var text in pr.GetValue(set) ?? Array.Empty<string>())
+                {
+                    if (!OptionParsing.TryParseStoredKey(text, out var pair))
+                    {
+                        err = $"--set wants KEY=INTEGER (got '{text}')";
+                        return false;
+                    }
+                    keys.Add(pair);
+                }
+                string? sceneName = pr.GetValue(scene);
+                if (sceneName != null)
+                {
+                    var names = CourtsideGame.BuildCatalog().Names.ToList();
+                    if (!names.Contains(sceneName))
+                    {
+                        err = $"no scene named '{sceneName}'; scenes: {string.Join(", ", names)}";
+                        return false;
+                    }
+                }
+                int? frameCount = pr.GetValue(frames);
+                if (frameCount is < 0)
+                {
+                    err = "--frames wants a count of 0 or more";
+                    return false;
+                }
+                string? dir = pr.GetValue(dataDir);
+                o = new HostOptions
+                {
+                    DataDir = string.IsNullOrEmpty(dir) ? DataFolder.Default() : Path.GetFullPath(dir),
+                    Seed = pr.GetValue(seed),
+                    Width = w,
+                    Height = h,
+                    Fullscreen = pr.GetValue(fullscreen),
+                    Verbose = pr.GetValue(verbose),
+                    StoredKeys = keys,
+                    Scene = sceneName,
+                    Frames = frameCount,
+                    Screenshot = pr.GetValue(screenshot),
+                    Autoplay = pr.GetValue(autoplay),
+                    Headless = pr.GetValue(headless),
+                    PromotionUrl = pr.GetValue(promo) ?? "",
+                    ReviewMode = pr.GetValue(review),
+                    PrivacyUrl = pr.GetValue(privacy) ?? "",
+                    ApplicationIdentifier = string.IsNullOrWhiteSpace(pr.GetValue(appId)) ? "com.courtside.game" : pr.GetValue(appId)!,
+                };
+                return true;
+            }
+        });
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var e in parsed.Errors) Console.Error.WriteLine($"error: {e.Message}");
+            Console.Error.WriteLine("Try --help.");
+            return UsageError;
+        }
+        int code = parsed.Invoke();
+        return code != 0 ? code : exit;
+    }
+}

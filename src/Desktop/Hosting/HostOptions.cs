@@ -1,0 +1,22 @@
+namespace Courtside.Desktop.Hosting;
+
+/// <summary>What the command line asked of this run.</summary>
+internal sealed record HostOptions
+{
+    public required string DataDir { get; init; }
+    public ulong? Seed { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool Verbose { get; init; }
+    public IReadOnlyList<KeyValuePair<string, int>> StoredKeys { get; init; } = Array.Empty<KeyValuePair<string, int>>();
+    public string? Scene { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Autoplay { get; init; }
+    public bool Headless { get; init; }
+    public string PromotionUrl { get; init; } = "";
+    public bool ReviewMode { get; init; }
+    public string PrivacyUrl { get; init; } = "";
+    public string ApplicationIdentifier { get; init; } = "com.courtside.game";
+}

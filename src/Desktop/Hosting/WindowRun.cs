@@ -1,0 +1,117 @@
+using Courtside.Desktop.Audio;
+using Courtside.Desktop.Diagnostics;
+using Courtside.Desktop.Input;
+using Courtside.Desktop.Rendering;
+using Courtside.Desktop.UI;
+using Courtside.Engine;
+using Raylib_cs;
+
+namespace Courtside.Desktop.Hosting;
+
+/// <summary>The windowed run: a resizable Raylib window, the frame loop, drawing, sound and devices.</summary>
+internal static class WindowRun
+{
+    public static int Run(HostOptions o)
+    {
+        if (!DisplayAvailable(out string why))
+        {
+            // InitWindow without a display ends the process with a crash, so stop before it.
+            Console.Error.WriteLine($"error: no display to open a window on ({why}). Run under a desktop session or xvfb-run, or use --headless.");
+            return HostCommand.UsageError;
+        }
+
+        Raylib.SetTraceLogLevel(o.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(o.Width, o.Height, "Courtside");
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        try
+        {
+            return RunOpen(o);
+        }
+        finally
+        {
+            // Every GPU and sound resource is released inside RunOpen, before the context goes.
+            Raylib.CloseWindow();
+        }
+    }
+
+    static int RunOpen(HostOptions o)
+    {
+        var log = new GameLog();
+        using var audio = new RaylibAudio(log);
+        using var session = GameSession.Start(o, audio);
+        if (session == null) return HostCommand.UsageError;
+        foreach (var e in log.Recent) session.Log.Log(e.Message);
+
+        using var textures = new GpuTextures();
+        using var scene = new SceneRenderer(textures, msg => session.Log.LogWarning(msg));
+        using var fonts = new Fonts(msg => session.Log.Log(msg));
+        var ui = new UIRenderer(fonts, textures);
+        var devices = new DeviceInput();
+        var overlay = new DebugOverlay(scene);
+
+        while (session.WantsAnotherFrame && !Raylib.WindowShouldClose())
+        {
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            session.World.Screen.width = w;
+            session.World.Screen.height = h;
+            var input = devices.Read(h);
+            HandleWindowKeys(input, overlay);
+            bool last = session.IsLastFrame;
+            session.Step(Raylib.GetFrameTime(), input);
+
+            Raylib.BeginDrawing();
+            scene.Render(session.World, w, h);
+            ui.Draw(session.World, w, h);
+            overlay.Draw(session.World, w, h);
+            if (last && o.Screenshot != null) Screenshot(o.Screenshot, session.Log);
+            Raylib.EndDrawing();
+        }
+        if (o.Screenshot != null && o.Frames is null) session.Log.LogWarning("--screenshot needs --frames to know the last frame; none saved");
+        session.Finish();
+        return 0;
+    }
+
+    static void HandleWindowKeys(InputFrame input, DebugOverlay overlay)
+    {
+        bool alt = input.Held[(int)KeyCode.LeftAlt] || input.Held[(int)KeyCode.RightAlt];
+        if (input.Pressed.Contains(KeyCode.F11) || (alt && input.Pressed.Contains(KeyCode.Return)))
+            Raylib.ToggleBorderlessWindowed(); // ToggleFullscreen misdraws under some X servers
+        if (input.Pressed.Contains(KeyCode.F3)) overlay.Enabled = !overlay.Enabled;
+    }
+
+    /// <summary>Saves the frame being drawn; TakeScreenshot would drop the folder of the path.</summary>
+    static void Screenshot(string path, GameLog log)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            string? dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            Rlgl.DrawRenderBatchActive();
+            var img = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(img, full);
+            Raylib.UnloadImage(img);
+            if (ok) log.Log($"Screenshot saved: {full}");
+            else log.LogError($"Screenshot could not be written: {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.LogError($"Screenshot failed: {e.Message}");
+        }
+    }
+
+    static bool DisplayAvailable(out string why)
+    {
+        why = "";
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        why = "neither DISPLAY nor WAYLAND_DISPLAY is set";
+        return false;
+    }
+}

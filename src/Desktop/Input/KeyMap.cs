@@ -1,0 +1,39 @@
+using Courtside.Engine;
+using Raylib_cs;
+
+namespace Courtside.Desktop.Input;
+
+/// <summary>The game's keys and Raylib's, both ways.</summary>
+internal static class KeyMap
+{
+    public static readonly KeyboardKey[] ToRaylib = Build();
+    static readonly Dictionary<int, KeyCode> FromRaylibTable = ToRaylib
+        .Select((k, i) => (k, i)).Where(p => p.k != KeyboardKey.Null)
+        .ToDictionary(p => (int)p.k, p => (KeyCode)p.i);
+
+    public static KeyCode FromRaylib(int key) => FromRaylibTable.TryGetValue(key, out var k) ? k : KeyCode.None;
+
+    static KeyboardKey[] Build()
+    {
+        var map = new KeyboardKey[(int)KeyCode.Count];
+        for (int i = 0; i < 26; i++) map[(int)KeyCode.A + i] = KeyboardKey.A + i;
+        for (int i = 0; i < 10; i++) map[(int)KeyCode.Alpha0 + i] = KeyboardKey.Zero + i;
+        for (int i = 0; i < 12; i++) map[(int)KeyCode.F1 + i] = KeyboardKey.F1 + i;
+        map[(int)KeyCode.Space] = KeyboardKey.Space;
+        map[(int)KeyCode.Return] = KeyboardKey.Enter;
+        map[(int)KeyCode.Escape] = KeyboardKey.Escape;
+        map[(int)KeyCode.Backspace] = KeyboardKey.Backspace;
+        map[(int)KeyCode.Tab] = KeyboardKey.Tab;
+        map[(int)KeyCode.LeftArrow] = KeyboardKey.Left;
+        map[(int)KeyCode.RightArrow] = KeyboardKey.Right;
+        map[(int)KeyCode.UpArrow] = KeyboardKey.Up;
+        map[(int)KeyCode.DownArrow] = KeyboardKey.Down;
+        map[(int)KeyCode.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)KeyCode.RightShift] = KeyboardKey.RightShift;
+        map[(int)KeyCode.LeftControl] = KeyboardKey.LeftControl;
+        map[(int)KeyCode.RightControl] = KeyboardKey.RightControl;
+        map[(int)KeyCode.LeftAlt] = KeyboardKey.LeftAlt;
+        map[(int)KeyCode.RightAlt] = KeyboardKey.RightAlt;
+        return map;
+    }
+}

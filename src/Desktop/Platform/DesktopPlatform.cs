@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Courtside.Engine;
+
+namespace Courtside.Desktop.Platform;
+
+/// <summary>
+/// The desktop's stand-ins for the operating system services: a browser for web addresses, the
+/// package identifier from a setting, and quitting, which ends the host's loop.
+/// </summary>
+internal sealed class DesktopPlatform : IPlatform
+{
+    readonly GameLog _log;
+    readonly bool _launch;
+
+    /// <param name="launchBrowser">False in headless runs: addresses are logged, nothing is started.</param>
+    public DesktopPlatform(GameLog log, string applicationIdentifier, bool launchBrowser)
+    {
+        _log = log;
+        _launch = launchBrowser;
+        ApplicationIdentifier = applicationIdentifier;
+    }
+
+    public string ApplicationIdentifier { get; }
+    public bool QuitRequested { get; private set; }
+    public List<string> OpenedUrls { get; } = new();
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        _log.Log("Quit requested");
+    }
+
+    public void OpenURL(string url)
+    {
+        if (!UrlPolicy.IsOpenable(url, out var uri))
+        {
+            _log.LogWarning($"OpenURL refused (only absolute http/https addresses): {url}");
+            return;
+        }
+        string address = uri!.AbsoluteUri;
+        OpenedUrls.Add(address);
+        if (!_launch)
+        {
+            _log.Log($"OpenURL (not launched in this run): {address}");
+            return;
+        }
+        try
+        {
+            using var p = Process.Start(BrowserCommand(address));
+            _log.Log($"OpenURL: {address}");
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            _log.LogWarning($"OpenURL failed for {address}: {e.Message}");
+        }
+    }
+
+    /// <summary>The system's opener with the address as its single argument; no shell reads it.</summary>
+    internal static ProcessStartInfo BrowserCommand(string address)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            // ShellExecute hands a checked http(s) address to the default browser.
+            return new ProcessStartInfo(address) { UseShellExecute = true };
+        }
+        var psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        psi.ArgumentList.Add(address);
+        return psi;
+    }
+}

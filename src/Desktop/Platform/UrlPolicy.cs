@@ -1,0 +1,18 @@
+namespace Courtside.Desktop.Platform;
+
+/// <summary>Which addresses the game may hand to the system: absolute http and https ones only.</summary>
+internal static class UrlPolicy
+{
+    public static bool IsOpenable(string? url, out Uri? uri)
+    {
+        uri = null;
+        if (string.IsNullOrWhiteSpace(url) || url.Length > 2048) return false;
+        // Control characters or spaces would let one string act as several arguments or headers.
+        if (url.Any(ch => char.IsControl(ch) || char.IsWhiteSpace(ch))) return false;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed)) return false;
+        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
+        if (string.IsNullOrEmpty(parsed.Host)) return false;
+        uri = parsed;
+        return true;
+    }
+}

@@ -1,0 +1,35 @@
+using Courtside.Engine;
+using Courtside.Game.Scenes;
+
+namespace Courtside.Game;
+
+/// <summary>The one place that makes the game: its scenes in build order, and a World to run them.</summary>
+public static class CourtsideGame
+{
+    /// <summary>The scenes by name; the first is where a run starts.</summary>
+    public static SceneCatalog BuildCatalog() => new SceneCatalog()
+        .Add(PlaceholderScene.Name, PlaceholderScene.Build);
+
+    /// <summary>A World of this game with its settings attached; the first scene is not loaded yet.</summary>
+    public static World CreateWorld(GameStart start)
+    {
+        var world = new World(new WorldOptions
+        {
+            Catalog = BuildCatalog(),
+            Seed = start.Seed,
+            Store = start.Store,
+            Platform = start.Platform,
+            Audio = start.Audio,
+            Log = start.Log,
+        });
+        GameSettings.Attach(world, start.Settings ?? new GameSettings());
+        return world;
+    }
+
+    /// <summary>Loads the named scene, or build index 0 when none is named.</summary>
+    public static void LoadFirstScene(World world, string? sceneName = null)
+    {
+        if (string.IsNullOrEmpty(sceneName)) world.LoadSceneNow(0);
+        else world.LoadSceneNow(sceneName);
+    }
+}

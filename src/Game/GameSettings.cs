@@ -1,0 +1,28 @@
+using System.Runtime.CompilerServices;
+using Courtside.Engine;
+
+namespace Courtside.Game;
+
+/// <summary>
+/// Settings the host hands to the game from its command line. Each World carries its own copy,
+/// so a new World starts from the defaults unless the host attaches one.
+/// </summary>
+public sealed class GameSettings
+{
+    static readonly ConditionalWeakTable<World, GameSettings> PerWorld = new();
+
+    /// <summary>A bot plays the user's side and answers result dialogs.</summary>
+    public bool Autoplay { get; init; }
+    /// <summary>Base address of the promotion service; empty turns the promotion off.</summary>
+    public string PromotionBaseUrl { get; init; } = "";
+    /// <summary>The build shown to store reviewers: no paid or promotional prompts.</summary>
+    public bool ReviewMode { get; init; }
+    /// <summary>Address of the privacy policy page; empty hides the link.</summary>
+    public string PrivacyUrl { get; init; } = "";
+
+    /// <summary>The settings of a World (the defaults when the host attached none).</summary>
+    public static GameSettings Of(World world) => PerWorld.GetValue(world, static _ => new GameSettings());
+
+    /// <summary>Attaches settings to a World; done once, before its first scene.</summary>
+    public static void Attach(World world, GameSettings settings) => PerWorld.AddOrUpdate(world, settings);
+}
