@@ -29,21 +29,31 @@ public static class PlaceholderScene
 
         var floor = new GameObject(w, "Floor");
         floor.transform.position = new Vector3(0f, -0.1f, 0f);
-        floor.transform.localScale = new Vector3(14f, 0.2f, 9f);
         var floorRenderer = floor.AddComponent<MeshRenderer>();
-        floorRenderer.mesh = SimpleMeshes.Box();
+        floorRenderer.mesh = MeshBuilder.Box(new Vector3(14f, 0.2f, 9f), "floor");
         floorRenderer.material = new Material(Court, "court") { Glossiness = 0.3f };
 
         var ball = new GameObject(w, "Ball") { tag = "Ball" };
         ball.transform.position = new Vector3(0f, 0.6f, 0f);
         var ballRenderer = ball.AddComponent<MeshRenderer>();
-        ballRenderer.mesh = SimpleMeshes.Sphere(0.6f, 24, 32, BallOrange, new Color(0.15f, 0.07f, 0.03f));
+        ballRenderer.mesh = SeamedBall(0.6f);
         ballRenderer.material = new Material(Color.white, "ball") { Glossiness = 0.5f };
         ballRenderer.castBlobShadow = true;
         ballRenderer.blobShadowRadius = 0.7f;
         ball.AddComponent<Spinner>();
 
         BuildCanvas(w);
+    }
+
+    /// <summary>A sphere painted orange with dark seams on its three axis planes, so the spin shows.</summary>
+    static Mesh SeamedBall(float radius)
+    {
+        var mesh = MeshBuilder.Sphere(radius, 40, 24, "ball");
+        var seam = new Color(0.15f, 0.07f, 0.03f);
+        mesh.colors = mesh.normals
+            .Select(n => MathF.Abs(n.X) < 0.05f || MathF.Abs(n.Y) < 0.05f || MathF.Abs(n.Z) < 0.05f ? seam : BallOrange)
+            .ToArray();
+        return mesh;
     }
 
     static void BuildCanvas(World w)
