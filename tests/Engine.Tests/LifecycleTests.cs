@@ -99,6 +99,33 @@ public sealed class LifecycleTests
         Assert.DoesNotContain(calls, c => c.EndsWith("Start"));
     }
 
+    sealed class Hider : CallLog
+    {
+        protected internal override void Awake()
+        {
+            base.Awake();
+            gameObject.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void An_Awake_that_deactivates_its_object_holds_back_the_next_components_until_it_is_active()
+    {
+        var world = TestWorlds.Empty();
+        var holder = new GameObject(world, "Holder");
+        holder.SetActive(false);
+        var hider = holder.AddComponent<Hider>();
+        var next = holder.AddComponent<CallLog>();
+
+        holder.SetActive(true);
+        Assert.Equal(new[] { "Awake" }, hider.Calls);
+        Assert.Empty(next.Calls);
+
+        holder.SetActive(true);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, next.Calls);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, hider.Calls);
+    }
+
     sealed class Spawner : Component
     {
         public CallLog? Spawned;

@@ -129,6 +129,26 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void A_scene_builder_that_throws_is_reported_and_the_frame_goes_on()
+    {
+        var world = TestWorlds.With(
+            ("A", _ => { }),
+            ("Broken", w =>
+            {
+                new GameObject(w, "Made").AddComponent<CallLog>();
+                throw new InvalidOperationException("bad scene data");
+            }));
+        world.Scenes.LoadScene("Broken");
+        world.Step(TestWorlds.Step);
+        world.Step(TestWorlds.Step);
+
+        Assert.Equal(1, world.ExceptionCount);
+        Assert.Contains(world.Log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains("bad scene data"));
+        Assert.Equal("Broken", world.Scenes.GetActiveScene().name);
+        Assert.Contains("Update", world.Find("Made")!.GetComponent<CallLog>()!.Calls);
+    }
+
+    [Fact]
     public void Find_by_tag_returns_active_objects_in_creation_order()
     {
         var world = TestWorlds.Empty();

@@ -54,6 +54,8 @@ internal sealed class Lifecycle
             if (!g.activeSelf || g.destroyed) return;
             foreach (var c in g.Components.ToArray())
             {
+                // An Awake or OnEnable that deactivated the object holds back the rest until it is active again.
+                if (!g.activeInHierarchy) return;
                 if (c.destroyed) continue;
                 if (!c.awoken) Wake(c);
                 else if (c.enabled && !c.onEnableCalled) Enable(c);

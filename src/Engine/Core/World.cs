@@ -116,7 +116,7 @@ public sealed class World
     internal void ReportException(Exception e, Component? source)
     {
         ExceptionCount++;
-        Log.LogError($"Exception in {source}: {e}");
+        Log.LogError($"Exception in {source?.ToString() ?? "scene " + Scenes.GetActiveScene().name}: {e}");
         ExceptionRaised?.Invoke(e);
     }
 

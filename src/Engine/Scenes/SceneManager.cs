@@ -83,7 +83,15 @@ public sealed class SceneManager
     {
         _world.UnloadSceneObjects();
         _active = new Scene(Catalog.NameOf(index), index);
-        _world.BuildScene(Catalog.BuilderOf(index));
+        try
+        {
+            _world.BuildScene(Catalog.BuilderOf(index));
+        }
+        catch (Exception e)
+        {
+            // A broken builder is reported like a component's exception; what it made stays and play goes on.
+            _world.ReportException(e, null);
+        }
         SceneLoaded?.Invoke(_active);
     }
 }
