@@ -9,12 +9,18 @@ public abstract class Collider : Component
     public bool isTrigger;
     /// <summary>Offset of the volume in the object's local frame.</summary>
     public Vector3 center;
-    /// <summary>Share of the normal speed kept on a bounce (0..1).</summary>
+    /// <summary>Share of the normal speed kept on a bounce (0..1); a contact uses the mean of both sides.</summary>
     public float bounciness = 0.6f;
-    /// <summary>Share of the tangential speed lost on a bounce (0..1).</summary>
+    /// <summary>Share of the tangential speed lost on a bounce (0..1); a contact uses the mean of both sides.</summary>
     public float friction = 0.2f;
 
     internal override bool WantsFrameCalls => false;
+
+    /// <summary>Registration number: a fixed order for pairs and reports.</summary>
+    internal int physicsId;
+    /// <summary>Where the volume stood at the last step it took part in (for the motion of moved colliders).</summary>
+    internal Vector3 lastCenter;
+    internal long lastStep = -2;
 
     public Rigidbody? attachedRigidbody => gameObject.GetComponentInParent<Rigidbody>();
 
@@ -69,6 +75,7 @@ public sealed class Collision
 {
     public required Collider collider { get; init; }
     public required ContactPoint[] contacts { get; init; }
+    /// <summary>The other body's velocity minus the receiver's, just before they met.</summary>
     public Vector3 relativeVelocity { get; init; }
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
