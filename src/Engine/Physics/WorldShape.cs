@@ -125,7 +125,14 @@ internal static class Geometry
             {
                 float b = Vector3.Dot(d1, d2);
                 float denom = a * e - b * b;
-                s = denom > 1e-12f ? Math.Clamp((b * f - c * e) / denom, 0f, 1f) : 0f;
+                if (denom > 1e-6f * a * e) s = Math.Clamp((b * f - c * e) / denom, 0f, 1f);
+                else
+                {
+                    // Parallel: the middle of the stretch where the two overlap (upright players meet at mid height).
+                    float s0 = -c / a, s1 = (b - c) / a;
+                    float lo = MathF.Max(0f, MathF.Min(s0, s1)), hi = MathF.Min(1f, MathF.Max(s0, s1));
+                    s = lo <= hi ? 0.5f * (lo + hi) : Math.Clamp(s0 < 0f ? MathF.Max(s0, s1) : MathF.Min(s0, s1), 0f, 1f);
+                }
                 t = (b * s + f) / e;
                 if (t < 0f) { t = 0f; s = Math.Clamp(-c / a, 0f, 1f); }
                 else if (t > 1f) { t = 1f; s = Math.Clamp((b - c) / a, 0f, 1f); }

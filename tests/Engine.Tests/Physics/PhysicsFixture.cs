@@ -6,14 +6,20 @@ namespace Courtside.Engine.Tests.Physics;
 public sealed class Recorder : Component
 {
     public readonly List<Collision> Hits = new();
+    /// <summary>Where the other object stood when each hit was reported.</summary>
+    public readonly List<Vector3> HitPositions = new();
     public readonly List<Collider> Enters = new();
     public readonly List<Collider> Exits = new();
 
-    protected internal override void OnCollisionEnter(Collision collision) => Hits.Add(collision);
+    protected internal override void OnCollisionEnter(Collision collision)
+    {
+        Hits.Add(collision);
+        HitPositions.Add(collision.transform.position);
+    }
     protected internal override void OnTriggerEnter(Collider other) => Enters.Add(other);
     protected internal override void OnTriggerExit(Collider other) => Exits.Add(other);
 
-    public void Clear() { Hits.Clear(); Enters.Clear(); Exits.Clear(); }
+    public void Clear() { Hits.Clear(); HitPositions.Clear(); Enters.Clear(); Exits.Clear(); }
 }
 
 /// <summary>Small worlds of court pieces, built directly.</summary>
