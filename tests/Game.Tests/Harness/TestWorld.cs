@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine;
+using Courtside.Game;
 
 namespace Courtside.Game.Tests.Harness;
 
@@ -23,14 +24,29 @@ public sealed class TestWorld
 
     /// <summary>A world over the given scenes. Pass a data folder to use the desktop's file store there.</summary>
     public TestWorld(SceneCatalog catalog, ulong seed = 1, string? dataDir = null)
+        : this(dataDir, (store, platform, audio, log) => new World(new WorldOptions
+        {
+            Catalog = catalog, Seed = seed, Store = store, Platform = platform, Audio = audio, Log = log,
+        }))
+    {
+    }
+
+    TestWorld(string? dataDir, Func<IStore, RecordingPlatform, RecordingAudio, GameLog, World> makeWorld)
     {
         Log = new GameLog();
         Store = dataDir == null ? new MemoryStore() : new FileStore(dataDir, line => Log.LogError(line));
         Platform = new RecordingPlatform();
         Audio = new RecordingAudio();
-        World = new World(new WorldOptions { Catalog = catalog, Seed = seed, Store = Store, Platform = Platform, Audio = Audio, Log = Log });
+        World = makeWorld(Store, Platform, Audio, Log);
         World.ExceptionRaised += _exceptions.Add;
     }
+
+    /// <summary>The game itself, made the way the desktop makes it; no scene is loaded yet.</summary>
+    public static TestWorld Game(ulong seed = 1, string? dataDir = null, GameSettings? settings = null)
+        => new(dataDir, (store, platform, audio, log) => CourtsideGame.CreateWorld(new GameStart
+        {
+            Seed = seed, Store = store, Platform = platform, Audio = audio, Log = log, Settings = settings,
+        }));
 
     public World World { get; }
     public IStore Store { get; }
