@@ -40,6 +40,9 @@ public class PlayerMovementTests
     {
         Player p = null!;
         var court = new MiniCourt(c => p = c.Add("PlayerTeam", Vector3.Zero));
+        // The ball away from the player, so no touch hands it the ball and changes its state.
+        court.Ball.transform.position = new Vector3(0f, 0f, -5f);
+        court.Ball.body!.isKinematic = true;
         court.Step();
         p.specialFlag = true;
         p.resetPosition = new Vector3(0f, 0f, 0.4f);
