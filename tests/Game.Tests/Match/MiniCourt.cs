@@ -27,7 +27,9 @@ sealed class MiniCourt
             Director.enabled = false;
             Marker = new GameObject(w, "Marker");
             var ball = new GameObject(w, "Ball") { tag = "Ball" };
-            ball.AddComponent<Rigidbody>();
+            // Held still and out of the way, so it touches nobody unless a test puts it somewhere.
+            ball.transform.position = new Vector3(0f, 5f, -30f);
+            ball.AddComponent<Rigidbody>().isKinematic = true;
             ball.AddComponent<SphereCollider>().radius = 0.12f;
             Ball = ball.AddComponent<Sphere>();
             Ball.inGame = Director;

@@ -289,3 +289,22 @@ public class PlayerBallActionTests
         Assert.True(p.temporallyUnselectable);
     }
 }
+
+public class BallContactTests
+{
+    [Fact]
+    public void A_ball_flying_into_a_selectable_player_is_taken_through_the_physics_contact()
+    {
+        Player p = null!;
+        var court = new MiniCourt(c => p = c.Add("PlayerTeam", new Vector3(0f, 0f, 5f), 180f));
+        court.Step();
+        var body = court.Ball.body!;
+        court.Ball.transform.position = new Vector3(0f, 0.5f, 0f);
+        body.isKinematic = false;
+        body.useGravity = false;
+        body.velocity = new Vector3(0f, 0f, 6f);
+        court.Run(1.5f);
+        Assert.Same(p.gameObject, court.Ball.owner);
+        Assert.Same(p.gameObject, court.Director.lastTouched);
+    }
+}
