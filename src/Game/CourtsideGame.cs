@@ -22,7 +22,9 @@ public static class CourtsideGame
             Audio = start.Audio,
             Log = start.Log,
         });
-        GameSettings.Attach(world, start.Settings ?? new GameSettings());
+        var settings = start.Settings ?? new GameSettings();
+        GameSettings.Attach(world, settings);
+        if (settings.Autoplay) Match.AutoplayBot.Attach(world);
         return world;
     }
 

@@ -171,4 +171,30 @@ public class HudAndCameraTests
         Assert.True(go.transform.right.Z > 0.99f);
         Assert.True(go.transform.forward.X < -0.5f);
     }
+
+    [Fact]
+    public void The_readout_gives_the_shown_score_and_clock_or_dashes_without_a_match()
+    {
+        Assert.Equal(("-", "-"), MatchReadout.Read(new World(new WorldOptions { Catalog = new SceneCatalog() })));
+
+        Text a = null!, b = null!;
+        ScorerTimeHUD clock = null!;
+        var court = new MiniCourt(c =>
+        {
+            a = new GameObject(c.World, "A").AddComponent<Text>();
+            b = new GameObject(c.World, "B").AddComponent<Text>();
+            new GameObject(c.World, "Scores").AddComponent<ScoreHUD>().texts = new[] { a, b };
+            var go = new GameObject(c.World, "Clock");
+            go.AddComponent<Text>();
+            clock = go.AddComponent<ScorerTimeHUD>();
+        });
+        court.World.Store.SetInt(StoredKeys.Type, StoredKeys.ModeLevels);
+        court.World.Store.SetInt(StoredKeys.PlayerScore, 10);
+        court.Director.score_local = 4;
+        court.Director.score_visiting = 6;
+        court.Director.state = InGameState.GameState.SCORED;
+        clock.timeMatch = 65.5f;
+        court.Step();
+        Assert.Equal(("14-6", "01:05"), MatchReadout.Read(court.World));
+    }
 }
