@@ -181,6 +181,24 @@ public static class MeshBuilder
         return b.Build(name);
     }
 
+    /// <summary>
+    /// A rectangle in the xy plane facing -z (towards a viewer who looks along +z), centred on the
+    /// origin. <paramref name="uvRect"/> is (u0, v0, u1, v1) from the bottom-left corner to the top-right.
+    /// </summary>
+    public static Mesh Quad(float width, float height, Vector4? uvRect = null, string name = "quad")
+    {
+        var b = new Builder();
+        Vector4 r = uvRect ?? new Vector4(0, 0, 1, 1);
+        float hw = width / 2, hh = height / 2;
+        Vector3 n = -Vector3.UnitZ;
+        int i0 = b.Add(new Vector3(-hw, -hh, 0), n, new Vector2(r.X, r.Y));
+        int i1 = b.Add(new Vector3(hw, -hh, 0), n, new Vector2(r.Z, r.Y));
+        int i2 = b.Add(new Vector3(hw, hh, 0), n, new Vector2(r.Z, r.W));
+        int i3 = b.Add(new Vector3(-hw, hh, 0), n, new Vector2(r.X, r.W));
+        b.Quad(i0, i1, i2, i3);
+        return b.Build(name);
+    }
+
     /// <summary>A flat ring (annulus) in the xz plane facing +y: a floor marker.</summary>
     public static Mesh Ring(float innerRadius, float outerRadius, int segments = 32, string name = "ring")
     {

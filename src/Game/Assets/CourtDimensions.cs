@@ -31,6 +31,12 @@ public static class CourtDimensions
     /// <summary>The board's lower edge above the floor.</summary>
     public const float BoardBottom = 2.9f;
 
+    /// <summary>
+    /// The shot target sits this far above the rim centre, so a ball flying at it meets the far
+    /// side of the rim with its centre above the rim plane (a basket can only count from above).
+    /// </summary>
+    public const float TargetAboveRim = 0.1f;
+
     /// <summary>Distance of the three-point line from the rim centre.</summary>
     public const float ThreePointRadius = 6.75f;
     public const float KeyWidth = 4.9f;

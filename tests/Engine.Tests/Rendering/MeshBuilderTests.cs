@@ -44,4 +44,16 @@ public class MeshBuilderTests
             Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), centroid) > 0);
         }
     }
+
+    [Fact]
+    public void Quad_faces_a_viewer_looking_along_z_with_its_uv_rect()
+    {
+        var q = MeshBuilder.Quad(2f, 1f, new Vector4(0.25f, 0.5f, 0.75f, 1f));
+        Vector3 a = q.vertices[q.triangles[0]], b = q.vertices[q.triangles[1]], c = q.vertices[q.triangles[2]];
+        Assert.True(Vector3.Cross(b - a, c - a).Z < 0);
+        int topRight = Array.FindIndex(q.vertices, v => v.X > 0 && v.Y > 0);
+        Assert.Equal(new Vector2(0.75f, 1f), q.uv[topRight]);
+        int bottomLeft = Array.FindIndex(q.vertices, v => v.X < 0 && v.Y < 0);
+        Assert.Equal(new Vector2(0.25f, 0.5f), q.uv[bottomLeft]);
+    }
 }

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Courtside.Engine;
+using static Courtside.Game.Assets.CourtDimensions;
+
+namespace Courtside.Game.Assets;
+
+/// <summary>
+/// The hall round the court, in few triangles: courtside boards, stepped stands on all four sides
+/// with a seated crowd painted on one quad per tier, and dark walls behind. Looks only.
+/// </summary>
+public static class ArenaAsset
+{
+    public const float BoardsSideX = 10f;
+    public const float BoardsEndZ = 17.3f;
+    const float BoardHeight = 0.9f;
+    const float SideStandX = 11f;
+    const float EndStandZ = 18.2f;
+    const int Tiers = 7;
+    const float TierDepth = 0.85f;
+    const float TierRise = 0.45f;
+    const float FirstTier = 0.6f;
+    const float CrowdHeight = 1.0f;
+    const float WallHeight = 11f;
+
+    static float StandDepth => Tiers * TierDepth;
+
+    public static GameObject Create(World world, Transform? parent = null)
+    {
+        var arena = new GameObject(world, "Arena", parent);
+        float endHalfX = SideStandX;
+        float sideHalfZ = EndStandZ + StandDepth;
+
+        var steps = new List<(Mesh, Matrix4x4, Color?)>();
+        var crowd = new List<(Mesh, Matrix4x4, Color?)>();
+        var walls = new List<(Mesh, Matrix4x4, Color?)>();
+        int band = 0;
+        foreach (var (facing, across, halfLength) in new[]
+        {
+            (Vector3.UnitX, -Vector3.UnitX * SideStandX, sideHalfZ),
+            (-Vector3.UnitX, Vector3.UnitX * SideStandX, sideHalfZ),
+            (Vector3.UnitZ, -Vector3.UnitZ * EndStandZ, endHalfX),
+            (-Vector3.UnitZ, Vector3.UnitZ * EndStandZ, endHalfX),
+        })
+        {
+            // facing points from the stand towards the court; along runs the length of the stand.
+            Vector3 back = -facing;
+            Vector3 along = Vector3.Cross(Vector3.UnitY, facing);
+            var turn = Rotation.LookRotation(facing, Vector3.UnitY);
+            for (int i = 0; i < Tiers; i++)
+            {
+                float top = FirstTier + i * TierRise;
+                Vector3 front = across + back * (i * TierDepth);
+                var step = MeshBuilder.Box(new Vector3(2f * halfLength, top, TierDepth));
+                var shade = i % 2 == 0 ? Color.Hex(0x3A3F4A) : Color.Hex(0x333843);
+                steps.Add((step, Place(turn, front + back * (TierDepth / 2f) + Vector3.UnitY * (top / 2f)), shade));
+
+                // The crowd row stands on the step, a little back from its edge, in segments short
+                // enough that each maps inside one band of the atlas.
+                int segments = (int)MathF.Ceiling(2f * halfLength / (CrowdBandMetres * 0.5f));
+                float segLength = 2f * halfLength / segments;
+                float v1 = 1f - (float)(band % ArenaTextures.CrowdBands) / ArenaTextures.CrowdBands;
+                float v0 = v1 - 1f / ArenaTextures.CrowdBands;
+                for (int k = 0; k < segments; k++)
+                {
+                    float u0 = (k % 2) * 0.5f;
+                    var quad = MeshBuilder.Quad(segLength, CrowdHeight, new Vector4(u0, v0, u0 + segLength / CrowdBandMetres, v1));
+                    Vector3 at = front + back * 0.3f + Vector3.UnitY * (top + CrowdHeight / 2f) + along * (-halfLength + segLength * (k + 0.5f));
+                    // The quad's front faces -z: turn its +z away from the court.
+                    crowd.Add((quad, Place(Rotation.LookRotation(back, Vector3.UnitY), at), null));
+                }
+                band++;
+            }
+            // The match camera rides above and behind the +x side line, so that side has no wall.
+            if (facing == -Vector3.UnitX) continue;
+            Vector3 wallAt = across + back * (StandDepth + 0.5f) + Vector3.UnitY * (WallHeight / 2f);
+            walls.Add((MeshBuilder.Box(new Vector3(2f * halfLength + 2f, WallHeight, 1f)), Place(turn, wallAt), Color.Hex(0x1A1C22)));
+        }
+
+        Add(world, arena, "Stands", MeshBuilder.Combine("stands", steps.ToArray()), new Material("stands"));
+        Add(world, arena, "Crowd", MeshBuilder.Combine("crowd", crowd.ToArray()), new Material("crowd") { mainTexture = ArenaTextures.Crowd });
+        Add(world, arena, "Walls", MeshBuilder.Combine("walls", walls.ToArray()), new Material("walls"));
+        AddBoards(world, arena);
+        return arena;
+    }
+
+    /// <summary>Courtside boards: a dark body with a printed front, along the sides and behind both baskets.</summary>
+    static void AddBoards(World world, GameObject arena)
+    {
+        var bodies = new List<(Mesh, Matrix4x4, Color?)>();
+        var faces = new List<(Mesh, Matrix4x4, Color?)>();
+        int design = 0;
+        void Row(Vector3 facing, Vector3 line, float halfLength, int count)
+        {
+            Vector3 along = Vector3.Cross(Vector3.UnitY, facing);
+            float len = 2f * halfLength / count;
+            for (int k = 0; k < count; k++)
+            {
+                Vector3 at = line + along * (-halfLength + len * (k + 0.5f)) + Vector3.UnitY * (BoardHeight / 2f);
+                bodies.Add((MeshBuilder.Box(new Vector3(len - 0.05f, BoardHeight, 0.25f)), Place(Rotation.LookRotation(facing, Vector3.UnitY), at), Color.Hex(0x15171C)));
+                int b = design++ % ArenaTextures.BoardTexts.Length;
+                float n = ArenaTextures.BoardTexts.Length;
+                var quad = MeshBuilder.Quad(len - 0.1f, BoardHeight - 0.06f, new Vector4(0f, 1f - (b + 1) / n, 1f, 1f - b / n));
+                faces.Add((quad, Place(Rotation.LookRotation(-facing, Vector3.UnitY), at + facing * 0.13f), null));
+            }
+        }
+        Row(Vector3.UnitX, new Vector3(-BoardsSideX, 0f, 0f), 15f, 6);
+        Row(-Vector3.UnitX, new Vector3(BoardsSideX, 0f, 0f), 15f, 6);
+        Row(Vector3.UnitZ, new Vector3(0f, 0f, -BoardsEndZ), 9f, 3);
+        Row(-Vector3.UnitZ, new Vector3(0f, 0f, BoardsEndZ), 9f, 3);
+        Add(world, arena, "Board Bodies", MeshBuilder.Combine("board bodies", bodies.ToArray()), new Material("board bodies"));
+        Add(world, arena, "Board Faces", MeshBuilder.Combine("board faces", faces.ToArray()), new Material("board faces") { mainTexture = ArenaTextures.Boards, Unlit = true });
+    }
+
+    static Matrix4x4 Place(Quaternion rotation, Vector3 at) => Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(at);
+
+    static void Add(World world, GameObject parent, string name, Mesh mesh, Material material)
+    {
+        var go = new GameObject(world, name, parent.transform);
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.material = material;
+    }
+}

@@ -1,0 +1,39 @@
+using Courtside.Game.Match;
+
+namespace Courtside.Game.Scenes;
+
+/// <summary>The six teams' players: names and shirt numbers, in role order (point guard first, centre last).</summary>
+public static class TeamRosters
+{
+    /// <summary>The user's side tags; the computer side's tags put an "O" in front.</summary>
+    public static readonly string[] Teams = { "Australia", "Turkey", "Spain", "Natherland", "England", "France" };
+
+    public static readonly TypePlayer[] Roles =
+        { TypePlayer.POINTGUARD, TypePlayer.SHOOTINGGUARD, TypePlayer.SMALLFORWARD, TypePlayer.POWERFORWARD, TypePlayer.CENTER };
+
+    public static readonly int[] Numbers = { 4, 7, 10, 14, 21 };
+
+    static readonly Dictionary<string, string[]> Names = new()
+    {
+        ["Australia"] = new[] { "Riley Hart", "Jack Dunmore", "Cooper Walsh", "Lachlan Reid", "Mitch Kowalski" },
+        ["Turkey"] = new[] { "Emre Kaya", "Burak Aydin", "Kerem Yilmaz", "Onur Demir", "Selim Arslan" },
+        ["Spain"] = new[] { "Pablo Ruiz", "Dani Ortega", "Sergio Marin", "Alvaro Castillo", "Iker Navarro" },
+        ["Natherland"] = new[] { "Daan Visser", "Joris Bakker", "Ruben de Wit", "Thijs Mulder", "Sven Dekker" },
+        ["England"] = new[] { "Harry Cole", "Jamie Price", "Tom Ashworth", "Callum Boyd", "Ollie Grant" },
+        ["France"] = new[] { "Lucas Moreau", "Hugo Lefevre", "Theo Garnier", "Maxime Roux", "Bastien Faure" },
+    };
+
+    /// <summary>The team a root tag names: "OSpain" and "Spain" are both Spain.</summary>
+    public static string TeamOf(string rootTag) => rootTag.Length > 1 && rootTag[0] == 'O' && Names.ContainsKey(rootTag[1..]) ? rootTag[1..] : rootTag;
+
+    public static string NameOf(string team, int role) => Names[team][role];
+
+    public static string RoleLabel(TypePlayer role) => role switch
+    {
+        TypePlayer.POINTGUARD => "PG",
+        TypePlayer.SHOOTINGGUARD => "SG",
+        TypePlayer.SMALLFORWARD => "SF",
+        TypePlayer.POWERFORWARD => "PF",
+        _ => "C",
+    };
+}
