@@ -56,14 +56,14 @@ public static class ArenaAsset
 
                 // The crowd row stands on the step, a little back from its edge, in segments short
                 // enough that each maps inside one band of the atlas.
-                int segments = (int)MathF.Ceiling(2f * halfLength / (CrowdBandMetres * 0.5f));
+                int segments = (int)MathF.Ceiling(2f * halfLength / (ArenaTextures.CrowdBandMetres * 0.5f));
                 float segLength = 2f * halfLength / segments;
                 float v1 = 1f - (float)(band % ArenaTextures.CrowdBands) / ArenaTextures.CrowdBands;
                 float v0 = v1 - 1f / ArenaTextures.CrowdBands;
                 for (int k = 0; k < segments; k++)
                 {
                     float u0 = (k % 2) * 0.5f;
-                    var quad = MeshBuilder.Quad(segLength, CrowdHeight, new Vector4(u0, v0, u0 + segLength / CrowdBandMetres, v1));
+                    var quad = MeshBuilder.Quad(segLength, CrowdHeight, new Vector4(u0, v0, u0 + segLength / ArenaTextures.CrowdBandMetres, v1));
                     Vector3 at = front + back * 0.3f + Vector3.UnitY * (top + CrowdHeight / 2f) + along * (-halfLength + segLength * (k + 0.5f));
                     // The quad's front faces -z: turn its +z away from the court.
                     crowd.Add((quad, Place(Rotation.LookRotation(back, Vector3.UnitY), at), null));

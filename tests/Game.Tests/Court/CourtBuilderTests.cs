@@ -1,0 +1,136 @@
+using System.Numerics;
+using Courtside.Engine;
+using Courtside.Game.Assets;
+using Courtside.Game.Match;
+using Courtside.Game.Scenes;
+using static Courtside.Game.Assets.CourtDimensions;
+
+namespace Courtside.Game.Tests.Court;
+
+public class CourtBuilderTests
+{
+    static (World World, CourtParts Parts) Built()
+    {
+        var world = new World(new WorldOptions { Catalog = new SceneCatalog() });
+        CourtParts? parts = null;
+        world.Build(w => parts = CourtBuilder.Build(w));
+        return (world, parts!);
+    }
+
+    [Fact]
+    public void Each_ring_tag_is_found_once_at_its_end_with_a_torus_rim_and_a_target_above_its_centre()
+    {
+        var (world, parts) = Built();
+        foreach (var (tag, centre) in new[] { (MatchTags.PlayerRing, PlayerRingCenter), (MatchTags.OponentRing, OponentRingCenter) })
+        {
+            var rings = world.FindGameObjectsWithTag(tag);
+            var ring = Assert.Single(rings);
+            Assert.True(Vector3.Distance(centre, ring.transform.position) < 1e-4f, $"{tag} at {ring.transform.position}");
+
+            var rim = ring.GetComponent<MeshCollider>()!;
+            Assert.Equal(RimRadius, rim.torusMajorRadius);
+            Assert.Equal(RimTube, rim.torusMinorRadius);
+            var (min, max) = ring.GetComponent<MeshRenderer>()!.mesh!.Bounds();
+            Assert.Equal(RimRadius + RimTube, max.X, 3);
+            Assert.Equal(RimTube, max.Y, 3);
+
+            // The ring's local frame must keep y up: the basket counts only for a ball above it.
+            Assert.True(Vector3.Distance(Vector3.UnitY, ring.transform.up) < 1e-4f);
+            var target = (tag == MatchTags.PlayerRing ? parts.PlayerBasket : parts.OponentBasket).Target.transform.position;
+            Assert.True(Vector3.Distance(centre + new Vector3(0f, TargetAboveRim, 0f), target) < 1e-4f, $"{tag} target at {target}");
+            Assert.True(target.Y > centre.Y);
+        }
+        Assert.Same(parts.OponentBasket.Target, parts.TargetFor(userSide: true));
+    }
+
+    [Fact]
+    public void Twelve_team_roots_each_hold_five_inactive_players_in_role_order_on_their_own_half()
+    {
+        var (world, parts) = Built();
+        string[] user = { "Australia", "Turkey", "Spain", "Natherland", "England", "France" };
+        var expected = user.Select(t => (t, true)).Concat(user.Select(t => ("O" + t, false)));
+        foreach (var (tag, userSide) in expected)
+        {
+            var root = Assert.Single(world.FindGameObjectsWithTag(tag));
+            Assert.True(root.activeInHierarchy);
+            Assert.Equal(5, root.transform.childCount);
+            for (int i = 0; i < 5; i++)
+            {
+                var player = root.transform.GetChild(i).gameObject;
+                Assert.False(player.activeSelf, $"{tag} child {i} is active");
+                Assert.Equal(parts.Team(tag).Members[i].Player, player);
+                Assert.Equal((TypePlayer)i, parts.Team(tag).Members[i].Role);
+                var p = player.transform.position;
+                // The user's team defends -z and faces the ring it attacks; the computer's the reverse.
+                Assert.True(userSide ? p.Z < 0 : p.Z > 0, $"{tag} {player.name} at {p}");
+                Assert.True(MathF.Abs(p.X) < HalfWidth && MathF.Abs(p.Z) < HalfLength);
+                Assert.True(player.transform.forward.Z * (userSide ? 1 : -1) > 0.99f);
+                Assert.NotNull(player.GetComponentInChildren<CapsuleCollider>(includeInactive: true));
+            }
+        }
+        Assert.Equal(12, parts.Teams.Count);
+        // No player is active before the match set-up picks the teams.
+        Assert.Empty(world.FindObjectsOfType<CapsuleCollider>());
+    }
+
+    public static TheoryData<float, float, float, bool> OutsidePoints => new()
+    {
+        // x, y, z of a ball centre beyond a line, and whether that line is a base line.
+        { -(HalfWidth + 0.3f), 0.2f, 3f, false },
+        { HalfWidth + 0.3f, 6f, -10f, false },
+        { HalfWidth + 1.5f, 1f, 13.9f, false },
+        { 2f, 0.2f, -(HalfLength + 0.3f), true },
+        { -1f, 5.5f, HalfLength + 0.5f, true },
+        { HalfWidth + 0.4f, 1f, HalfLength + 0.4f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutsidePoints))]
+    public void A_ball_beyond_a_line_is_inside_a_trigger_of_that_kind(float x, float y, float z, bool baseLine)
+    {
+        var (_, parts) = Built();
+        var hit = parts.LineTriggers.Where(t => Overlaps(t.Box, new Vector3(x, y, z), BallRadius)).ToList();
+        Assert.NotEmpty(hit);
+        Assert.All(hit, t => Assert.True(t.Box.isTrigger));
+        Assert.Contains(hit, t => t.BaseLine == baseLine);
+    }
+
+    [Fact]
+    public void A_ball_inside_the_court_touches_no_line_trigger_even_on_the_line_or_high_up()
+    {
+        var (_, parts) = Built();
+        float edge = BallRadius + 0.01f;
+        var inside = new[]
+        {
+            new Vector3(HalfWidth - edge, 0.2f, 0f), new Vector3(-(HalfWidth - edge), 8f, 10f),
+            new Vector3(3f, 0.2f, HalfLength - edge), new Vector3(-3f, 4f, -(HalfLength - edge)),
+            new Vector3(HalfWidth - edge, 1f, HalfLength - edge),
+        };
+        foreach (var p in inside)
+            Assert.DoesNotContain(parts.LineTriggers, t => Overlaps(t.Box, p, BallRadius));
+        Assert.Equal(2, parts.SideLines.Count());
+        Assert.Equal(2, parts.BaseLines.Count());
+    }
+
+    [Fact]
+    public void Each_area_trigger_holds_a_player_under_its_ring_and_not_one_at_the_free_throw_line()
+    {
+        var (_, parts) = Built();
+        foreach (var (area, ring) in new[] { (parts.PlayerArea, parts.PlayerRing), (parts.OponentArea, parts.OponentRing) })
+        {
+            var box = area.GetComponent<BoxCollider>()!;
+            Assert.True(box.isTrigger);
+            var rim = ring.transform.position;
+            Assert.True(Overlaps(box, new Vector3(rim.X + 0.5f, 1f, rim.Z), 0.35f));
+            Assert.False(Overlaps(box, new Vector3(0f, 1f, MathF.Sign(rim.Z) * (HalfLength - FreeThrowDistance)), 0.35f));
+        }
+    }
+
+    /// <summary>Sphere against an axis-aligned trigger box (the builder never turns its triggers).</summary>
+    static bool Overlaps(BoxCollider box, Vector3 centre, float radius)
+    {
+        Vector3 c = box.WorldCenter, h = box.size / 2f;
+        Vector3 q = Vector3.Clamp(centre, c - h, c + h);
+        return Vector3.DistanceSquared(q, centre) < radius * radius;
+    }
+}
