@@ -8,7 +8,8 @@ public static class CourtsideGame
 {
     /// <summary>The scenes by name; the first is where a run starts.</summary>
     public static SceneCatalog BuildCatalog() => new SceneCatalog()
-        .Add(PlaceholderScene.Name, PlaceholderScene.Build);
+        .Add(PlaceholderScene.Name, PlaceholderScene.Build)
+        .Add(CourtPreviewScene.Name, CourtPreviewScene.Build);
 
     /// <summary>A World of this game with its settings attached; the first scene is not loaded yet.</summary>
     public static World CreateWorld(GameStart start)

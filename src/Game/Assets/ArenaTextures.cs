@@ -82,7 +82,7 @@ public static class ArenaTextures
         {
             string text = BoardTexts[b];
             int cell = 5;
-            int textW = LetterFont.TextWidth(text) * cell, textH = LetterFont.GlyphHeight * cell;
+            int textW = PixelFont.TextWidth(text) * cell, textH = PixelFont.LetterHeight * cell;
             int x0 = (width - textW) / 2, y0 = b * bandHeight + (bandHeight - textH) / 2;
             var back = BoardBacks[b % BoardBacks.Length];
             for (int y = 0; y < bandHeight; y++)
@@ -93,7 +93,7 @@ public static class ArenaTextures
                 }
             for (int y = 0; y < textH; y++)
                 for (int x = 0; x < textW; x++)
-                    if (LetterFont.IsSet(text, x / cell, y / cell)) tex.SetPixel(x0 + x, y0 + y, Color.white);
+                    if (PixelFont.TextPixel(text, x / cell, y / cell)) tex.SetPixel(x0 + x, y0 + y, Color.white);
         }
         tex.Apply();
         return tex;

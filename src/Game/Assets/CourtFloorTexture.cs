@@ -153,8 +153,8 @@ public static class CourtFloorTexture
     static float BorderLettering(float x, float z)
     {
         float cell = 0.09f;
-        float textLength = LetterFont.TextWidth(BorderText) * cell;
-        float textHeight = LetterFont.GlyphHeight * cell;
+        float textLength = PixelFont.TextWidth(BorderText) * cell;
+        float textHeight = PixelFont.LetterHeight * cell;
         float midX = HalfWidth + Margin / 2f;
         // Row 0 (the letters' top) is towards -x on both sides, so both read from the +x side.
         float lx = x - (MathF.Sign(x) * midX - textHeight / 2f);
@@ -162,7 +162,7 @@ public static class CourtFloorTexture
         float lz = z + textLength / 2f;
         if (lx < 0 || lx >= textHeight || lz < 0 || lz >= textLength) return 0f;
         int column = (int)MathF.Floor(lz / cell);
-        return LetterFont.IsSet(BorderText, column, rowCell) ? 1f : 0f;
+        return PixelFont.TextPixel(BorderText, column, rowCell) ? 1f : 0f;
     }
 
     static Vector3 Wood(float x, float z)

@@ -133,13 +133,14 @@ public static class CourtBuilder
     {
         string team = TeamRosters.TeamOf(tag);
         var root = new GameObject(world, "Team " + tag) { tag = tag };
+        var kit = TeamKit.For(team);
         var members = new List<TeamMember>();
         for (int i = 0; i < TeamRosters.Roles.Length; i++)
         {
             var role = TeamRosters.Roles[i];
             string name = TeamRosters.NameOf(team, i);
             int number = TeamRosters.Numbers[i];
-            var player = Figure(world, root.transform, team, number, name);
+            var player = PlayerFigure.Create(world, root.transform, kit, number, name);
             player.name = $"{TeamRosters.RoleLabel(role)} {name}";
             player.transform.localPosition = HomeSpot(userSide, i);
             // The user's team faces the ring it attacks (+z), the computer's team the other way.
@@ -148,21 +149,6 @@ public static class CourtBuilder
             members.Add(new TeamMember(player, role, name, number));
         }
         return new TeamRoot(root, tag, userSide, members);
-    }
-
-    // Stand-in figure until the rigged player lands: a capsule body with its collider.
-    static GameObject Figure(World world, Transform parent, string team, int number, string name)
-    {
-        _ = team; _ = number;
-        var go = new GameObject(world, name, parent);
-        var cap = go.AddComponent<CapsuleCollider>();
-        cap.radius = 0.35f; cap.height = 1.9f; cap.center = new Vector3(0f, 0.95f, 0f);
-        var body = new GameObject(world, "Body", go.transform);
-        body.transform.localPosition = new Vector3(0f, 0.95f, 0f);
-        var r = body.AddComponent<MeshRenderer>();
-        r.mesh = MeshBuilder.Capsule(0.3f, 1.9f);
-        r.material = new Material(Color.Hex(0x3366CC));
-        return go;
     }
 
     static (GameObject Ball, Rigidbody Body) MakeBall(World world)
