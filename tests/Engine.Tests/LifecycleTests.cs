@@ -25,7 +25,7 @@ public sealed class LifecycleTests
 
     [Theory]
     [InlineData(false)]
-    [InlineData(true, Skip = "animation events land with the animation layer")]
+    [InlineData(true)]
     public void One_frame_calls_the_hooks_in_engine_order(bool withClipEvent)
     {
         Ordered? probe = null;
