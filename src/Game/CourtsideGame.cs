@@ -9,7 +9,8 @@ public static class CourtsideGame
     /// <summary>The scenes by name; the first is where a run starts.</summary>
     public static SceneCatalog BuildCatalog() => new SceneCatalog()
         .Add(PlaceholderScene.Name, PlaceholderScene.Build)
-        .Add(CourtPreviewScene.Name, CourtPreviewScene.Build);
+        .Add(CourtPreviewScene.Name, CourtPreviewScene.Build)
+        .Add(LevelSelectionScene.Name, LevelSelectionScene.Build);
 
     /// <summary>A World of this game with its settings attached; the first scene is not loaded yet.</summary>
     public static World CreateWorld(GameStart start)
@@ -25,6 +26,8 @@ public static class CourtsideGame
         });
         var settings = start.Settings ?? new GameSettings();
         GameSettings.Attach(world, settings);
+        // The publisher's host activity does not exist on the desktop: our own panels stand in.
+        world.HostActivity = new Monetisation.HostActivityStandIn(world, settings.PrivacyUrl);
         if (settings.Autoplay) Match.AutoplayBot.Attach(world);
         return world;
     }

@@ -6,12 +6,9 @@ namespace Courtside.Game.Scenes;
 /// <summary>Scene data of the host bridge; every scene carries one and only the first of the process lives on.</summary>
 public static class HostBridgeObject
 {
-    /// <summary>Review mode for bridges made from now on (the desktop's --review-mode sets it).</summary>
-    public static bool ReviewMode { get; set; }
-
     public static void Create(World world)
     {
         var go = new GameObject(world, "AdController");
-        go.AddComponent<myAdController>().pingce = ReviewMode;
+        go.AddComponent<myAdController>().pingce = GameSettings.Of(world).ReviewMode;
     }
 }

@@ -33,10 +33,9 @@ public class HostBridgeTests
     [Fact]
     public void Review_mode_only_logs_in_red_and_grants_videos_at_once()
     {
-        HostBridgeObject.ReviewMode = true;
-        try
         {
             var f = new ProgressionFixture(StoredKeys.ModeLevels);
+            GameSettings.Attach(f.T.World, new GameSettings { ReviewMode = true });
             f.T.Set(StoredKeys.UnlockLevels, 2);
             f.T.Load(LevelSelectionScene.Name).Step();
             var bridge = myAdController._AdController!;
@@ -49,10 +48,6 @@ public class HostBridgeTests
             Assert.Contains("<color=red>ShowNativeAd</color>", f.T.Log.Lines);
             Assert.Contains("<color=red>showVideo</color>", f.T.Log.Lines);
             Assert.Equal(3, f.T.Store.GetInt(StoredKeys.UnlockLevels));
-        }
-        finally
-        {
-            HostBridgeObject.ReviewMode = false;
         }
     }
 
