@@ -43,12 +43,15 @@ public sealed class RectTransform : Component
 
     public RectTransform? ParentRect => transform.parent?.gameObject.GetComponent<RectTransform>();
 
-    /// <summary>The rectangle in canvas units, before this element's own scale.</summary>
+    /// <summary>
+    /// The rectangle laid out in the parent's rectangle, in the parent's frame: before this
+    /// element's scale and before any parent's scale.
+    /// </summary>
     public UIRect rect
     {
         get
         {
-            UIRect p = ParentRect?.worldRect ?? new UIRect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+            UIRect p = ParentRect?.rect ?? new UIRect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
             float ax0 = p.x + anchorMin.X * p.width, ay0 = p.y + anchorMin.Y * p.height;
             float ax1 = p.x + anchorMax.X * p.width, ay1 = p.y + anchorMax.Y * p.height;
             float w = ax1 - ax0 + sizeDelta.X, h = ay1 - ay0 + sizeDelta.Y;
@@ -58,18 +61,27 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>The rectangle in canvas units with the scale of this element and its parents applied about their pivots.</summary>
+    /// <summary>
+    /// The rectangle on the canvas, in canvas units: this element's scale and then every parent's
+    /// applied about their pivots, so a scaled panel scales its contents with it.
+    /// </summary>
     public UIRect worldRect
     {
         get
         {
-            UIRect r = rect;
-            Vector3 s = transform.localScale;
-            if (s.X == 1f && s.Y == 1f) return r;
-            float pvx = r.x + pivot.X * r.width, pvy = r.y + pivot.Y * r.height;
-            float w = r.width * s.X, h = r.height * s.Y;
-            return new UIRect(pvx - pivot.X * w, pvy - pivot.Y * h, w, h);
+            UIRect r = ScaledBy(rect, this);
+            for (var p = ParentRect; p != null; p = p.ParentRect) r = ScaledBy(r, p);
+            return r;
         }
+    }
+
+    static UIRect ScaledBy(UIRect r, RectTransform by)
+    {
+        Vector3 s = by.transform.localScale;
+        if (s.X == 1f && s.Y == 1f) return r;
+        UIRect b = by.rect;
+        float pvx = b.x + by.pivot.X * b.width, pvy = b.y + by.pivot.Y * b.height;
+        return new UIRect(pvx + (r.x - pvx) * s.X, pvy + (r.y - pvy) * s.Y, r.width * s.X, r.height * s.Y);
     }
 
     /// <summary>Rotation about the pivot in degrees (counter-clockwise seen on screen), from the z Euler angle.</summary>
