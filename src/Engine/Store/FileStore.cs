@@ -10,6 +10,7 @@ namespace Courtside.Engine;
 public sealed class FileStore : IStore
 {
     public const string FileName = "store.json";
+    static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     readonly string _path;
@@ -91,7 +92,7 @@ public sealed class FileStore : IStore
         {
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(fs, new SortedDictionary<string, int>(_values, StringComparer.Ordinal), new JsonSerializerOptions { WriteIndented = true });
+                JsonSerializer.Serialize(fs, new SortedDictionary<string, int>(_values, StringComparer.Ordinal), Indented);
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, _path, overwrite: true);
