@@ -53,6 +53,7 @@ internal static class WindowRun
         var ui = new UIRenderer(fonts, textures);
         var devices = new DeviceInput();
         var overlay = new DebugOverlay(scene);
+        session.World.CameraRenderer = scene.RenderNow;
 
         while (session.WantsAnotherFrame && !Raylib.WindowShouldClose())
         {

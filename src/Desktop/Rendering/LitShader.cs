@@ -5,7 +5,8 @@ namespace Courtside.Desktop.Rendering;
 
 /// <summary>
 /// Lambert lighting from one directional light plus ambient, material colour times vertex colour
-/// times texture, an optional unlit switch and a small specular highlight from the glossiness.
+/// times texture, an optional unlit switch, a small specular highlight from the glossiness, and
+/// for mirror surfaces a share of the reflection texture.
 /// GLSL 330, which llvmpipe runs.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -23,6 +24,7 @@ internal sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec4 fragClip;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -30,6 +32,7 @@ internal sealed class LitShader : IDisposable
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragClip = gl_Position;
         }
         """;
 
@@ -39,7 +42,10 @@ internal sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec4 fragClip;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform float reflectStrength;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -60,12 +66,18 @@ internal sealed class LitShader : IDisposable
             vec3 h = normalize(l + v);
             float spec = glossiness > 0.0 ? pow(max(dot(n, h), 0.0), mix(12.0, 96.0, glossiness)) * glossiness * 0.6 : 0.0;
             vec3 rgb = base.rgb * (ambient + lightColor * diffuse) + lightColor * spec * step(0.0001, diffuse);
+            if (reflectStrength > 0.0)
+            {
+                // The reflection was drawn from this camera's point of view: look it up where this fragment lands on screen.
+                vec2 uv = fragClip.xy / fragClip.w * 0.5 + 0.5;
+                rgb = mix(rgb, texture(texture1, uv).rgb, reflectStrength);
+            }
             finalColor = vec4(rgb, base.a);
         }
         """;
 
-    readonly int _lightDir, _lightColor, _ambient, _viewPos, _gloss, _unlit;
-    float _lastGloss = -1f, _lastUnlit = -1f;
+    readonly int _lightDir, _lightColor, _ambient, _viewPos, _gloss, _unlit, _reflect;
+    float _lastGloss = -1f, _lastUnlit = -1f, _lastReflect = -1f;
 
     public LitShader()
     {
@@ -76,6 +88,7 @@ internal sealed class LitShader : IDisposable
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _gloss = Raylib.GetShaderLocation(Shader, "glossiness");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _reflect = Raylib.GetShaderLocation(Shader, "reflectStrength");
     }
 
     public Shader Shader { get; }
@@ -90,8 +103,9 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
     }
 
-    public void SetSurface(float glossiness, bool unlit)
+    public void SetSurface(float glossiness, bool unlit, float reflectStrength)
     {
+        if (reflectStrength != _lastReflect) { Raylib.SetShaderValue(Shader, _reflect, reflectStrength, ShaderUniformDataType.Float); _lastReflect = reflectStrength; }
         float u = unlit ? 1f : 0f;
         if (glossiness != _lastGloss) { Raylib.SetShaderValue(Shader, _gloss, glossiness, ShaderUniformDataType.Float); _lastGloss = glossiness; }
         if (u != _lastUnlit) { Raylib.SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Float); _lastUnlit = u; }

@@ -10,33 +10,35 @@ namespace Courtside.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D scene: every enabled camera in depth order (into its render texture when it has
-/// one), opaque renderers, then blob shadows, then transparent renderers from far to near.
+/// one): opaque renderers, then blob shadows, then transparent renderers from far to near.
+/// A pass first gathers its renderers, telling the game each one is about to be drawn; a camera
+/// the game renders from that hook (a mirror's reflection camera) is drawn there and then, before
+/// the pass that shows its texture has drawn anything.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    readonly struct DrawItem(Matrix4x4 world, EMesh mesh, EMaterial material, float distance)
-    {
-        public readonly Matrix4x4 World = world;
-        public readonly EMesh Mesh = mesh;
-        public readonly EMaterial Material = material;
-        public readonly float Distance = distance;
-    }
+    const int MaxNesting = 2;
+    /// <summary>Share of the reflection a material with "_ReflectionTex" shows unless it sets "_ReflectionStrength".</summary>
+    public const float DefaultReflectionStrength = 0.35f;
+
+    static readonly EMaterial Fallback = new(new Engine.Color(1f, 0f, 1f), "missing");
 
     readonly GpuMeshes _meshes;
     readonly GpuTextures _textures;
     readonly LitShader _shader;
-    readonly BlobShadows _shadows;
+    readonly BlobShadows _shadows = new();
     Raylib_cs.Material _material;
     readonly Texture2D _white;
     readonly List<ECamera> _cameras = new();
-    readonly List<DrawItem> _transparent = new();
-    readonly List<Renderer> _shadowCasters = new();
-    readonly Action<string> _warn;
+    int _gathering = -1;
+    float _gatherAspect = 1f;
+    readonly HashSet<ECamera> _drawnThisFrame = new();
+    readonly CameraPass[] _passes = { new(), new(), new() };
+    RenderTexture? _currentTarget;
     World? _world;
 
     public SceneRenderer(GpuTextures textures, Action<string> warn)
     {
-        _warn = warn;
         _textures = textures;
         _meshes = new GpuMeshes(warn);
         _shader = new LitShader();
@@ -44,7 +46,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         if (_shader.Valid) _material.Shader = _shader.Shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        _shadows = new BlobShadows();
     }
 
     public int Triangles { get; private set; }
@@ -57,6 +58,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _world = world;
         Triangles = DrawCalls = 0;
+        _drawnThisFrame.Clear();
         _cameras.Clear();
         foreach (var go in world.Objects)
         {
@@ -69,93 +71,135 @@ internal sealed unsafe class SceneRenderer : IDisposable
         bool screenDrawn = false;
         foreach (var cam in _cameras)
         {
-            if (cam.targetTexture is { } rt)
-            {
-                var target = _textures.Get(rt);
-                Raylib.BeginTextureMode(target);
-                DrawCamera(world, cam, rt.width, rt.height, clearColor: true);
-                Raylib.EndTextureMode();
-            }
+            if (!cam.enabled && _drawnThisFrame.Contains(cam)) continue;
+            if (cam.targetTexture != null) RenderCamera(world, cam, cam.targetTexture.width, cam.targetTexture.height, true, null, 0);
             else
             {
                 // The first on-screen camera always clears; later ones clear only depth unless they ask for colour.
-                DrawCamera(world, cam, screenW, screenH, clearColor: !screenDrawn || cam.clearToColor);
+                RenderCamera(world, cam, screenW, screenH, !screenDrawn || cam.clearToColor, null, 0);
                 screenDrawn = true;
             }
-            cam.renderRequested = false;
         }
         if (!screenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
 
-    void DrawCamera(World world, ECamera cam, int w, int h, bool clearColor)
+    void RenderCamera(World world, ECamera cam, int w, int h, bool clearColor, float? aspect, int nesting)
     {
+        cam.renderRequested = false;
+        _drawnThisFrame.Add(cam);
+        float passAspect = aspect ?? (float)w / Math.Max(1, h);
+        Matrix4x4 view = cam.worldToCameraMatrix;
+        Matrix4x4 proj = cam.ProjectionMatrix(passAspect);
+        Vector3 eye = Matrix4x4.Invert(view, out var camToWorld) ? camToWorld.Translation : cam.transform.position;
+
+        var pass = _passes[nesting];
+        pass.Clear();
+        int outerGathering = _gathering;
+        float outerAspect = _gatherAspect;
+        (_gathering, _gatherAspect) = (nesting, passAspect);
+        try
+        {
+            Gather(world, cam, pass, eye);
+        }
+        finally
+        {
+            (_gathering, _gatherAspect) = (outerGathering, outerAspect);
+        }
+
+        var target = cam.targetTexture;
+        if (target != null) Raylib.BeginTextureMode(_textures.Get(target));
+        var outerTarget = _currentTarget;
+        _currentTarget = target;
         if (clearColor) Raylib.ClearBackground(RlColor.From(cam.backgroundColor.WithAlpha(1f)));
         else ClearDepthOnly();
 
-        SetLight(world, cam);
-        Matrix4x4 view = cam.worldToCameraMatrix;
-        Matrix4x4 proj = cam.ProjectionMatrix((float)w / Math.Max(1, h));
+        SetLight(world, eye);
         // A mirrored view (negative determinant) turns front faces into back faces.
         bool mirrored = view.GetDeterminant() * proj.GetDeterminant() < 0f;
-
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, cam.fieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Handedness.ForRaylib(Handedness.Projection(proj)));
         Rlgl.SetMatrixModelView(Handedness.ForRaylib(Handedness.Matrix(view)));
         if (mirrored) Rlgl.SetCullFace(0); // cull front faces
-        Vector3 eye = cam.transform.position;
 
-        _transparent.Clear();
-        _shadowCasters.Clear();
-        foreach (var go in world.Objects)
+        foreach (var item in pass.Opaque) Draw(item.World, item.Mesh, item.Material);
+        Rlgl.DisableDepthMask();
+        foreach (var caster in pass.ShadowCasters)
+            if (_shadows.Item(caster, out var m, out var mesh, out var mat)) Draw(m, mesh, mat);
+        pass.Transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var item in pass.Transparent) Draw(item.World, item.Mesh, item.Material);
+        Rlgl.EnableDepthMask();
+
+        if (target == null && nesting == 0 && Overlay3D is { } overlay) overlay(world, cam);
+        if (mirrored) Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+        _currentTarget = outerTarget;
+        if (target != null) Raylib.EndTextureMode();
+    }
+
+    /// <summary>Every renderer this camera sees, sorted into the pass; the game hears of each first.</summary>
+    void Gather(World world, ECamera cam, CameraPass pass, Vector3 eye)
+    {
+        // The game may add objects while it hears about renderers (a mirror makes its camera then).
+        pass.Objects.Clear();
+        pass.Objects.AddRange(world.Objects);
+        foreach (var go in pass.Objects)
         {
-            if (((cam.cullingMask >> (go.layer & 31)) & 1) == 0 || !go.activeInHierarchy) continue;
-            foreach (var c in go.Components)
+            if (go.destroyed || ((cam.cullingMask >> (go.layer & 31)) & 1) == 0 || !go.activeInHierarchy) continue;
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is not Renderer r || r.destroyed || !r.enabled) continue;
                 RaiseWillRender(cam, r);
-                if (r.castBlobShadow) _shadowCasters.Add(r);
+                if (r.castBlobShadow) pass.ShadowCasters.Add(r);
                 if (r is MeshRenderer mr && mr.mesh != null)
-                    Queue(mr.transform.localToWorldMatrix, mr.mesh, r.materials.Length > 0 ? r.materials[0] : null, eye);
+                    Queue(pass, mr.transform.localToWorldMatrix, mr.mesh, r.materials.Length > 0 ? r.materials[0] : null, eye);
                 else if (r is RigRenderer rig)
                     foreach (var part in rig.parts)
                     {
                         var mat = r.materials.Length == 0 ? null : r.materials[Math.Clamp(part.MaterialIndex, 0, r.materials.Length - 1)];
-                        Queue(part.Offset * part.Bone.localToWorldMatrix, part.Mesh, mat, eye);
+                        Queue(pass, part.Offset * part.Bone.localToWorldMatrix, part.Mesh, mat, eye);
                     }
             }
         }
-
-        Rlgl.DisableDepthMask();
-        foreach (var caster in _shadowCasters)
-            if (_shadows.Item(caster, out var m, out var mesh, out var mat)) Draw(m, mesh, mat);
-        _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var item in _transparent) Draw(item.World, item.Mesh, item.Material);
-        Rlgl.EnableDepthMask();
-
-        if (cam.targetTexture == null && Overlay3D is { } overlay) overlay(world, cam);
-        if (mirrored) Rlgl.SetCullFace(1);
-        Raylib.EndMode3D();
     }
 
-    void Queue(Matrix4x4 world, EMesh mesh, EMaterial? material, Vector3 eye)
+    /// <summary>
+    /// Camera.Render() from the game. While a pass gathers (a mirror's hook) the camera draws into
+    /// its texture at once, seen with that pass's aspect; otherwise it waits for the next frame.
+    /// </summary>
+    public void RenderNow(ECamera cam)
+    {
+        if (_world != null && _gathering >= 0 && _gathering < MaxNesting && cam.targetTexture is { } rt && !cam.destroyed)
+            RenderCamera(_world, cam, rt.width, rt.height, true, _gatherAspect, _gathering + 1);
+        else cam.renderRequested = true;
+    }
+
+    static void Queue(CameraPass pass, Matrix4x4 world, EMesh mesh, EMaterial? material, Vector3 eye)
     {
         material ??= Fallback;
         if (material.Transparent)
         {
-            if (material.color.a > 0.001f) _transparent.Add(new DrawItem(world, mesh, material, Vector3.DistanceSquared(world.Translation, eye)));
+            if (material.color.a > 0.001f) pass.Transparent.Add(new DrawItem(world, mesh, material, Vector3.DistanceSquared(world.Translation, eye)));
             return;
         }
-        Draw(world, mesh, material);
+        pass.Opaque.Add(new DrawItem(world, mesh, material, 0f));
     }
-
-    static readonly EMaterial Fallback = new(new Engine.Color(1f, 0f, 1f), "missing");
 
     void Draw(Matrix4x4 world, EMesh mesh, EMaterial material)
     {
         if (!_meshes.TryGet(mesh, out var gpu, out int tris)) return;
         _material.Maps[0].Texture = material.mainTexture != null ? _textures.Get(material.mainTexture) : _white;
         _material.Maps[0].Color = RlColor.From(material.color);
-        _shader.SetSurface(material.Glossiness, material.Unlit);
+        float reflect = 0f;
+        _material.Maps[1].Texture = _white;
+        // A mirror surface shows its reflection texture where this camera sees it; never the texture being drawn into.
+        if (material.GetTexture("_ReflectionTex") is RenderTexture rt && rt != _currentTarget && rt.HostHandle != null)
+        {
+            _material.Maps[1].Texture = _textures.Get(rt).Texture;
+            reflect = material.HasProperty("_ReflectionStrength") ? Math.Clamp(material.GetFloat("_ReflectionStrength"), 0f, 1f) : DefaultReflectionStrength;
+        }
+        _shader.SetSurface(material.Glossiness, material.Unlit, reflect);
         Raylib.DrawMesh(gpu, _material, Handedness.ForRaylib(Handedness.Matrix(world)));
         Triangles += tris;
         DrawCalls++;
@@ -173,7 +217,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    void SetLight(World world, ECamera cam)
+    void SetLight(World world, Vector3 eye)
     {
         Light? light = null;
         foreach (var go in world.Objects)
@@ -183,11 +227,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (l != null && l.enabled && (light == null || (light.type != LightType.Directional && l.type == LightType.Directional))) light = l;
             if (light?.type == LightType.Directional) break;
         }
-        Vector3 dir = light != null ? light.transform.forward : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
-        Vector3 colour = light != null ? new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity : new Vector3(0.8f);
-        Vector3 ambient = light != null ? new Vector3(light.ambient.r, light.ambient.g, light.ambient.b) : new Vector3(0.45f);
-        if (light != null && light.type != LightType.Directional) dir = Vector3.Normalize(cam.transform.position - light.transform.position) * -1f;
-        _shader.SetScene(Handedness.Point(Vector3.Normalize(dir)), colour, ambient, Handedness.Point(cam.transform.position));
+        Vector3 dir = new(0.3f, -1f, 0.4f);
+        Vector3 colour = new(0.8f), ambient = new(0.45f);
+        if (light != null)
+        {
+            // A point light is treated as a directional one shining from where it stands.
+            dir = light.type == LightType.Directional ? light.transform.forward : eye - light.transform.position;
+            colour = new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity;
+            ambient = new Vector3(light.ambient.r, light.ambient.g, light.ambient.b);
+        }
+        if (dir.LengthSquared() < 1e-8f) dir = -Vector3.UnitY;
+        _shader.SetScene(Handedness.Point(Vector3.Normalize(dir)), colour, ambient, Handedness.Point(eye));
     }
 
     static void ClearDepthOnly()

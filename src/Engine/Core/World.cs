@@ -64,6 +64,8 @@ public sealed class World
     public ScreenInfo Screen { get; }
     public IPlatform Platform { get; }
     public IAudioOut Audio { get; }
+    /// <summary>Set by a host that draws: how <see cref="Camera.Render"/> draws a camera at once.</summary>
+    public Action<Camera>? CameraRenderer { get; set; }
     /// <summary>The host activity the bridge forwards to; the desktop installs its stand-in here.</summary>
     public IHostActivity? HostActivity { get; set; }
     public PhysicsWorld Physics { get; }

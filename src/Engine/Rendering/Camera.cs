@@ -24,7 +24,15 @@ public sealed class Camera : Component
 
     internal override bool WantsFrameCalls => false;
 
-    public void Render() => renderRequested = true;
+    /// <summary>
+    /// Draws this camera once. Inside the host's drawing (a mirror's hook) it draws before
+    /// returning; elsewhere, and headless, the request waits in <see cref="renderRequested"/>.
+    /// </summary>
+    public void Render()
+    {
+        if (World.CameraRenderer is { } draw) draw(this);
+        else renderRequested = true;
+    }
 
     internal static void RaiseWillRender(Camera cam, Renderer r) => WillRenderObject?.Invoke(cam, r);
 
@@ -41,7 +49,19 @@ public sealed class Camera : Component
             0, 0, -2 * fa * n / (fa - n), 0);
     }
 
-    public Matrix4x4 worldToCameraMatrix => transform.worldToLocalMatrix;
+    Matrix4x4? _worldToCamera;
+
+    /// <summary>
+    /// World to camera space (row-vector, left-handed): the inverse of the camera's transform unless
+    /// set, as a mirror's reflection camera does; <see cref="ResetWorldToCameraMatrix"/> goes back.
+    /// </summary>
+    public Matrix4x4 worldToCameraMatrix
+    {
+        get => _worldToCamera ?? transform.worldToLocalMatrix;
+        set => _worldToCamera = value;
+    }
+
+    public void ResetWorldToCameraMatrix() => _worldToCamera = null;
 
     /// <summary>Screen point (pixels, y up) of a world point, and whether it is in front.</summary>
     public (Vector2 Point, bool InFront) WorldToScreenPoint(Vector3 world, int screenW, int screenH)
