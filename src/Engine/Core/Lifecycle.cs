@@ -85,6 +85,7 @@ internal sealed class Lifecycle
 
     void Wake(Component c)
     {
+        System.Diagnostics.Debug.Assert(!c.awoken && !c.destroyed, "a component wakes once");
         c.awoken = true;
         if (c.WantsFrameCalls) _frameComponents.Add(c);
         _world.Guard(c, static x => x.Awake());
@@ -123,6 +124,7 @@ internal sealed class Lifecycle
             if (c.destroyed) { _pendingStart.RemoveAt(i--); continue; }
             if (!c.isActiveAndEnabled) continue;
             _pendingStart.RemoveAt(i--);
+            System.Diagnostics.Debug.Assert(c.awoken && c.onEnableCalled, "Start before Awake and OnEnable");
             c.started = true;
             _world.Guard(c, static x => x.Start());
         }
