@@ -10,7 +10,10 @@ public static class CourtsideGame
     public static SceneCatalog BuildCatalog() => new SceneCatalog()
         .Add(PlaceholderScene.Name, PlaceholderScene.Build)
         .Add(CourtPreviewScene.Name, CourtPreviewScene.Build)
-        .Add(LevelSelectionScene.Name, LevelSelectionScene.Build);
+        .Add(LevelSelectionScene.Name, LevelSelectionScene.Build)
+        .Add(TrainingScene.Name, TrainingScene.Build)
+        .Add(BasketMatchScene.Name, BasketMatchScene.Build)
+        .Add(TournamentScene.Name, TournamentScene.Build);
 
     /// <summary>A World of this game with its settings attached; the first scene is not loaded yet.</summary>
     public static World CreateWorld(GameStart start)

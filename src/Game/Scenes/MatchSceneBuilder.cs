@@ -1,0 +1,112 @@
+using System.Numerics;
+using Courtside.Engine;
+using Courtside.Game.Assets;
+using Courtside.Game.Match;
+using Courtside.Game.Progression;
+
+namespace Courtside.Game.Scenes;
+
+/// <summary>What a match scene is made of, for the scene builders and the tests.</summary>
+public sealed record MatchScene(CourtParts Court, InGameState Director, Sphere Ball, Ring PlayerRing, Ring OponentRing,
+    G_Controller Setup, MatchHudParts Hud, MatchDialogParts Dialogs);
+
+/// <summary>
+/// Scene data shared by the three match scenes: the court, and on it the director, the ball, the
+/// rings, the line and area triggers, every team player's references, the camera follower, the
+/// HUD, the dialogs and the match set-up.
+/// </summary>
+public static class MatchSceneBuilder
+{
+    /// <summary>The pause before a match's opening inbound: the round banner shows, the players wake.</summary>
+    public const float KickOffDelay = 2.5f;
+    /// <summary>How far a player without the ball may drift from his formation point before he walks back.</summary>
+    public const float FormationSlack = 4f;
+
+    public static MatchScene Build(World world, int mode)
+    {
+        var court = CourtBuilder.Build(world);
+
+        var director = court.MainCamera.AddComponent<InGameState>();
+        // A match opens with the user's inbound from his base line; training starts in play.
+        bool match = mode != StoredKeys.ModeTraining;
+        director.state = match ? InGameState.GameState.PREPARE_TO_KICK_OFF : InGameState.GameState.PLAYING;
+        director.timeToChangeState = match ? KickOffDelay : 0f;
+        director.throwPlayer = court.ThrowPlayer.transform;
+        director.throwOponent = court.ThrowOponent.transform;
+        director.center = court.Center.transform;
+        director.target_oponent_goal = court.OponentBasket.Target.transform;
+        director.goalSound = MatchSounds.Goal();
+
+        var ball = court.Ball.AddComponent<Sphere>();
+        ball.inGame = director;
+        ball.blobPlayerSelected = court.SelectionMarker;
+        director.sphere = ball;
+
+        var follow = court.MainCamera.AddComponent<Camera_Game>();
+        follow.sphere = ball;
+        follow.targetOffsetPos = Camera_Game.BroadcastOffset;
+
+        var playerRing = MakeRing(court.PlayerRing, ball, director);
+        var oponentRing = MakeRing(court.OponentRing, ball, director);
+
+        foreach (var line in court.LineTriggers)
+        {
+            var side = line.Trigger.AddComponent<Side>();
+            side.sphere = ball;
+            side.baseLine = line.BaseLine;
+        }
+        foreach (var area in court.AreaTriggers) area.AddComponent<Area>().sphere = ball;
+
+        foreach (var team in court.Teams)
+            foreach (var member in team.Members)
+                MakePlayer(member, team.UserSide, court, ball, director);
+
+        var hud = MatchHud.Build(world, mode);
+        director.scorerTime = hud.Clock;
+        director.textx = new[] { hud.PlayerScore, hud.OponentScore };
+
+        var dialogs = MatchDialogs.Build(world, mode, new[] { hud.PlayerScore, hud.OponentScore, hud.ClockLabel }, FrontendSounds.Click());
+
+        // Last, so that everything it activates finds the scene complete.
+        var setupObject = new GameObject(world, "G_Controller");
+        var setup = setupObject.AddComponent<G_Controller>();
+        setup.scorerTime = hud.Clock;
+        setup.G_Canvas = hud.Canvas.GetComponent<Canvas>();
+        setup.roundImages = hud.RoundImages;
+        setup.sounds = new[] { MatchSounds.Round(1), MatchSounds.Round(2) };
+
+        return new MatchScene(court, director, ball, playerRing, oponentRing, setup, hud, dialogs);
+    }
+
+    static Ring MakeRing(GameObject ringObject, Sphere ball, InGameState director)
+    {
+        var ring = ringObject.AddComponent<Ring>();
+        ring.sphere = ball;
+        ring.inGame = director;
+        ring.goalSound = MatchSounds.Goal();
+        return ring;
+    }
+
+    static void MakePlayer(TeamMember member, bool userSide, CourtParts court, Sphere ball, InGameState director)
+    {
+        var go = member.Player;
+        var p = go.AddComponent<Player>();
+        p.Name = member.Name;
+        p.type = member.Role;
+        p.sphere = ball;
+        p.inGame = director;
+        p.dunkTransformation = court.TargetFor(userSide).transform;
+        p.nodeAnimationBall = go.transform.FindDeep(PlayerSkeleton.BallNode) ?? new GameObject(go.World, PlayerSkeleton.BallNode, go.transform).transform;
+        p.currentPosition = go.transform.position;
+        p.maxDistanceFromPosition = FormationSlack;
+        // Guards are a touch quicker than the big men.
+        p.Speed = member.Role switch
+        {
+            TypePlayer.POINTGUARD => 1.08f,
+            TypePlayer.SHOOTINGGUARD => 1.04f,
+            TypePlayer.CENTER => 0.94f,
+            TypePlayer.POWERFORWARD => 0.97f,
+            _ => 1f,
+        };
+    }
+}

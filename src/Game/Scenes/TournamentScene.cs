@@ -1,0 +1,12 @@
+using Courtside.Engine;
+using Courtside.Game.Progression;
+
+namespace Courtside.Game.Scenes;
+
+/// <summary>A half (or an extra period) of a tournament match: four against three.</summary>
+public static class TournamentScene
+{
+    public const string Name = "Tournament";
+
+    public static void Build(World world) => MatchSceneBuilder.Build(world, StoredKeys.ModeTournament);
+}
