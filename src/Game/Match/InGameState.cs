@@ -74,7 +74,7 @@ public sealed partial class InGameState : Component
     // side with nobody to throw hands the inbound to the other one.
     bool userInbound;
 
-    public const string TrainingScene = "Training";
+    public const string TrainingSceneName = "Training";
 
     protected override void Start()
     {
@@ -188,7 +188,7 @@ public sealed partial class InGameState : Component
         if (PlayerPrefs.GetInt(StoredKeys.Type) == StoredKeys.ModeTraining)
         {
             state = GameState.SCORED;
-            SceneManager.LoadScene(TrainingScene);
+            SceneManager.LoadScene(TrainingSceneName);
             return;
         }
 

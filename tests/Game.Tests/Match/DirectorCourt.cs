@@ -54,7 +54,7 @@ sealed class DirectorCourt
         var c = new DirectorCourt();
         var catalog = new SceneCatalog()
             .Add("Test", _ => { })
-            .Add(InGameState.TrainingScene, _ => { });
+            .Add(InGameState.TrainingSceneName, _ => { });
         c.World = new World(new WorldOptions { Catalog = catalog, Seed = seed, Store = c.Store });
         c.World.Log.Written += e => c.Log.Add(e.Message);
         c.World.ExceptionRaised += e => throw new Xunit.Sdk.XunitException($"a component threw: {e}");

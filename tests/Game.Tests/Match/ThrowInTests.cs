@@ -181,7 +181,7 @@ public class ThrowInTests
         BallOut(court, "User0");
         court.Step();
         Assert.Equal(GameState.SCORED, director.state);
-        Assert.Equal(InGameState.TrainingScene, court.World.Scenes.GetActiveScene().name);
+        Assert.Equal(InGameState.TrainingSceneName, court.World.Scenes.GetActiveScene().name);
         Assert.Equal(0, court.LogCount("276..."));
     }
 }
