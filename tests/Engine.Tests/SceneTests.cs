@@ -116,13 +116,13 @@ public sealed class SceneTests
     }
 
     [Theory]
-    [InlineData("Nowhere")]
-    [InlineData(null)]
-    public void Loading_a_scene_that_is_not_in_the_catalogue_logs_an_error_and_stays(string? name)
+    [InlineData("Nowhere", 0)] // by name
+    [InlineData(null, 5)]      // by a build index past the end
+    public void Loading_a_scene_that_is_not_in_the_catalogue_logs_an_error_and_stays(string? name, int index)
     {
         var (world, _, _) = TwoScenes();
         if (name != null) world.Scenes.LoadScene(name);
-        else world.Scenes.LoadScene(5);
+        else world.Scenes.LoadScene(index);
         world.Step(TestWorlds.Step);
         Assert.Equal("A", world.Scenes.GetActiveScene().name);
         Assert.Contains(world.Log.Recent, e => e.Level == LogLevel.Error);
