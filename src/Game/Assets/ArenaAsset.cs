@@ -14,39 +14,44 @@ public static class ArenaAsset
     public const float BoardsEndZ = 17.3f;
     const float BoardHeight = 0.9f;
     const float SideStandX = 11f;
+    /// <summary>
+    /// The near stand starts beyond the match camera, which follows the play from up to about
+    /// 20.5 m out on the +x side; the space in front holds the benches and the scorer's table.
+    /// </summary>
+    const float NearStandX = 22f;
     const float EndStandZ = 18.2f;
-    const int Tiers = 7;
+    // Deepest across the court from the match camera, shallow under it so it can ride above.
+    const int FarSideTiers = 12, NearSideTiers = 7, EndTiers = 10;
     const float TierDepth = 0.85f;
     const float TierRise = 0.45f;
     const float FirstTier = 0.6f;
     const float CrowdHeight = 1.0f;
-    const float WallHeight = 11f;
-
-    static float StandDepth => Tiers * TierDepth;
+    const float CeilingHeight = 14.5f;
 
     public static GameObject Create(World world, Transform? parent = null)
     {
         var arena = new GameObject(world, "Arena", parent);
-        float endHalfX = SideStandX;
-        float sideHalfZ = EndStandZ + StandDepth;
+        float endBack = EndStandZ + EndTiers * TierDepth;
+        float farBack = SideStandX + FarSideTiers * TierDepth;
+        float nearBack = NearStandX + NearSideTiers * TierDepth;
+        float endMid = (NearStandX - SideStandX) / 2f, endHalf = (NearStandX + SideStandX) / 2f;
 
         var steps = new List<(Mesh, Matrix4x4, Color?)>();
         var crowd = new List<(Mesh, Matrix4x4, Color?)>();
-        var walls = new List<(Mesh, Matrix4x4, Color?)>();
         int band = 0;
-        foreach (var (facing, across, halfLength) in new[]
+        foreach (var (facing, across, halfLength, tiers) in new[]
         {
-            (Vector3.UnitX, -Vector3.UnitX * SideStandX, sideHalfZ),
-            (-Vector3.UnitX, Vector3.UnitX * SideStandX, sideHalfZ),
-            (Vector3.UnitZ, -Vector3.UnitZ * EndStandZ, endHalfX),
-            (-Vector3.UnitZ, Vector3.UnitZ * EndStandZ, endHalfX),
+            (Vector3.UnitX, -Vector3.UnitX * SideStandX, endBack, FarSideTiers),
+            (-Vector3.UnitX, Vector3.UnitX * NearStandX, endBack, NearSideTiers),
+            (Vector3.UnitZ, new Vector3(endMid, 0f, -EndStandZ), endHalf, EndTiers),
+            (-Vector3.UnitZ, new Vector3(endMid, 0f, EndStandZ), endHalf, EndTiers),
         })
         {
             // facing points from the stand towards the court; along runs the length of the stand.
             Vector3 back = -facing;
             Vector3 along = Vector3.Cross(Vector3.UnitY, facing);
             var turn = Rotation.LookRotation(facing, Vector3.UnitY);
-            for (int i = 0; i < Tiers; i++)
+            for (int i = 0; i < tiers; i++)
             {
                 float top = FirstTier + i * TierRise;
                 Vector3 front = across + back * (i * TierDepth);
@@ -70,16 +75,33 @@ public static class ArenaAsset
                 }
                 band++;
             }
-            // The match camera rides above and behind the +x side line, so that side has no wall.
-            if (facing == -Vector3.UnitX) continue;
-            Vector3 wallAt = across + back * (StandDepth + 0.5f) + Vector3.UnitY * (WallHeight / 2f);
-            walls.Add((MeshBuilder.Box(new Vector3(2f * halfLength + 2f, WallHeight, 1f)), Place(turn, wallAt), Color.Hex(0x1A1C22)));
         }
+
+        // Walls behind the far side and both ends; the match camera rides above the near side,
+        // so that one stays open.
+        var wallColour = Color.Hex(0x1A1C22);
+        var walls = new List<(Mesh, Matrix4x4, Color?)>
+        {
+            (MeshBuilder.Box(new Vector3(1f, CeilingHeight, 2f * endBack + 2f)), Matrix4x4.CreateTranslation(-(farBack + 0.5f), CeilingHeight / 2f, 0f), wallColour),
+        };
+        float wallMinX = -(farBack + 1f), wallMaxX = nearBack + 1f;
+        foreach (int end in new[] { -1, 1 })
+            walls.Add((MeshBuilder.Box(new Vector3(wallMaxX - wallMinX, CeilingHeight, 1f)),
+                Matrix4x4.CreateTranslation((wallMinX + wallMaxX) / 2f, CeilingHeight / 2f, end * (endBack + 0.5f)), wallColour));
+        var ceiling = MeshBuilder.Plane(wallMaxX - wallMinX, 2f * endBack + 2f, 1, "ceiling");
+        walls.Add((ceiling, Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation((wallMinX + wallMaxX) / 2f, CeilingHeight, 0f), Color.Hex(0x121419)));
+
+        var lamps = new List<(Mesh, Matrix4x4, Color?)>();
+        for (int row = -1; row <= 1; row += 2)
+            for (int k = -2; k <= 2; k++)
+                lamps.Add((MeshBuilder.Box(new Vector3(1.2f, 0.2f, 2.4f)), Matrix4x4.CreateTranslation(row * 4.5f, CeilingHeight - 0.3f, k * 6f), null));
 
         Add(world, arena, "Stands", MeshBuilder.Combine("stands", steps.ToArray()), new Material("stands"));
         Add(world, arena, "Crowd", MeshBuilder.Combine("crowd", crowd.ToArray()), new Material("crowd") { mainTexture = ArenaTextures.Crowd });
         Add(world, arena, "Walls", MeshBuilder.Combine("walls", walls.ToArray()), new Material("walls"));
+        Add(world, arena, "Lamps", MeshBuilder.Combine("lamps", lamps.ToArray()), new Material(Color.Hex(0xFFF4D6), "lamps") { Unlit = true });
         AddBoards(world, arena);
+        AddBenches(world, arena);
         return arena;
     }
 
@@ -109,6 +131,29 @@ public static class ArenaAsset
         Row(-Vector3.UnitZ, new Vector3(0f, 0f, BoardsEndZ), 9f, 3);
         Add(world, arena, "Board Bodies", MeshBuilder.Combine("board bodies", bodies.ToArray()), new Material("board bodies"));
         Add(world, arena, "Board Faces", MeshBuilder.Combine("board faces", faces.ToArray()), new Material("board faces") { mainTexture = ArenaTextures.Boards, Unlit = true });
+    }
+
+    /// <summary>The two team benches and the scorer's table between the +x side line and the near stand.</summary>
+    static void AddBenches(World world, GameObject arena)
+    {
+        const float x = BoardsSideX + 1.6f;
+        var parts = new List<(Mesh, Matrix4x4, Color?)>();
+        foreach (int end in new[] { -1, 1 })
+        {
+            var seat = end < 0 ? Color.Hex(0x2D5DB5) : Color.Hex(0xC8302E);
+            for (int k = 0; k < 7; k++)
+            {
+                float z = end * (4f + k * 0.75f);
+                parts.Add((MeshBuilder.Box(new Vector3(0.5f, 0.08f, 0.5f)), Matrix4x4.CreateTranslation(x, 0.46f, z), seat));
+                parts.Add((MeshBuilder.Box(new Vector3(0.06f, 0.5f, 0.5f)), Matrix4x4.CreateTranslation(x + 0.25f, 0.75f, z), seat));
+                parts.Add((MeshBuilder.Box(new Vector3(0.4f, 0.42f, 0.06f)), Matrix4x4.CreateTranslation(x, 0.21f, z), Color.Hex(0x202329)));
+            }
+        }
+        parts.Add((MeshBuilder.Box(new Vector3(0.8f, 0.8f, 5f)), Matrix4x4.CreateTranslation(x, 0.4f, 0f), Color.Hex(0x15171C)));
+        Add(world, arena, "Benches", MeshBuilder.Combine("benches", parts.ToArray()), new Material("benches"));
+        var front = MeshBuilder.Quad(4.8f, 0.7f, new Vector4(0f, 0.75f, 1f, 1f));
+        var table = new List<(Mesh, Matrix4x4, Color?)> { (front, Place(Rotation.LookRotation(Vector3.UnitX, Vector3.UnitY), new Vector3(x - 0.41f, 0.4f, 0f)), null) };
+        Add(world, arena, "Scorer Table Front", MeshBuilder.Combine("scorer table", table.ToArray()), new Material("scorer table") { mainTexture = ArenaTextures.Boards, Unlit = true });
     }
 
     static Matrix4x4 Place(Quaternion rotation, Vector3 at) => Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(at);

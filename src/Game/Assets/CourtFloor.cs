@@ -10,8 +10,8 @@ namespace Courtside.Game.Assets;
 public static class CourtFloor
 {
     /// <summary>Half extents of the apron, which reaches under the stands.</summary>
-    public const float ApronHalfWidth = 24f;
-    public const float ApronHalfLength = 30f;
+    public const float ApronHalfWidth = 30f;
+    public const float ApronHalfLength = 29f;
 
     public static GameObject Create(World world, Transform? parent = null)
     {
