@@ -13,7 +13,8 @@ public static class CourtsideGame
         .Add(LevelSelectionScene.Name, LevelSelectionScene.Build)
         .Add(TrainingScene.Name, TrainingScene.Build)
         .Add(BasketMatchScene.Name, BasketMatchScene.Build)
-        .Add(TournamentScene.Name, TournamentScene.Build);
+        .Add(TournamentScene.Name, TournamentScene.Build)
+        .Add(Preview.RigPreviewScene.Name, Preview.RigPreviewScene.Build);
 
     /// <summary>A World of this game with its settings attached; the first scene is not loaded yet.</summary>
     public static World CreateWorld(GameStart start)

@@ -180,10 +180,10 @@ public static class PlayerFigure
     static Mesh Plate(float w, float h, bool front)
     {
         float x = w / 2, y = h / 2, z = front ? 0.004f : -0.004f;
-        // Image row 0 (v = 0) at the top; seen from outside, u runs left to right.
+        // v = 1 is the top of the picture; seen from outside, u runs left to right.
         float uLeftX = front ? x : -x;
         var verts = new[] { new Vector3(uLeftX, y, z), new Vector3(-uLeftX, y, z), new Vector3(-uLeftX, -y, z), new Vector3(uLeftX, -y, z) };
-        var uv = new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1) };
+        var uv = new[] { new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), new Vector2(0, 0) };
         Vector3 n = front ? Vector3.UnitZ : -Vector3.UnitZ;
         int[] tris = { 0, 1, 2, 0, 2, 3 };
         // Wind so that the front normal (b-a)x(c-a) points out.

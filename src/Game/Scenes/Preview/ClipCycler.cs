@@ -1,4 +1,5 @@
 using Courtside.Engine;
+<<<<<<< HEAD
 
 namespace Courtside.Game.Scenes.Preview;
 
@@ -21,10 +22,27 @@ public sealed class ClipCycler : Component
     int _index;
     float _shown;
     float _duration;
+=======
+using Courtside.Game.Assets;
+
+namespace Courtside.Game.Scenes.Preview;
+
+/// <summary>Preview only: keeps one clip running (replaying a clip that ends) and a ball at the ball node.</summary>
+public sealed class ClipCycler : Component
+{
+    public string clipName = "idle";
+    public float speed = 1f;
+    public float pauseBetween = 0.6f;
+    public Transform? ball;
+    Animation? _anim;
+    Transform? _node;
+    float _wait;
+>>>>>>> c9d8fe6 (Ball look, rig preview scene)
 
     protected override void Start()
     {
         _anim = GetComponent<Animation>();
+<<<<<<< HEAD
         if (_anim == null) return;
         SetSpeed("walk", 2f);
         SetSpeed("walk_control_ball", 2f);
@@ -34,10 +52,15 @@ public sealed class ClipCycler : Component
         SetSpeed("jump_with_ball", 1.6f);
         _index = startIndex % Order.Length;
         PlayCurrent();
+=======
+        _node = PlayerFigure.BallNode(gameObject);
+        if (GetComponent<MeshRenderer>() is { } placeholder) placeholder.enabled = false;
+>>>>>>> c9d8fe6 (Ball look, rig preview scene)
     }
 
     protected override void Update()
     {
+<<<<<<< HEAD
         if (_anim == null) return;
         _shown += Time.deltaTime;
         if (_shown < _duration) return;
@@ -67,4 +90,18 @@ public sealed class ClipCycler : Component
     public void _EventPass() => prop?.SetActive(false);
     public void _EventThrow() => prop?.SetActive(false);
     public void _EventEndPass() { }
+=======
+        if (_anim == null || _anim.IsPlaying(clipName)) return;
+        _wait -= Time.deltaTime;
+        if (_wait > 0f) return;
+        _wait = pauseBetween;
+        _anim.Play(clipName);
+        _anim[clipName].speed = speed;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (ball != null && _node != null) ball.position = _node.position;
+    }
+>>>>>>> c9d8fe6 (Ball look, rig preview scene)
 }
