@@ -14,7 +14,7 @@ public static class CourtsideGame
         .Add(TrainingScene.Name, TrainingScene.Build)
         .Add(BasketMatchScene.Name, BasketMatchScene.Build)
         .Add(TournamentScene.Name, TournamentScene.Build)
-        .Add(Preview.RigPreviewScene.Name, Preview.RigPreviewScene.Build);
+        .Add(Scenes.Preview.RigPreviewScene.Name, Scenes.Preview.RigPreviewScene.Build);
 
     /// <summary>A World of this game with its settings attached; the first scene is not loaded yet.</summary>
     public static World CreateWorld(GameStart start)

@@ -26,6 +26,8 @@ public static class PlayerClips
     public const float SidelineLength = 1.5f;
 
     static readonly object Gate = new();
+    /// <summary>Per clip and key, how far a solved hand or foot fell short of its target (metres).</summary>
+    internal static readonly Dictionary<string, float[]> ReachMisses = new();
     static IReadOnlyList<AnimationClip>? _all;
 
     public static IReadOnlyList<AnimationClip> All
@@ -47,7 +49,9 @@ public static class PlayerClips
     internal static AnimationClip Build(string name, float length, WrapMode wrap, params (float Time, PlayerPose Pose)[] keys)
     {
         var clip = new AnimationClip(name, length) { wrapMode = wrap };
-        var solved = keys.Select(k => k.Pose.Solve()).ToArray();
+        var misses = new float[keys.Length];
+        var solved = keys.Select((k, i) => k.Pose.Solve(out misses[i])).ToArray();
+        ReachMisses[name] = misses;
         float[] times = keys.Select(k => k.Time).ToArray();
         foreach (var bone in S.Bones)
         {
@@ -106,10 +110,10 @@ public static class PlayerClips
     {
         var p = new PlayerPose
         {
-            Y = -0.03f * amount - (dribble ? 0.05f : 0f),
+            Y = -0.03f * amount - (dribble ? 0.06f : 0f),
             Hips = V(0, -7 * amount, 0),
-            Spine = V(dribble ? 14 : 10, 0, 0),
-            Chest = V(dribble ? 6 : 2, 9 * amount, 0),
+            Spine = V(dribble ? 16 : 10, 0, 0),
+            Chest = V(dribble ? 8 : 2, 9 * amount, 0),
             Neck = V(dribble ? -12 : -8, 0, 0),
             RLeg = Limb.Fk(V(-38 * amount, 0, 3), V(12 * amount + 5, 0, 0), V(-4, 0, 0)),
             LLeg = Limb.Fk(V(26 * amount, 0, -3), V(62 * amount, 0, 0), V(18 * amount, 0, 0)),
@@ -124,9 +128,9 @@ public static class PlayerClips
     {
         return new PlayerPose
         {
-            Y = 0.03f * amount - (dribble ? 0.05f : 0f),
-            Spine = V(dribble ? 14 : 10, 0, 0),
-            Chest = V(dribble ? 6 : 2, 0, 0),
+            Y = 0.03f * amount - (dribble ? 0.06f : 0f),
+            Spine = V(dribble ? 16 : 10, 0, 0),
+            Chest = V(dribble ? 8 : 2, 0, 0),
             Neck = V(dribble ? -12 : -8, 0, 0),
             RLeg = Limb.Fk(V(4, 0, 3), V(14, 0, 0), V(-6, 0, 0)),
             LLeg = Limb.Fk(V(-28 * amount, 0, -3), V(95 * amount, 0, 0), V(12, 0, 0)),
@@ -148,8 +152,8 @@ public static class PlayerClips
         float q = DribbleLength / 4;
         PlayerPose[] legs = { Stride(0.7f, true), Passing(0.7f, true), Stride(0.7f, true).Mirrored(), Passing(0.7f, true).Mirrored(), Stride(0.7f, true) };
         // One bounce a stride with the right hand; the left arm stays out in front to shield the ball.
-        Vector3[] ball = { V(0.33f, 0.74f, 0.52f), V(0.35f, 0.42f, 0.58f), V(0.36f, 0.12f, 0.62f), V(0.35f, 0.46f, 0.58f), V(0.33f, 0.74f, 0.52f) };
-        Vector3[] wrist = { V(0.32f, 0.9f, 0.45f), V(0.34f, 0.62f, 0.5f), V(0.33f, 0.82f, 0.42f), V(0.33f, 0.8f, 0.44f), V(0.32f, 0.9f, 0.45f) };
+        Vector3[] ball = { V(0.32f, 0.74f, 0.46f), V(0.34f, 0.45f, 0.52f), V(0.35f, 0.12f, 0.58f), V(0.34f, 0.46f, 0.54f), V(0.32f, 0.74f, 0.46f) };
+        Vector3[] wrist = { V(0.31f, 0.9f, 0.4f), V(0.32f, 0.93f, 0.43f), V(0.31f, 0.95f, 0.38f), V(0.31f, 0.92f, 0.4f), V(0.31f, 0.9f, 0.4f) };
         var keys = new (float, PlayerPose)[5];
         for (int i = 0; i < 5; i++)
         {
@@ -185,11 +189,14 @@ public static class PlayerClips
         var release = BallAtChest(0.02f);
         release.Spine = V(16, 0, 0);
         release.Neck = V(-14, 0, 0);
-        HoldBall(release, V(0, 1.28f, 0.78f), 0.12f);
+        HoldBall(release, V(0, 1.3f, 0.7f), 0.12f);
+        // Step into the pass with the right foot.
+        release.RLeg = Limb.Ik(V(0.14f, 0.085f, 0.32f), V(0.15f, 0, 1));
+        release.LLeg = Limb.Ik(V(-0.13f, 0.085f, -0.12f), V(-0.15f, 0, 1));
         var follow = release.Clone();
-        follow.Ball = V(0, 1.22f, 0.8f);
-        follow.LArm = Limb.Ik(V(-0.16f, 1.18f, 0.7f), V(-1, -0.5f, 0), V(0, 0, 0));
-        follow.RArm = Limb.Ik(V(0.16f, 1.18f, 0.7f), V(1, -0.5f, 0), V(0, 0, 0));
+        follow.Ball = V(0, 1.22f, 0.75f);
+        follow.LArm = Limb.Ik(V(-0.16f, 1.18f, 0.62f), V(-1, -0.5f, 0), V(0, 0, 0));
+        follow.RArm = Limb.Ik(V(0.16f, 1.18f, 0.62f), V(1, -0.5f, 0), V(0, 0, 0));
         var end = Relaxed();
         Stance(end);
         var clip = Build("pass", PassLength, WrapMode.Once,
@@ -218,7 +225,7 @@ public static class PlayerClips
         SetShot(rise, V(0.1f, 1.95f, 0.22f));
         var release = new PlayerPose { Spine = V(-2, 0, 0), Neck = V(-14, 0, 0), Head = V(-8, 0, 0) };
         Airborne(release, 0.38f, 0.3f);
-        SetShot(release, V(0.13f, 2.55f, 0.34f));
+        SetShot(release, V(0.13f, 2.48f, 0.34f));
         var follow = release.Clone();
         follow.Y = 0.3f;
         Airborne(follow, 0.3f, 0.2f);
@@ -244,35 +251,40 @@ public static class PlayerClips
     {
         p.Ball = ball;
         p.RArm = Limb.Ik(ball + V(0.02f, -0.16f, -0.08f), V(0.6f, -0.4f, 1), V(0, 0, 0));
-        p.LArm = Limb.Ik(ball + V(-0.15f, -0.04f, -0.03f), V(-1, -0.3f, 0.2f));
+        p.LArm = Limb.Ik(ball + V(-0.13f, -0.12f, -0.06f), V(-1, -0.3f, 0.2f));
     }
 
     static AnimationClip JumpWithBall()
     {
         var start = BallAtChest();
-        var gather = BallAtChest(0.2f);
-        gather.Spine = V(24, 0, 0);
-        gather.Neck = V(-20, 0, 0);
-        HoldBall(gather, V(0, 0.98f, 0.4f));
-        var takeoff = new PlayerPose { Spine = V(4, 0, 0), Neck = V(-12, 0, 0) };
-        Airborne(takeoff, 0.28f, 0.2f);
-        takeoff.RLeg = Limb.Ik(V(0.12f, 0.45f, 0.25f), V(0.1f, 0, 1), V(20, 0, 0));
-        takeoff.Ball = V(0.12f, 2.15f, 0.42f);
-        takeoff.RArm = Limb.Ik(takeoff.Ball.Value + V(0.02f, -0.13f, -0.05f), V(1, -0.2f, 0.4f));
-        takeoff.LArm = Limb.Ik(V(-0.28f, 1.75f, 0.32f), V(-1, -0.5f, 0));
-        var slam = new PlayerPose { Spine = V(-4, 0, 0), Neck = V(-20, 0, 0), Head = V(-10, 0, 0) };
-        Airborne(slam, 0.62f, 1f);
-        slam.Ball = V(0.1f, 2.82f, 0.48f);
+        var gather = BallAtChest(0.22f);
+        gather.Spine = V(26, 0, 0);
+        gather.Neck = V(-22, 0, 0);
+        HoldBall(gather, V(0, 0.98f, 0.42f));
+        // Take off from the left foot, right knee driving up, ball carried up in the right hand.
+        var takeoff = new PlayerPose { Spine = V(6, 0, 0), Neck = V(-14, 0, 0), Y = 0.3f };
+        takeoff.LLeg = Limb.Ik(V(-0.12f, 0.42f, -0.15f), V(-0.1f, 0, 1), V(35, 0, 0));
+        takeoff.RLeg = Limb.Ik(V(0.12f, 0.62f, 0.18f), V(0.1f, 0, 1), V(20, 0, 0));
+        takeoff.Ball = V(0.12f, 2.3f, 0.4f);
+        takeoff.RArm = Limb.Ik(takeoff.Ball.Value + V(0.02f, -0.13f, -0.06f), V(1, -0.2f, 0.4f));
+        takeoff.LArm = Limb.Ik(V(-0.3f, 1.85f, 0.3f), V(-1, -0.5f, 0));
+        // The top of the leap: the ball above the rim's height, about to be slammed down.
+        var slam = new PlayerPose { Spine = V(-6, 0, 0), Neck = V(-22, 0, 0), Head = V(-10, 0, 0), Y = 0.78f };
+        slam.LLeg = Limb.Ik(V(-0.12f, 0.9f, -0.2f), V(-0.1f, 0, 1), V(40, 0, 0));
+        slam.RLeg = Limb.Ik(V(0.12f, 1.15f, 0.12f), V(0.1f, 0, 1), V(30, 0, 0));
+        slam.Ball = V(0.1f, 3.0f, 0.32f);
         slam.RArm = Limb.Ik(slam.Ball.Value + V(0.02f, -0.12f, -0.08f), V(1, 0, 0.3f), V(-20, 0, 0));
-        slam.LArm = Limb.Fk(V(-20, 0, -70), V(-20, 0, 0));
+        slam.LArm = Limb.Fk(V(-30, 0, -65), V(-25, 0, 0));
         var hang = slam.Clone();
-        Airborne(hang, 0.5f, 0.6f);
-        hang.Ball = V(0.1f, 2.6f, 0.6f);
-        hang.RArm = Limb.Ik(V(0.12f, 2.45f, 0.5f), V(1, 0, 0.3f), V(-60, 0, 0));
+        hang.Y = 0.6f;
+        hang.LLeg = Limb.Ik(V(-0.12f, 0.7f, -0.1f), V(-0.1f, 0, 1), V(30, 0, 0));
+        hang.RLeg = Limb.Ik(V(0.12f, 0.72f, 0.05f), V(0.1f, 0, 1), V(30, 0, 0));
+        hang.Ball = V(0.1f, 2.6f, 0.62f);
+        hang.RArm = Limb.Ik(V(0.14f, 2.55f, 0.45f), V(1, 0, 0.3f), V(-60, 0, 0));
         var land = Relaxed();
         Stance(land, 0.16f);
-        land.Y = -0.2f;
-        land.Spine = V(18, 0, 0);
+        land.Y = -0.22f;
+        land.Spine = V(20, 0, 0);
         land.LArm = Limb.Fk(V(-30, 0, -25), V(-40, 0, 0));
         land.RArm = Limb.Fk(V(-30, 0, 25), V(-40, 0, 0));
         var end = Relaxed();

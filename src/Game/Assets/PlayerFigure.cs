@@ -158,10 +158,10 @@ public static class PlayerFigure
             p.Add((S.Head, MeshBuilder.Box(new Vector3(0.2f, 0.02f, 0.06f), "headband"), At(0, 0.185f, 0.075f) * unroll, TrimSlot));
             foreach (var (upper, fore, hand) in new[] { (S.LUpperArm, S.LForearm, S.LHand), (S.RUpperArm, S.RForearm, S.RHand) })
             {
-                p.Add((upper, MeshBuilder.Capsule(0.058f, 0.35f, 8, 2, "upper arm"), At(0, -0.13f, 0), SkinSlot));
-                p.Add((fore, MeshBuilder.Capsule(0.047f, 0.3f, 8, 2, "forearm"), At(0, -0.12f, 0), SkinSlot));
-                p.Add((fore, MeshBuilder.Cylinder(0.052f, 0.05f, 0.05f, 8, false, "wristband"), At(0, -0.2f, 0), TrimSlot));
-                p.Add((hand, MeshBuilder.Box(new Vector3(0.045f, 0.11f, 0.085f), "hand"), At(0, -0.055f, 0), SkinSlot));
+                p.Add((upper, MeshBuilder.Capsule(0.058f, 0.38f, 8, 2, "upper arm"), At(0, -0.145f, 0), SkinSlot));
+                p.Add((fore, MeshBuilder.Capsule(0.047f, 0.32f, 8, 2, "forearm"), At(0, -0.13f, 0), SkinSlot));
+                p.Add((fore, MeshBuilder.Cylinder(0.052f, 0.05f, 0.05f, 8, false, "wristband"), At(0, -0.22f, 0), TrimSlot));
+                p.Add((hand, MeshBuilder.Box(new Vector3(0.045f, 0.12f, 0.09f), "hand"), At(0, -0.06f, 0), SkinSlot));
             }
             foreach (var (thigh, calf, foot) in new[] { (S.LThigh, S.LCalf, S.LFoot), (S.RThigh, S.RCalf, S.RFoot) })
             {

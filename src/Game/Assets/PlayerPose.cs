@@ -38,6 +38,8 @@ public sealed class PlayerPose
     public Limb LLeg = Limb.Fk(new(0, 0, -3), Vector3.Zero, Vector3.Zero);
     public Limb RLeg = Limb.Fk(new(0, 0, 3), Vector3.Zero, Vector3.Zero);
 
+    float _miss;
+
     public PlayerPose Clone() => (PlayerPose)MemberwiseClone();
 
     /// <summary>The same pose seen in a mirror across the body's mid-plane (left and right swapped).</summary>
@@ -56,8 +58,12 @@ public sealed class PlayerPose
     static Quaternion E(Vector3 e) => Rotation.Euler(e.X, e.Y, e.Z);
 
     /// <summary>Local rotations of every bone, the hips' local position and the ball node's.</summary>
-    public (Dictionary<string, Quaternion> Rotations, Vector3 HipsPosition, Vector3 BallNode) Solve()
+    public (Dictionary<string, Quaternion> Rotations, Vector3 HipsPosition, Vector3 BallNode) Solve() => Solve(out _);
+
+    /// <summary>As <see cref="Solve()"/>; <paramref name="reachMiss"/> is how far the worst solved limb fell short of its target.</summary>
+    public (Dictionary<string, Quaternion> Rotations, Vector3 HipsPosition, Vector3 BallNode) Solve(out float reachMiss)
     {
+        _miss = 0f;
         var rot = new Dictionary<string, Quaternion>(StringComparer.Ordinal);
         Vector3 hipsPos = S.Get(S.Hips).Position + new Vector3(Shift.X, Y, Shift.Z);
         Quaternion hipsRot = E(Hips);
@@ -78,6 +84,7 @@ public sealed class PlayerPose
         Vector3 ball = Ball ?? rightHand;
         Vector3 ballLocal = Vector3.Transform(ball - chestPos, Quaternion.Inverse(chestRot));
         rot[S.BallNode] = Quaternion.Identity;
+        reachMiss = _miss;
         return (rot, hipsPos, ballLocal);
     }
 
@@ -131,6 +138,7 @@ public sealed class PlayerPose
             }
         }
         Vector3 endPos = root + Vector3.Transform(new Vector3(0, -a, 0), upperWorld) + Vector3.Transform(new Vector3(0, -b, 0), lowerWorld);
+        if (limb.Target is { } goal) _miss = MathF.Max(_miss, Vector3.Distance(endPos, goal));
         return endPos + Vector3.Transform(new Vector3(0, -0.08f, 0), lowerWorld * rot[end]);
     }
 

@@ -31,8 +31,8 @@ public static class PlayerSkeleton
     /// <summary>Where a held ball sits; the clips move it between the hands (a child of the chest).</summary>
     public const string BallNode = "Ball Node";
 
-    public const float UpperArmLength = 0.29f;
-    public const float ForearmLength = 0.26f;
+    public const float UpperArmLength = 0.32f;
+    public const float ForearmLength = 0.28f;
     public const float ThighLength = 0.46f;
     public const float CalfLength = 0.43f;
     public const float HipsHeight = 1.0f;

@@ -33,6 +33,8 @@ public sealed class ClipCycler : Component
     public string clipName = "idle";
     public float speed = 1f;
     public float pauseBetween = 0.6f;
+    /// <summary>At or above 0: hold the clip at this share of its length.</summary>
+    public float freezeAt = -1f;
     public Transform? ball;
     Animation? _anim;
     Transform? _node;
@@ -60,6 +62,7 @@ public sealed class ClipCycler : Component
 
     protected override void Update()
     {
+<<<<<<< HEAD
 <<<<<<< HEAD
         if (_anim == null) return;
         _shown += Time.deltaTime;
@@ -91,6 +94,15 @@ public sealed class ClipCycler : Component
     public void _EventThrow() => prop?.SetActive(false);
     public void _EventEndPass() { }
 =======
+=======
+        if (_anim != null && freezeAt >= 0f)
+        {
+            _anim.Play(clipName);
+            _anim[clipName].speed = 0f;
+            _anim[clipName].normalizedTime = freezeAt;
+            return;
+        }
+>>>>>>> 5dc5678 (Player clips: longer arms, reach checked per key, stronger dunk, stepping pass; asset tests for the figure, head, clips and releases)
         if (_anim == null || _anim.IsPlaying(clipName)) return;
         _wait -= Time.deltaTime;
         if (_wait > 0f) return;

@@ -44,7 +44,7 @@ public static class RigPreviewScene
             var kit = TeamKit.All[i % TeamKit.All.Count];
             var p = PlayerFigure.Create(w, null, kit, 4 + i, $"Preview {Clips[i].Clip}");
             p.transform.position = new Vector3((i - (Clips.Length - 1) / 2f) * 1.25f, 0f, 0f);
-            p.transform.rotation = Rotation.Euler(0f, 180f, 0f);
+            p.transform.rotation = Rotation.Euler(0f, 20f, 0f);
             var cycler = p.AddComponent<ClipCycler>();
             cycler.clipName = Clips[i].Clip;
             cycler.speed = Clips[i].Speed;
