@@ -1,5 +1,4 @@
 using Courtside.Engine;
-<<<<<<< HEAD
 
 namespace Courtside.Game.Scenes.Preview;
 
@@ -22,29 +21,10 @@ public sealed class ClipCycler : Component
     int _index;
     float _shown;
     float _duration;
-=======
-using Courtside.Game.Assets;
-
-namespace Courtside.Game.Scenes.Preview;
-
-/// <summary>Preview only: keeps one clip running (replaying a clip that ends) and a ball at the ball node.</summary>
-public sealed class ClipCycler : Component
-{
-    public string clipName = "idle";
-    public float speed = 1f;
-    public float pauseBetween = 0.6f;
-    /// <summary>At or above 0: hold the clip at this share of its length.</summary>
-    public float freezeAt = -1f;
-    public Transform? ball;
-    Animation? _anim;
-    Transform? _node;
-    float _wait;
->>>>>>> c9d8fe6 (Ball look, rig preview scene)
 
     protected override void Start()
     {
         _anim = GetComponent<Animation>();
-<<<<<<< HEAD
         if (_anim == null) return;
         SetSpeed("walk", 2f);
         SetSpeed("walk_control_ball", 2f);
@@ -54,16 +34,10 @@ public sealed class ClipCycler : Component
         SetSpeed("jump_with_ball", 1.6f);
         _index = startIndex % Order.Length;
         PlayCurrent();
-=======
-        _node = PlayerFigure.BallNode(gameObject);
-        if (GetComponent<MeshRenderer>() is { } placeholder) placeholder.enabled = false;
->>>>>>> c9d8fe6 (Ball look, rig preview scene)
     }
 
     protected override void Update()
     {
-<<<<<<< HEAD
-<<<<<<< HEAD
         if (_anim == null) return;
         _shown += Time.deltaTime;
         if (_shown < _duration) return;
@@ -93,27 +67,4 @@ public sealed class ClipCycler : Component
     public void _EventPass() => prop?.SetActive(false);
     public void _EventThrow() => prop?.SetActive(false);
     public void _EventEndPass() { }
-=======
-=======
-        if (_anim != null && freezeAt >= 0f)
-        {
-            _anim.Play(clipName);
-            _anim[clipName].speed = 0f;
-            _anim[clipName].normalizedTime = freezeAt;
-            return;
-        }
->>>>>>> 5dc5678 (Player clips: longer arms, reach checked per key, stronger dunk, stepping pass; asset tests for the figure, head, clips and releases)
-        if (_anim == null || _anim.IsPlaying(clipName)) return;
-        _wait -= Time.deltaTime;
-        if (_wait > 0f) return;
-        _wait = pauseBetween;
-        _anim.Play(clipName);
-        _anim[clipName].speed = speed;
-    }
-
-    protected override void LateUpdate()
-    {
-        if (ball != null && _node != null) ball.position = _node.position;
-    }
->>>>>>> c9d8fe6 (Ball look, rig preview scene)
 }

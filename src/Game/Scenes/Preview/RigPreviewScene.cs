@@ -45,7 +45,7 @@ public static class RigPreviewScene
             var p = PlayerFigure.Create(w, null, kit, 4 + i, $"Preview {Clips[i].Clip}");
             p.transform.position = new Vector3((i - (Clips.Length - 1) / 2f) * 1.25f, 0f, 0f);
             p.transform.rotation = Rotation.Euler(0f, 20f, 0f);
-            var cycler = p.AddComponent<ClipCycler>();
+            var cycler = p.AddComponent<RigClipLoop>();
             cycler.clipName = Clips[i].Clip;
             cycler.speed = Clips[i].Speed;
             var ball = new GameObject(w, "Ball " + i);
@@ -58,7 +58,7 @@ public static class RigPreviewScene
             var p = PlayerFigure.Create(w, null, TeamKit.All[i], 10 + i, "Kit " + TeamKit.All[i].Team);
             p.transform.position = new Vector3((i - 2.5f) * 1.6f, 0f, -3.5f);
             p.transform.rotation = Rotation.Euler(0f, i % 2 == 0 ? 180f : 0f, 0f);
-            p.AddComponent<ClipCycler>().clipName = "idle";
+            p.AddComponent<RigClipLoop>().clipName = "idle";
         }
     }
 }
