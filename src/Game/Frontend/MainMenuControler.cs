@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Monetisation;
 using Courtside.Game.Progression;
 
 namespace Courtside.Game.Frontend;
@@ -67,7 +68,7 @@ public sealed class MainMenuControler : Component
     }
 
     /// <summary>Asks the host to show its privacy page.</summary>
-    public void privacy() => Debug.Log("privacy");
+    public void privacy() => myAdController._AdController!.privacy();
 
     public void OnExit()
     {

@@ -15,6 +15,8 @@ public static class MainMenuScene
 
     public static void Build(World w)
     {
+        // The bridge to the host lives from the first scene on.
+        HostBridgeObject.Create(w);
         MainCamera(w);
         var canvas = Canvas(w);
         Backdrop(canvas);
@@ -31,7 +33,7 @@ public static class MainMenuScene
 
         var play = Primary(canvas, "PlayButton", "PLAY", 0.5f, 0.5f, 360, 96, 0, -10, controller.OnPlay);
         var privacyButton = Secondary(canvas, "PrivacyButton", "PRIVACY", 0.5f, 0.5f, 300, 70, 0, -130,
-            controller.OnButtonSound, controller.privacy, privacyHome.open);
+            controller.OnButtonSound, controller.privacy);
         var exitButton = Button(canvas, "ExitButton", "EXIT", Danger, TextLight, 0.5f, 0.5f, 300, 70, 0, -220, 30, controller.OnExit);
         AddIntroClip(privacyButton, "RateUs");
         AddIntroClip(exitButton, "MoreApps");
@@ -56,8 +58,8 @@ public static class MainMenuScene
         Label(noticePanel.transform, "Body",
             "Courtside keeps your progress and settings on this computer.\nRead how we handle your data, then agree to play.",
             28, Muted, 0.5f, 0.5f, 740, 150, 0, 30);
-        Secondary(noticePanel.transform, "ReadButton", "READ POLICY", 0.5f, 0f, 300, 70, -170, 50,
-            controller.OnButtonSound, controller.privacy, privacyHome.open);
+        Secondary(noticePanel.transform, "ReadButton", "READ MORE", 0.5f, 0f, 300, 70, -170, 50,
+            controller.OnButtonSound, privacyHome.open);
         Primary(noticePanel.transform, "AgreeButton", "AGREE", 0.5f, 0f, 300, 70, 170, 50,
             controller.OnButtonSound, controller.Agreebutton);
 

@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Frontend;
+using Courtside.Game.Progression;
 using static Courtside.Game.Scenes.MenuUi;
 
 namespace Courtside.Game.Scenes;
@@ -12,13 +13,9 @@ public static class PlayerSelectionScene
 {
     public const string Name = "Player_Selection";
 
-    /// <summary>The opponent carousel's order of countries; position k is the stored "OponentSelect" k.</summary>
-    public static readonly string[] OponentOrder = { "England", "France", "Australia", "Natherland", "Spain", "Turkey" };
-    /// <summary>The user's carousel order; position k is the stored "playerSelect" k.</summary>
-    public static readonly string[] PlayerOrder = { "Australia", "Turkey", "Spain", "Natherland", "England", "France" };
-
     public static void Build(World w)
     {
+        HostBridgeObject.Create(w);
         MainCamera(w);
         var canvas = Canvas(w);
         Backdrop(canvas);
@@ -35,8 +32,8 @@ public static class PlayerSelectionScene
         var rivalCard = Card(canvas, "OponentCard", "OPPONENT", Color.Hex(0xFF7A6B), 310);
         Label(canvas, "Versus", "VS", 72, Amber, 0.5f, 0.5f, 160, 100, 0, 20, bold: true).outline = true;
 
-        foreach (var country in PlayerOrder) user.Players2.Add(Entry(userCard, country));
-        foreach (var country in OponentOrder) rival.Oponents.Add(Entry(rivalCard, country));
+        foreach (var country in TeamOrders.LevelsPlayer) user.Players2.Add(Entry(userCard, country));
+        foreach (var country in TeamOrders.LevelsOponent) rival.Oponents.Add(Entry(rivalCard, country));
         user.Oponents.AddRange(rival.Oponents);
 
         Arrows(userCard, user.OnButtonSound, user.Back, user.Next);

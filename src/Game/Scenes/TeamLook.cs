@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Progression;
 
 namespace Courtside.Game.Scenes;
 
@@ -8,13 +9,7 @@ namespace Courtside.Game.Scenes;
 /// </summary>
 public static class TeamLook
 {
-    public static readonly string[] Countries = { "Australia", "Turkey", "Spain", "Natherland", "England", "France" };
-
-    public static string DisplayName(string country) => country switch
-    {
-        "Natherland" => "NETHERLANDS",
-        _ => country.ToUpperInvariant(),
-    };
+    public static string DisplayName(string country) => TeamOrders.Display(country).ToUpperInvariant();
 
     // One picture per team and World: the team selection finds a slot's team by comparing pictures.
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, Dictionary<string, Sprite>> Cache = new();

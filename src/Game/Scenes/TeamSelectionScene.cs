@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Frontend;
+using Courtside.Game.Progression;
 using static Courtside.Game.Scenes.MenuUi;
 
 namespace Courtside.Game.Scenes;
@@ -12,12 +13,12 @@ public static class TeamSelectionScene
 {
     public const string Name = "TeamSelection";
 
-    /// <summary>The team buttons' order of countries; position k is the stored team index k.</summary>
-    public static readonly string[] TeamOrder = { "Australia", "France", "England", "Natherland", "Spain", "Turkey" };
+    static readonly string[] TeamOrder = TeamOrders.Tournament;
     static readonly string[] SlotTitles = { "YOUR TEAM", "MATCH 1", "MATCH 2", "MATCH 3" };
 
     public static void Build(World w)
     {
+        HostBridgeObject.Create(w);
         MainCamera(w);
         var canvas = Canvas(w);
         Backdrop(canvas);

@@ -1,7 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Frontend;
 using Courtside.Game.Progression;
-using Courtside.Game.Scenes;
 
 namespace Courtside.Game.Tests.Frontend;
 
@@ -9,7 +8,7 @@ public class CharacterSelectionTests
 {
     static (FrontendRig Rig, character_Selection User, Oponent_Selection Rival) Open(int type = StoredKeys.ModeLevels)
     {
-        var rig = FrontendRig.Open("Player_Selection", keys: (StoredKeys.Type, type));
+        var rig = FrontendRig.Open("Player_Selection", (StoredKeys.Type, type));
         return (rig, rig.Component<character_Selection>(), rig.Component<Oponent_Selection>());
     }
 
@@ -51,7 +50,7 @@ public class CharacterSelectionTests
         for (int i = 0; i < userIndex; i++) user.Next();
         for (int i = 0; i < rivalIndex; i++) rival.Next();
         rig.Step();
-        bool same = PlayerSelectionScene.PlayerOrder[userIndex] == PlayerSelectionScene.OponentOrder[rivalIndex];
+        bool same = TeamOrders.LevelsPlayer[userIndex] == TeamOrders.LevelsOponent[rivalIndex];
         Assert.Equal(!same, user.button.interactable);
         Assert.Equal(same, rig.Get("SameTeamHint").activeSelf);
     }
@@ -88,7 +87,7 @@ public class CharacterSelectionTests
     public void Browsing_alone_keeps_the_stored_choices_and_back_returns_to_the_menu()
     {
         var rig = FrontendRig.Open("Player_Selection",
-            keys: new[] { (StoredKeys.Type, 1), (StoredKeys.PlayerSelect, 4), (StoredKeys.OponentSelect, 3) });
+            new[] { (StoredKeys.Type, 1), (StoredKeys.PlayerSelect, 4), (StoredKeys.OponentSelect, 3) });
         var user = rig.Component<character_Selection>();
         user.Next();
         rig.Component<Oponent_Selection>().Back();

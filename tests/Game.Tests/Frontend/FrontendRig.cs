@@ -1,29 +1,24 @@
 using Courtside.Engine;
 using Courtside.Game.Scenes;
+using Courtside.Game.Tests.Harness;
 
 namespace Courtside.Game.Tests.Frontend;
 
 /// <summary>
-/// A headless run of the front-end scenes at 60 frames a second. The match scenes and the level
-/// selection are empty stand-ins, in the game's build order, so loads can be followed by name.
+/// The front-end scenes on the test harness. The match scenes and the level selection are empty
+/// stand-ins, in the game's build order, so loads can be followed by name and by index.
 /// </summary>
 internal sealed class FrontendRig
 {
-    public World World { get; }
-    public IStore Store { get; }
-    public RecordingAudio Audio { get; } = new();
-    public RecordingPlatform Platform { get; } = new();
-    public const float Dt = 1f / 60f;
+    public TestWorld T { get; }
+    public World World => T.World;
+    public IStore Store => T.Store;
+    public const float Dt = TestWorld.FrameTime;
 
     public static readonly string[] BuildOrder =
         { "MainMenu", "Training", "Player_Selection", "LevelSelection", "TeamSelection", "Basket_Match", "Tournament" };
 
-    FrontendRig(IStore store, SceneCatalog? catalog)
-    {
-        Store = store;
-        World = new World(new WorldOptions { Catalog = catalog ?? Catalog(), Store = store, Audio = Audio, Platform = Platform });
-        World.ExceptionRaised += e => throw new Xunit.Sdk.XunitException("component threw: " + e);
-    }
+    FrontendRig(SceneCatalog catalog) => T = new TestWorld(catalog);
 
     public static SceneCatalog Catalog()
     {
@@ -40,35 +35,23 @@ internal sealed class FrontendRig
     }
 
     /// <summary>Opens a scene after writing the given keys, and runs its first frame.</summary>
-    public static FrontendRig Open(string scene, IStore? store = null, SceneCatalog? catalog = null, params (string Key, int Value)[] keys)
+    public static FrontendRig Open(string scene, params (string Key, int Value)[] keys) => Open(scene, null, keys);
+
+    public static FrontendRig Open(string scene, IStore? carryFrom, params (string Key, int Value)[] keys)
     {
-        store ??= new MemoryStore();
-        foreach (var (k, v) in keys) store.SetInt(k, v);
-        var rig = new FrontendRig(store, catalog);
-        rig.World.LoadSceneNow(scene);
-        rig.Step();
+        var rig = new FrontendRig(Catalog());
+        if (carryFrom != null)
+            foreach (var k in Courtside.Game.Progression.StoredKeys.All)
+                if (carryFrom.HasKey(k)) rig.Store.SetInt(k, carryFrom.GetInt(k));
+        foreach (var (k, v) in keys) rig.Store.SetInt(k, v);
+        rig.T.Load(scene).Step();
         return rig;
     }
 
-    public string Scene => World.Scenes.GetActiveScene().name;
-
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) World.Step(Dt);
-    }
-
-    public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt));
-
-    /// <summary>Runs until the active scene is the named one, or fails after a generous bound.</summary>
-    public int RunUntilScene(string name, int maxFrames = 1000)
-    {
-        for (int i = 1; i <= maxFrames; i++)
-        {
-            Step();
-            if (Scene == name) return i;
-        }
-        throw new Xunit.Sdk.XunitException($"still in {Scene} after {maxFrames} frames, waiting for {name}");
-    }
+    public string Scene => T.SceneName;
+    public void Step(int frames = 1) => T.RunFrames(frames);
+    public void RunSeconds(float seconds) => T.RunSeconds(seconds);
+    public int RunUntilScene(string name, int maxFrames = 1000) => T.RunUntil(() => Scene == name, maxFrames, "scene " + name);
 
     /// <summary>An object of the scene by name, active or not.</summary>
     public GameObject Get(string name) =>
@@ -79,10 +62,20 @@ internal sealed class FrontendRig
 
     public T Component<T>() where T : class => World.FindObjectOfType<T>(includeInactive: true)!;
 
-    public Button Button(string name) => Get(name).GetComponent<Button>()!;
+    /// <summary>A pointer click on the named button (the harness fails it when the button cannot be clicked).</summary>
+    public void Click(string name) => T.Click(Get(name).GetComponent<Button>()!);
 
-    /// <summary>Presses a button the way a pointer does: nothing happens when it is not interactable.</summary>
-    public void Click(string name) => Button(name).Click();
+    public void Click(string parent, string name) => T.Click(Get(parent, name).GetComponent<Button>()!);
 
-    public int Clicks => Audio.Played.Count(n => n == "button click");
+    /// <summary>A finger down and up on the centre of an element whatever state it is in.</summary>
+    public void Tap(string name)
+    {
+        var p = Get(name).GetComponent<RectTransform>()!.worldRect.center;
+        var (scale, offset) = World.UI.CanvasToScreen(World.Screen.width, World.Screen.height);
+        var screen = p * scale + offset;
+        T.Touch(screen, TouchPhase.Began).Step();
+        T.Touch(screen, TouchPhase.Ended).Step();
+    }
+
+    public int Clicks => T.Audio.Played.Count(n => n == "button click");
 }

@@ -13,7 +13,7 @@ public class LoadingTests
     [InlineData(2, "Player_Selection")]
     public void The_bar_fills_for_401_frames_after_the_load_is_ready_then_the_target_of_the_mode_opens(int type, string target)
     {
-        var rig = FrontendRig.Open("MainMenu", keys: new[] { (StoredKeys.Privacy, 1), (StoredKeys.Type, type) });
+        var rig = FrontendRig.Open("MainMenu", new[] { (StoredKeys.Privacy, 1), (StoredKeys.Type, type) });
         var loader = rig.Component<LoadingScreen>();
         loader.LoadingScene(5); // the argument plays no part
 
@@ -40,7 +40,7 @@ public class LoadingTests
     [InlineData(-1)]
     public void Any_other_mode_loads_nothing(int type)
     {
-        var rig = FrontendRig.Open("MainMenu", keys: new[] { (StoredKeys.Privacy, 1), (StoredKeys.Type, type) });
+        var rig = FrontendRig.Open("MainMenu", new[] { (StoredKeys.Privacy, 1), (StoredKeys.Type, type) });
         var loader = rig.Component<LoadingScreen>();
         loader.LoadingScene(0);
         rig.Step(500);
@@ -54,7 +54,7 @@ public class LoadingTests
     [InlineData(91, -90f)]
     public void The_spinner_turns_one_degree_per_frame_towards_negative_angles(int frames, float degrees)
     {
-        var rig = FrontendRig.Open("MainMenu", keys: (StoredKeys.Privacy, 1));
+        var rig = FrontendRig.Open("MainMenu", (StoredKeys.Privacy, 1));
         var spinner = rig.Get("Loading", "Spinner");
         spinner.transform.parent!.gameObject.SetActive(true);
         rig.Step(frames);

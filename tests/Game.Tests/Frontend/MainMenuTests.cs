@@ -9,16 +9,15 @@ public class MainMenuTests
     [Fact]
     public void First_launch_shows_the_privacy_notice_and_agreeing_hides_it_for_good()
     {
-        var store = new MemoryStore();
-        var first = FrontendRig.Open("MainMenu", store);
+        var first = FrontendRig.Open("MainMenu");
         Assert.True(first.Get("PrivacyDialog").activeSelf);
 
         first.Click("AgreeButton");
         Assert.False(first.Get("PrivacyDialog").activeSelf);
-        Assert.Equal(1, store.GetInt(StoredKeys.Privacy));
+        Assert.Equal(1, first.Store.GetInt(StoredKeys.Privacy));
 
-        // A later launch and a reload of the menu keep it hidden.
-        var second = FrontendRig.Open("MainMenu", store);
+        // A later launch with the same saved keys keeps it hidden.
+        var second = FrontendRig.Open("MainMenu", first.Store);
         Assert.False(second.Get("PrivacyDialog").activeSelf);
         Assert.Equal(ScreenInfo.NeverSleep, second.World.Screen.sleepTimeout);
     }
@@ -30,7 +29,7 @@ public class MainMenuTests
     [InlineData(2.15f, true, true)]
     public void The_intro_opens_buttons_0_and_1_at_1_4_s_and_button_2_at_2_1_s(float seconds, bool firstTwo, bool third)
     {
-        var rig = FrontendRig.Open("MainMenu", keys: (StoredKeys.Privacy, 1));
+        var rig = FrontendRig.Open("MainMenu", (StoredKeys.Privacy, 1));
         rig.RunSeconds(seconds - FrontendRig.Dt);
         var buttons = rig.Component<FormainMenu>().buttons;
         Assert.Equal(firstTwo, buttons[0].interactable);
@@ -43,9 +42,9 @@ public class MainMenuTests
     [Fact]
     public void A_click_before_the_gate_does_nothing_and_after_it_opens_the_mode_panel()
     {
-        var rig = FrontendRig.Open("MainMenu", keys: (StoredKeys.Privacy, 1));
+        var rig = FrontendRig.Open("MainMenu", (StoredKeys.Privacy, 1));
         rig.RunSeconds(1.2f);
-        rig.Click("PlayButton");
+        rig.Tap("PlayButton");
         Assert.False(rig.Get("ModeDialog").activeSelf);
         Assert.Equal(0, rig.Clicks);
 
@@ -58,7 +57,7 @@ public class MainMenuTests
     [Fact]
     public void Opening_the_menu_resets_the_round_and_the_time_scale()
     {
-        var rig = FrontendRig.Open("MainMenu", keys: (StoredKeys.Round, 2));
+        var rig = FrontendRig.Open("MainMenu", (StoredKeys.Round, 2));
         Assert.Equal(1, rig.Store.GetInt(StoredKeys.Round));
         Assert.Equal(1f, rig.World.Time.timeScale);
     }
@@ -69,7 +68,7 @@ public class MainMenuTests
     [InlineData("TournamentButton", "TeamSelection", 2, false)]
     public void Each_mode_button_stores_the_mode_and_loads_its_scene(string button, string scene, int type, bool overlay)
     {
-        var rig = FrontendRig.Open("MainMenu", keys: (StoredKeys.Type, 7));
+        var rig = FrontendRig.Open("MainMenu", (StoredKeys.Type, 7), (StoredKeys.Privacy, 1));
         rig.RunSeconds(2.2f);
         rig.Click("PlayButton");
         rig.Click(button);
@@ -115,26 +114,33 @@ public class MainMenuTests
     [Fact]
     public void Exit_asks_for_confirmation_no_closes_it_and_yes_quits()
     {
-        var rig = FrontendRig.Open("MainMenu", keys: (StoredKeys.Privacy, 1));
+        var rig = FrontendRig.Open("MainMenu", (StoredKeys.Privacy, 1));
         rig.RunSeconds(2.2f);
         rig.Click("ExitButton");
         Assert.True(rig.Get("ExitDialog").activeSelf);
         rig.Click("NoButton");
         Assert.False(rig.Get("ExitDialog").activeSelf);
-        Assert.Equal(0, rig.Platform.QuitCount);
+        Assert.Equal(0, rig.T.Platform.QuitCount);
         rig.Click("ExitButton");
         rig.Click("YesButton");
-        Assert.Equal(1, rig.Platform.QuitCount);
+        Assert.Equal(1, rig.T.Platform.QuitCount);
     }
 
     [Fact]
-    public void The_privacy_button_opens_the_policy_popup_and_close_hides_it()
+    public void The_privacy_button_asks_the_host_for_its_page_and_the_notice_opens_the_summary()
     {
-        var rig = FrontendRig.Open("MainMenu", keys: (StoredKeys.Privacy, 1));
+        var rig = FrontendRig.Open("MainMenu");
+        var host = new RecordingHostActivity();
+        rig.World.HostActivity = host;
+
+        rig.Click("ReadButton");
+        Assert.True(rig.Get("PrivacyPopup").activeSelf);
+        rig.Click("PrivacyPopup", "CloseButton");
+        Assert.False(rig.Get("PrivacyPopup").activeSelf);
+        rig.Click("AgreeButton");
+
         rig.RunSeconds(1.5f);
         rig.Click("PrivacyButton");
-        Assert.True(rig.Get("PrivacyPopup").activeSelf);
-        rig.Get("PrivacyPopup", "CloseButton").GetComponent<Button>()!.Click();
-        Assert.False(rig.Get("PrivacyPopup").activeSelf);
+        Assert.Equal(new[] { "privacy" }, host.Calls);
     }
 }

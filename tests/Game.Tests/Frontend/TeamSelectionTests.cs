@@ -11,7 +11,7 @@ public class TeamSelectionTests
 
     static (FrontendRig Rig, TeamSelection Screen) Open(params (string, int)[] keys)
     {
-        var rig = FrontendRig.Open("TeamSelection", keys: keys);
+        var rig = FrontendRig.Open("TeamSelection", keys);
         return (rig, rig.Component<TeamSelection>());
     }
 
