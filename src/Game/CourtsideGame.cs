@@ -6,14 +6,20 @@ namespace Courtside.Game;
 /// <summary>The one place that makes the game: its scenes in build order, and a World to run them.</summary>
 public static class CourtsideGame
 {
-    /// <summary>The scenes by name; the first is where a run starts.</summary>
+    /// <summary>
+    /// The scenes by name; the first is where a run starts. The loading screen takes Training back
+    /// to build index 0 (the menu) and Levels or Tournament to build index 2 (the team pick).
+    /// </summary>
     public static SceneCatalog BuildCatalog() => new SceneCatalog()
-        .Add(PlaceholderScene.Name, PlaceholderScene.Build)
-        .Add(CourtPreviewScene.Name, CourtPreviewScene.Build)
+        .Add(MainMenuScene.Name, MainMenuScene.Build)
         .Add(LevelSelectionScene.Name, LevelSelectionScene.Build)
+        .Add(PlayerSelectionScene.Name, PlayerSelectionScene.Build)
+        .Add(TeamSelectionScene.Name, TeamSelectionScene.Build)
         .Add(TrainingScene.Name, TrainingScene.Build)
         .Add(BasketMatchScene.Name, BasketMatchScene.Build)
         .Add(TournamentScene.Name, TournamentScene.Build)
+        .Add(PlaceholderScene.Name, PlaceholderScene.Build)
+        .Add(CourtPreviewScene.Name, CourtPreviewScene.Build)
         .Add(Scenes.Preview.RigPreviewScene.Name, Scenes.Preview.RigPreviewScene.Build);
 
     /// <summary>A World of this game with its settings attached; the first scene is not loaded yet.</summary>

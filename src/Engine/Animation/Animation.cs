@@ -284,6 +284,7 @@ public sealed class Animation : Component
                 if (w < 1f) pos = Vector3.Lerp(s.FromPositions[i], pos, w);
                 b.localPosition = pos;
             }
+            if (c.Scales is { } sc && sc.Length >= n) b.localScale = Vector3.Lerp(sc[k], sc[k1], f);
         }
     }
 }

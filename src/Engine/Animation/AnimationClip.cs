@@ -14,6 +14,8 @@ public sealed class BoneCurve
     public required float[] Times { get; init; }
     public required Quaternion[] Rotations { get; init; }
     public Vector3[]? Positions { get; init; }
+    /// <summary>Local scales at the same times; UI clips use them to pop elements in.</summary>
+    public Vector3[]? Scales { get; init; }
 }
 
 /// <summary>A named clip: bone curves, a length, a wrap mode and events.</summary>

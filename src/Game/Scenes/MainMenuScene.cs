@@ -129,6 +129,8 @@ public static class MainMenuScene
         anim.playAutomatically = false;
         anim.AddClip(PopIn(clipName, b.gameObject.name), clipName);
         anim.enabled = false;
+        // Out of sight until its clip pops it in.
+        b.transform.localScale = System.Numerics.Vector3.Zero;
     }
 
     static void Spinner(Transform parent, float dy)

@@ -133,6 +133,7 @@ public static class MenuUi
             Bone = element,
             Times = new[] { 0f, length * 0.65f, length },
             Rotations = new[] { Quaternion.Identity, Quaternion.Identity, Quaternion.Identity },
+            Scales = new[] { Vector3.Zero, new Vector3(1.12f, 1.12f, 1f), Vector3.One },
         });
         return clip;
     }

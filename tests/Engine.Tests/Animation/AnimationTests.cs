@@ -195,4 +195,33 @@ public class AnimationTests
         world.Run(4, Dt);
         Assert.Equal(0f, Yaw(head.localRotation), 1);
     }
+
+    [Fact]
+    public void Scale_keys_pose_the_animated_object_itself()
+    {
+        var world = TestWorlds.Empty();
+        Animation anim = null!;
+        GameObject button = null!;
+        world.Build(w =>
+        {
+            button = new GameObject(w, "Button");
+            var clip = new AnimationClip("pop", 1f) { wrapMode = WrapMode.ClampForever };
+            clip.Curves.Add(new BoneCurve
+            {
+                Bone = "Button",
+                Times = new[] { 0f, 1f },
+                Rotations = new[] { Quaternion.Identity, Quaternion.Identity },
+                Scales = new[] { Vector3.Zero, Vector3.One },
+            });
+            anim = button.AddComponent<Animation>();
+            anim.fadeLength = 0f;
+            anim.AddClip(clip);
+        });
+        world.Step(Dt);
+        anim.Play("pop");
+        for (int i = 0; i < 10; i++) world.Step(Dt);
+        Assert.Equal(0.5f, button.transform.localScale.X, 3);
+        for (int i = 0; i < 20; i++) world.Step(Dt);
+        Assert.Equal(Vector3.One, button.transform.localScale);
+    }
 }

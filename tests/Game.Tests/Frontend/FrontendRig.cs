@@ -16,7 +16,7 @@ internal sealed class FrontendRig
     public const float Dt = TestWorld.FrameTime;
 
     public static readonly string[] BuildOrder =
-        { "MainMenu", "Training", "Player_Selection", "LevelSelection", "TeamSelection", "Basket_Match", "Tournament" };
+        { "MainMenu", "LevelSelection", "Player_Selection", "TeamSelection", "Training", "Basket_Match", "Tournament" };
 
     FrontendRig(SceneCatalog catalog) => T = new TestWorld(catalog);
 

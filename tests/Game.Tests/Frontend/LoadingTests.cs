@@ -63,3 +63,16 @@ public class LoadingTests
             $"expected {degrees}, got {spinner.transform.localEulerAngles}");
     }
 }
+
+public class BuildOrderTests
+{
+    [Fact]
+    public void The_game_opens_on_the_menu_and_the_loading_targets_are_the_menu_and_the_team_pick()
+    {
+        var catalog = CourtsideGame.BuildCatalog();
+        Assert.Equal("MainMenu", catalog.NameOf(0));
+        Assert.Equal("MainMenu", catalog.NameOf(LoadingScreen.TrainingTarget));
+        Assert.Equal("Player_Selection", catalog.NameOf(LoadingScreen.MatchModesTarget));
+        Assert.Equal(FrontendRig.BuildOrder.Take(4), catalog.Names.Take(4));
+    }
+}
