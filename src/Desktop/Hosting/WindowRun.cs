@@ -70,6 +70,9 @@ internal static class WindowRun
             ui.Draw(session.World, w, h);
             overlay.Draw(session.World, w, h);
             if (last && o.Screenshot != null) Screenshot(o.Screenshot, session.Log);
+            // F12 keeps a picture of this frame in the data folder, for bug reports and scripted checks.
+            if (input.Pressed.Contains(KeyCode.F12))
+                Screenshot(Path.Combine(o.DataDir, $"screenshot-{session.FramesRun:D6}.png"), session.Log);
             Raylib.EndDrawing();
         }
         if (o.Screenshot != null && o.Frames is null) session.Log.LogWarning("--screenshot needs --frames to know the last frame; none saved");

@@ -140,7 +140,10 @@ internal sealed class UIRenderer
     {
         var color = t.color * TintFor(t);
         if (color.a <= 0.001f || string.IsNullOrEmpty(t.text)) return;
-        _text.Draw(t.text, ToScreen(rt.worldRect), t.fontSize * _scale, t.alignment, t.bold, t.outline, color);
+        // Text grows and shrinks with its element and the elements above it (a clip popping a button in).
+        float k = MathF.Abs(rt.transform.lossyScale.Y);
+        if (k < 0.02f) return;
+        _text.Draw(t.text, ToScreen(rt.worldRect), t.fontSize * _scale * k, t.alignment, t.bold, t.outline, color);
     }
 
     void DrawOutline(RectTransform rt, Outline o)

@@ -11,9 +11,13 @@ public static class MenuArt
     static readonly Color WoodDark = Color.Hex(0x6E3514);
 
     /// <summary>A night sky fading into a lit wooden court with its centre circle and halfway line.</summary>
-    public static Sprite Backdrop()
+    static Sprite? _backdrop;
+
+    public static Sprite Backdrop() => _backdrop ??= DrawBackdrop();
+
+    static Sprite DrawBackdrop()
     {
-        const int w = 320, h = 180, horizon = 104;
+        const int w = 640, h = 360, horizon = 208;
         var tex = new Texture2D(w, h) { name = "menu backdrop" };
         for (int y = 0; y < h; y++)
         {
@@ -25,7 +29,7 @@ public static class MenuArt
                     // Sky: dark at the top, a soft glow of arena lights above the court.
                     float t = (float)y / horizon;
                     c = Color.Lerp(Night, Dusk, t * t);
-                    float glow = MathF.Exp(-MathF.Pow((x - w / 2f) / 120f, 2f)) * t * t * 0.35f;
+                    float glow = MathF.Exp(-MathF.Pow((x - w / 2f) / 240f, 2f)) * t * t * 0.35f;
                     c = Color.Lerp(c, Color.Hex(0x4A6FB5), glow);
                 }
                 else
@@ -33,7 +37,7 @@ public static class MenuArt
                     float t = (float)(y - horizon) / (h - horizon);
                     c = Color.Lerp(WoodDark, Wood, MathF.Sqrt(t));
                     // Floorboards: faint stripes that widen towards the viewer.
-                    float board = MathF.Sin((x - w / 2f) / (6f + 10f * t) * MathF.PI);
+                    float board = MathF.Sin((x - w / 2f) / (12f + 20f * t) * MathF.PI);
                     c = c * (1f - 0.05f * MathF.Abs(board));
                 }
                 tex.SetPixel(x, y, c.WithAlpha(1f));
@@ -44,14 +48,14 @@ public static class MenuArt
         for (int y = horizon + 2; y < h; y++)
         {
             float t = (float)(y - horizon) / (h - horizon);
-            int half = (int)(2 + 2 * t);
+            int half = (int)(4 + 4 * t);
             for (int dx = -half / 2; dx <= half / 2; dx++) Blend(tex, w / 2 + dx, y, line, 0.7f);
         }
-        float cy = horizon + 44, rx = 70, ry = 22;
-        for (int i = 0; i < 2000; i++)
+        float cy = horizon + 88, rx = 140, ry = 44;
+        for (int i = 0; i < 4000; i++)
         {
-            float a = i / 2000f * MathF.Tau;
-            for (float k = -1f; k <= 1f; k += 1f)
+            float a = i / 4000f * MathF.Tau;
+            for (float k = -2f; k <= 2f; k += 1f)
                 Blend(tex, (int)(w / 2f + MathF.Cos(a) * (rx + k)), (int)(cy + MathF.Sin(a) * (ry + k * 0.5f)), line, 0.7f);
         }
         tex.Apply();

@@ -40,11 +40,11 @@ public static class MainMenuScene
 
         // The mode panel.
         var mode = Overlay(canvas, "ModeDialog");
-        var modePanel = Panel(mode.transform, "Panel", 0.5f, 0.5f, 880, 560);
-        Label(modePanel.transform, "Title", "CHOOSE A MODE", 50, TextLight, 0.5f, 1f, 800, 70, 0, -30, bold: true);
-        ModeButton(modePanel.transform, "TrainingButton", "TRAINING", "Free practice, no clock", 150, controller.Training);
-        ModeButton(modePanel.transform, "LevelsButton", "LEVELS", "Eight levels, two rounds each", 40, controller.SelectLevel);
-        ModeButton(modePanel.transform, "TournamentButton", "TOURNAMENT", "Your team against three rivals", -70, controller.Tournament);
+        var modePanel = Panel(mode.transform, "Panel", 0.5f, 0.5f, 880, 600);
+        Label(modePanel.transform, "Title", "CHOOSE A MODE", 50, TextLight, 0.5f, 1f, 800, 70, 0, -26, bold: true);
+        ModeButton(modePanel.transform, "TrainingButton", "TRAINING", "Free practice, no clock", 125, controller.Training);
+        ModeButton(modePanel.transform, "LevelsButton", "LEVELS", "Eight levels, two rounds each", 15, controller.SelectLevel);
+        ModeButton(modePanel.transform, "TournamentButton", "TOURNAMENT", "Your team against three rivals", -95, controller.Tournament);
         Secondary(modePanel.transform, "ContinueButton", "CONTINUE", 0.5f, 0f, 300, 64, -170, 40,
             controller.OnButtonSound, () => loader.LoadingScene(0));
         Secondary(modePanel.transform, "CloseButton", "BACK", 0.5f, 0f, 300, 64, 170, 40,

@@ -15,7 +15,7 @@ public static class MenuUi
     public static readonly Color Slate = Color.Hex(0x2D4A7A);
     public static readonly Color Danger = Color.Hex(0xC4402F);
     public static readonly Color Go = Color.Hex(0x2FA35A);
-    public static readonly Color PanelColor = new(0.07f, 0.10f, 0.18f, 0.94f);
+    public static readonly Color PanelColor = new(0.07f, 0.10f, 0.18f, 1f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.62f);
     public static readonly Color TextLight = Color.Hex(0xF4F1EA);
     public static readonly Color Muted = Color.Hex(0xA9B6CC);

@@ -27,40 +27,40 @@ public static class TeamSelectionScene
         var selection = screen.AddComponent<TeamSelection>();
         selection.audioButton = FrontendSounds.Click();
 
-        Label(canvas, "Title", "TOURNAMENT", 60, TextLight, 0.5f, 1f, 1000, 76, 0, -22, bold: true).outline = true;
+        Label(canvas, "Title", "TOURNAMENT", 58, TextLight, 0.5f, 1f, 1000, 70, 0, -14, bold: true).outline = true;
 
-        var teams = Panel(canvas, "Teams", 0f, 0.5f, 620, 470, 30, 20);
+        var teams = Panel(canvas, "Teams", 0f, 0.5f, 620, 440, 30, 45);
         Label(teams.transform, "Heading", "TEAMS", 36, Amber, 0.5f, 1f, 560, 50, 0, -14, bold: true);
         for (int k = 0; k < TeamOrder.Length; k++)
         {
             int count = k;
-            float dx = -200 + 200 * (k % 3), dy = 60 - 190 * (k / 3);
+            float dx = -200 + 200 * (k % 3), dy = 62 - 172 * (k / 3);
             var flag = TeamLook.Flag(w, TeamOrder[k]);
-            var b = Button(teams.transform, TeamOrder[k], "", Color.white, TextLight, 0.5f, 0.5f, 172, 114, dx, dy, 30,
+            var b = Button(teams.transform, TeamOrder[k], "", Color.white, TextLight, 0.5f, 0.5f, 160, 106, dx, dy, 30,
                 () => selection.Teams(count));
             b.GetComponent<Image>()!.sprite = flag;
             b.GetComponent<Image>()!.cornerRadius = 6f;
-            Label(b.transform, "Name", TeamLook.DisplayName(TeamOrder[k]), 26, TextLight, 0.5f, 0f, 200, 36, 0, -42, bold: true);
+            Label(b.transform, "Name", TeamLook.DisplayName(TeamOrder[k]), 26, TextLight, 0.5f, 0f, 200, 36, 0, -40, bold: true);
             selection.totalTeams.Add(b.gameObject);
             selection.sprites.Add(flag);
         }
 
-        var slots = Panel(canvas, "Slots", 1f, 0.5f, 560, 470, -30, 20);
+        var slots = Panel(canvas, "Slots", 1f, 0.5f, 560, 440, -30, 45);
         Label(slots.transform, "Heading", "YOUR PICKS", 36, Amber, 0.5f, 1f, 520, 50, 0, -14, bold: true);
         for (int i = 0; i < 4; i++)
         {
             int counter = i;
-            float dy = 125 - 98 * i;
-            Label(slots.transform, "SlotTitle" + (i + 1), SlotTitles[i], 28, i == 0 ? Amber : Muted, 0f, 0.5f, 180, 40, 24, dy - 10,
+            float dy = 112 - 84 * i;
+            Label(slots.transform, "SlotTitle" + (i + 1), SlotTitles[i], 28, i == 0 ? Amber : Muted, 0f, 0.5f, 180, 40, 24, dy,
                 TextAnchor.MiddleLeft, bold: true);
-            var slot = Button(slots.transform, "Slot" + (i + 1), "", Color.Hex(0x1A2540), TextLight, 0f, 0.5f, 120, 80, 200, dy - 10, 24,
+            var slot = Button(slots.transform, "Slot" + (i + 1), "", Color.Hex(0x1A2540), TextLight, 0f, 0.5f, 108, 72, 200, dy, 24,
                 () => selection.removeSelectedTeams(counter));
             slot.GetComponent<Image>()!.cornerRadius = 6f;
             var anim = slot.gameObject.AddComponent<Animation>();
             anim.playAutomatically = false;
             string clip = "teamSelect" + (i + 1);
             anim.AddClip(PopIn(clip, slot.gameObject.name, 0.35f), clip);
-            var caption = Label(slots.transform, "SlotName" + (i + 1), "", 26, TextLight, 0f, 0.5f, 220, 40, 336, dy - 10,
+            var caption = Label(slots.transform, "SlotName" + (i + 1), "", 26, TextLight, 0f, 0.5f, 220, 40, 326, dy,
                 TextAnchor.MiddleLeft, bold: true);
             var display = slot.gameObject.AddComponent<SlotDisplay>();
             display.slot = slot.GetComponent<Image>()!;
@@ -69,15 +69,16 @@ public static class TeamSelectionScene
             display.names = TeamOrder.Select(TeamLook.DisplayName).ToList();
             selection.selectedTeams.Add(slot.gameObject);
         }
-        Label(slots.transform, "RemoveHint", "Click a pick to give it back", 22, Muted, 0.5f, 0f, 520, 30, 0, 14);
+        Label(slots.transform, "RemoveHint", "Click a pick to give it back", 22, Muted, 0.5f, 0f, 520, 30, 0, 8);
 
-        var status = Rect(canvas, "Status", 0.5f, 0f, 560, 60, 0, 120);
+        var status = Rect(canvas, "Status", 0.5f, 0f, 620, 60, 0, 120);
         var instruction = Label(status.transform, "Instruction", "Pick your team, then three opponents", 28, Color.Hex(0xFFD27A),
-            0.5f, 0.5f, 560, 50, bold: true);
+            0.5f, 0.5f, 620, 50, bold: true);
         instruction.outline = true;
         selection.Texts.Add(instruction.gameObject);
-        var ready = Panel(status.transform, "Ready", 0.5f, 0.5f, 300, 56, color: Go);
-        Label(ready.transform, "Text", "READY!", 34, TextLight, 0.5f, 0.5f, 300, 56, bold: true);
+        // Shown over the instruction once the four picks are in.
+        var ready = Panel(status.transform, "Ready", 0.5f, 0.5f, 620, 56, color: Go);
+        Label(ready.transform, "Text", "READY!  Press START", 32, TextLight, 0.5f, 0.5f, 620, 56, bold: true);
         ready.GetComponent<Image>()!.raycastTarget = false;
         ready.SetActive(false);
 
