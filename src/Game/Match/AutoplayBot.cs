@@ -114,7 +114,7 @@ public sealed class AutoplayBot : Component
         if (mine.dunkTransformation == null) return;
         Vector3 goal = mine.dunkTransformation.position;
         Vector3 flat = new(goal.X - at.X, 0f, goal.Z - at.Z);
-        float reach = V3.Distance(ball.transform.position, goal);
+        float reach = flat.Length();
         bool facing = V3.Angle(me.transform.forward, flat) < Player.ShotCone;
         if (_shootHeld || (reach < _shotRange && facing))
         {
@@ -122,7 +122,7 @@ public sealed class AutoplayBot : Component
             _shootHeld = mine.state == Player_State.CONTROLLING;
             shoot = _shootHeld;
         }
-        if (flat.Length() > 1f) Steer(flat, ref h, ref v);
+        if (reach > 1f) Steer(flat, ref h, ref v);
     }
 
     void NewPossession(GameObject me, Player mine)
@@ -131,7 +131,7 @@ public sealed class AutoplayBot : Component
         _possession = 0f;
         _shootHeld = false;
         // Mostly close shots, now and then one from outside.
-        _shotRange = Random.value < 0.2f ? Random.Range(6.5f, 8.5f) : Random.Range(2.5f, 4.5f);
+        _shotRange = Random.value < 0.2f ? Random.Range(6.5f, 8f) : Random.Range(2.5f, 5f);
         _passAfter = Random.Range(0.8f, 3f);
         _wantsPass = mine.players.Length > 1 && Random.value < 0.4f;
     }

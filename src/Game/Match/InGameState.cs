@@ -287,6 +287,11 @@ public sealed partial class InGameState : Component
         timeToSideLinePass = 0f;
         Vector3 from = candidateToThrowIn?.transform.position ?? Vector3.Zero;
         Vector3 d = candidateToGetPass != null ? candidateToGetPass.transform.position - from : Vector3.Zero;
+        // A thrower whose only receiver is himself (a player alone on his side) would send the ball
+        // straight up and drop it back over the line, inside the line trigger that already fired,
+        // and play could never resume: he tosses it a short way into the court instead.
+        if (candidateToGetPass != null && candidateToGetPass == candidateToThrowIn && center != null)
+            d = V3.Normalized(new Vector3(center.position.X - from.X, 0f, center.position.Z - from.Z)) * LoneInboundDistance;
         float v = InboundSpeed(d);
         Vector3 u = d.LengthSquared() > 0f ? Vector3.Normalize(d) : Vector3.Zero;
         var body = BallBody();
@@ -298,6 +303,9 @@ public sealed partial class InGameState : Component
         Debug.Log("344...");
         state = GameState.THROW_IN_DONE;
     }
+
+    /// <summary>How far into the court a lone thrower tosses the ball, towards the centre.</summary>
+    public const float LoneInboundDistance = 3f;
 
     /// <summary>Speed of the inbound pass over a thrower-to-receiver offset.</summary>
     public static float InboundSpeed(Vector3 offset) => Math.Clamp(offset.Length() * 1.4f, 5f, 25f);

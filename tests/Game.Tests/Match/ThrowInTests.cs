@@ -157,7 +157,7 @@ public class ThrowInTests
     }
 
     [Fact]
-    public void A_thrower_with_nobody_to_pass_to_sends_the_ball_straight_up()
+    public void A_thrower_with_nobody_to_pass_to_tosses_the_ball_into_the_court()
     {
         // Level-1 style: one user player alone inbounds to himself.
         var court = DirectorCourt.Build(new[] { new Vector3(1.5f, 0, 0) }, Array.Empty<Vector3>(), level: 1);
@@ -168,7 +168,11 @@ public class ThrowInTests
         Assert.Equal("User0", court.Director.candidateToThrowIn!.name);
         court.HoldPass(true);
         court.StepUntil(() => court.Director.state == GameState.THROW_IN_DONE);
-        Assert.Equal(new Vector3(0f, 1.25f, 0f), court.BallBody.velocity);
+        // Towards the centre (the origin) at the slowest inbound speed, instead of straight up over the line.
+        Vector3 v = court.BallBody.velocity;
+        Assert.Equal(0f, v.X, 3);
+        Assert.Equal(1.25f, v.Y, 3);
+        Assert.Equal(5f, v.Z, 3);
         court.StepUntil(() => court.Director.state == GameState.PLAYING, 0.1f);
     }
 

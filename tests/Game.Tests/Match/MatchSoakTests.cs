@@ -1,0 +1,141 @@
+using System.Numerics;
+using Courtside.Engine;
+using Courtside.Game.Match;
+using Courtside.Game.Progression;
+using Courtside.Game.Tests.Harness;
+using Xunit.Abstractions;
+
+namespace Courtside.Game.Tests.Match;
+
+/// <summary>
+/// Whole rounds played headless by the autoplay bot, checking the rules that must hold all the
+/// way through. A couple of seeds run with the suite; COURTSIDE_SOAK_SEEDS=50 runs the long soak.
+/// </summary>
+public class MatchSoakTests
+{
+    readonly ITestOutputHelper _out;
+    public MatchSoakTests(ITestOutputHelper output) => _out = output;
+
+    static int SeedCount => int.TryParse(Environment.GetEnvironmentVariable("COURTSIDE_SOAK_SEEDS"), out int n) && n > 0 ? n : 2;
+
+    public static IEnumerable<object[]> Rounds()
+    {
+        foreach (var round in new[] { "level 8", "level 1", "tournament half" })
+            for (int seed = 1; seed <= SeedCount; seed++)
+                yield return new object[] { round, seed };
+    }
+
+    [Theory]
+    [MemberData(nameof(Rounds))]
+    public void A_bot_plays_a_whole_round_and_every_rule_holds(string round, int seed)
+    {
+        var t = TestWorld.Game((ulong)seed, settings: new GameSettings { Autoplay = true });
+        string scene = Prepare(t, round);
+        t.Load(scene);
+        var watch = new RoundWatch(t.World, round == "tournament half");
+        // The longest round (level 8) is 4:56 of clock, plus the pauses after baskets and the throw-ins.
+        const int maxFrames = 60 * 60 * 20;
+        for (int i = 0; i < maxFrames && !watch.Ended; i++)
+        {
+            t.Step();
+            watch.Check();
+        }
+        _out.WriteLine($"{round} seed {seed}: {watch}");
+        Assert.True(watch.Ended, $"the round did not end: {watch}");
+    }
+
+    static string Prepare(TestWorld t, string round)
+    {
+        switch (round)
+        {
+            case "level 8":
+            case "level 1":
+                t.Set(StoredKeys.Type, StoredKeys.ModeLevels).Set(StoredKeys.LevelNo, round == "level 8" ? 8 : 1)
+                 .Set(StoredKeys.Round, 1).Set(StoredKeys.PlayerSelect, 0).Set(StoredKeys.OponentSelect, 1);
+                return "Basket_Match";
+            default:
+                t.Set(StoredKeys.Type, StoredKeys.ModeTournament).Set(StoredKeys.Touround, 1).Set(StoredKeys.MatchStatus, 0)
+                 .Set(StoredKeys.TeamSelect, 0).Set(StoredKeys.Oponent1, 1).Set(StoredKeys.Oponent2, 2).Set(StoredKeys.Oponent3, 3);
+                return "Tournament";
+        }
+    }
+
+    /// <summary>Checks one round frame by frame and counts what happened in it.</summary>
+    sealed class RoundWatch
+    {
+        readonly World _world;
+        readonly bool _tournament;
+        InGameState? _director;
+        Sphere? _ball;
+        Player[] _players = Array.Empty<Player>();
+        int _local, _visiting;
+        int _deadSince = -1;
+        GameObject? _owner;
+        InGameState.GameState _lastState;
+
+        public bool Ended;
+        public int Baskets, ThrowIns, Steals, Frames, LongestDeadBall;
+
+        public RoundWatch(World world, bool tournament)
+        {
+            _world = world;
+            _tournament = tournament;
+        }
+
+        public void Check()
+        {
+            Frames++;
+            var director = _world.FindObjectOfType<InGameState>();
+            if (director == null) return;
+            if (director != _director)
+            {
+                // A new scene: the round ended by loading the next one.
+                if (_director != null) { Ended = true; return; }
+                _director = director;
+                _ball = _world.FindObjectOfType<Sphere>();
+                _players = _world.FindObjectsOfType<Player>().ToArray();
+                _local = _visiting = 0;
+            }
+            Assert.NotNull(_ball);
+
+            foreach (var p in _players)
+                Assert.True(Finite(p.transform.position), $"{p.name} at {p.transform.position} in frame {Frames}");
+            Vector3 b = _ball!.transform.position;
+            Assert.True(Finite(b), $"ball at {b} in frame {Frames}");
+            Assert.True(b.Y >= -1e-3f, $"ball below the floor at {b} in frame {Frames}");
+
+            int dl = director.score_local - _local, dv = director.score_visiting - _visiting;
+            Assert.True(dl is 0 or 2 or 3, $"user score jumped by {dl} in frame {Frames}");
+            Assert.True(dv is 0 or 2, $"computer score jumped by {dv} in frame {Frames}");
+            if (dl != 0 || dv != 0) Baskets++;
+            _local = director.score_local;
+            _visiting = director.score_visiting;
+
+            var owner = _ball.owner;
+            if (owner != null && _owner != null && owner != _owner && owner.tag != _owner.tag) Steals++;
+            if (owner != null) _owner = owner;
+
+            if (director.state == InGameState.GameState.THROW_IN_CHASING && _lastState != InGameState.GameState.THROW_IN_CHASING) ThrowIns++;
+            _lastState = director.state;
+
+            if (director.state == InGameState.GameState.PLAYING)
+            {
+                if (_deadSince >= 0) LongestDeadBall = Math.Max(LongestDeadBall, Frames - _deadSince);
+                _deadSince = -1;
+            }
+            else
+            {
+                if (_deadSince < 0) _deadSince = Frames;
+                // A pause after a basket is 3 s; a throw-in waits at most a few seconds for the bot.
+                Assert.True(Frames - _deadSince < 60 * 12, $"stuck in {director.state} since frame {_deadSince}");
+            }
+
+            if (_tournament ? !director.roundFlag : !director.flag) Ended = true;
+        }
+
+        static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+        public override string ToString()
+            => $"{Frames} frames, score {_local}-{_visiting}, {Baskets} baskets, {ThrowIns} throw-ins, {Steals} changes of hands, longest dead ball {LongestDeadBall} frames";
+    }
+}
