@@ -25,11 +25,12 @@ internal static class HostCommand
         var promo = new Option<string?>("--promo-url") { HelpName = "URL", Description = "Base address of the promotion service (default: none)" };
         var review = new Option<bool>("--review-mode") { Description = "Review build: no paid or promotional prompts" };
         var privacy = new Option<string?>("--privacy-url") { HelpName = "URL", Description = "Address of the privacy policy (default: none)" };
+        var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Frame-rate cap of the window (default 60; 0: none, for measuring)" };
         var appId = new Option<string?>("--app-id") { HelpName = "ID", Description = "Package identifier the game reports (default com.courtside.game)" };
 
         var root = new RootCommand("Courtside: arcade basketball.")
         {
-            dataDir, seed, size, fullscreen, verbose, set, scene, frames, screenshot, autoplay, headless, promo, review, privacy, appId,
+            dataDir, seed, size, fullscreen, verbose, set, scene, frames, screenshot, autoplay, headless, promo, review, privacy, appId, maxFps,
         };
 
         int exit = 0;
@@ -81,6 +82,12 @@ internal static class HostCommand
                     err = "--frames wants a count of 0 or more";
                     return false;
                 }
+                int? fps = pr.GetValue(maxFps);
+                if (fps is < 0)
+                {
+                    err = "--max-fps wants 0 or more";
+                    return false;
+                }
                 string? dir = pr.GetValue(dataDir);
                 o = new HostOptions
                 {
@@ -99,6 +106,7 @@ internal static class HostCommand
                     PromotionUrl = pr.GetValue(promo) ?? "",
                     ReviewMode = pr.GetValue(review),
                     PrivacyUrl = pr.GetValue(privacy) ?? "",
+                    MaxFps = fps ?? 60,
                     ApplicationIdentifier = string.IsNullOrWhiteSpace(pr.GetValue(appId)) ? "com.courtside.game" : pr.GetValue(appId)!,
                 };
                 return true;

@@ -19,4 +19,6 @@ internal sealed record HostOptions
     public bool ReviewMode { get; init; }
     public string PrivacyUrl { get; init; } = "";
     public string ApplicationIdentifier { get; init; } = "com.courtside.game";
+    /// <summary>Frame-rate cap of the window; 0 runs as fast as it can (for measuring).</summary>
+    public int MaxFps { get; init; } = 60;
 }

@@ -4,6 +4,7 @@ using Courtside.Desktop.Input;
 using Courtside.Desktop.Rendering;
 using Courtside.Desktop.UI;
 using Courtside.Engine;
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Courtside.Desktop.Hosting;
@@ -20,12 +21,15 @@ internal static class WindowRun
             return HostCommand.UsageError;
         }
 
-        Raylib.SetTraceLogLevel(o.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // Raylib writes its own log to standard output; keep that clean for the summary line.
+        Raylib.SetTraceLogLevel(o.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow;
+        if (o.MaxFps > 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(o.Width, o.Height, "Courtside");
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(o.MaxFps);
         if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         try
@@ -55,6 +59,8 @@ internal static class WindowRun
         var overlay = new DebugOverlay(scene);
         session.World.CameraRenderer = scene.RenderNow;
 
+        var clock = Stopwatch.StartNew();
+        long maxTriangles = 0;
         while (session.WantsAnotherFrame && !Raylib.WindowShouldClose())
         {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -69,6 +75,7 @@ internal static class WindowRun
             scene.Render(session.World, w, h);
             ui.Draw(session.World, w, h);
             overlay.Draw(session.World, w, h);
+            maxTriangles = Math.Max(maxTriangles, scene.Triangles);
             if (last && o.Screenshot != null) Screenshot(o.Screenshot, session.Log);
             // F12 keeps a picture of this frame in the data folder, for bug reports and scripted checks.
             if (input.Pressed.Contains(KeyCode.F12))
@@ -76,6 +83,9 @@ internal static class WindowRun
             Raylib.EndDrawing();
         }
         if (o.Screenshot != null && o.Frames is null) session.Log.LogWarning("--screenshot needs --frames to know the last frame; none saved");
+        double seconds = clock.Elapsed.TotalSeconds;
+        if (session.FramesRun > 0)
+            session.Log.Log(FormattableString.Invariant($"Frames: {session.FramesRun} in {seconds:0.00} s ({session.FramesRun / seconds:0.0} fps, cap {o.MaxFps}), up to {maxTriangles} triangles a frame"));
         session.Finish();
         return 0;
     }

@@ -192,7 +192,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[0].Texture = material.mainTexture != null ? _textures.Get(material.mainTexture) : _white;
         _material.Maps[0].Color = RlColor.From(material.color);
         float reflect = 0f;
-        _material.Maps[1].Texture = _white;
+        _material.Maps[1].Texture = default; // no texture: Raylib binds nothing in slot 1
         // A mirror surface shows its reflection texture where this camera sees it; never the texture being drawn into.
         if (material.GetTexture("_ReflectionTex") is RenderTexture rt && rt != _currentTarget && rt.HostHandle != null)
         {

@@ -1,0 +1,60 @@
+using Courtside.Desktop.Hosting;
+using Courtside.Desktop.Input;
+
+namespace Courtside.Desktop.Tests;
+
+public class ValueParsingTests
+{
+    [Theory]
+    [InlineData("1280x720", true, 1280, 720)]
+    [InlineData("800X600", true, 800, 600)]
+    [InlineData(" 1920x1080 ", true, 1920, 1080)]
+    [InlineData("1280", false, 0, 0)]
+    [InlineData("1280x", false, 0, 0)]
+    [InlineData("-1280x720", false, 0, 0)]
+    [InlineData("10x10", false, 0, 0)]
+    [InlineData("99999x720", false, 0, 0)]
+    [InlineData("axb", false, 0, 0)]
+    public void Sizes(string text, bool ok, int w, int h)
+    {
+        Assert.Equal(ok, OptionParsing.TryParseSize(text, out int pw, out int ph));
+        if (ok) Assert.Equal((w, h), (pw, ph));
+    }
+
+    [Theory]
+    [InlineData("LevelNo=3", true, "LevelNo", 3)]
+    [InlineData("UnlockLevels=-1", true, "UnlockLevels", -1)]
+    [InlineData(" Type = 2 ", true, "Type", 2)]
+    [InlineData("a=b=1", false, "", 0)]
+    [InlineData("=5", false, "", 0)]
+    [InlineData("LevelNo", false, "", 0)]
+    [InlineData("LevelNo=", false, "", 0)]
+    [InlineData("LevelNo=1.5", false, "", 0)]
+    [InlineData("LevelNo=99999999999", false, "", 0)]
+    public void Stored_keys(string text, bool ok, string key, int value)
+    {
+        Assert.Equal(ok, OptionParsing.TryParseStoredKey(text, out var pair));
+        if (ok) Assert.Equal(new KeyValuePair<string, int>(key, value), pair);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0f)]
+    [InlineData(-0.2f, 0f)]
+    [InlineData(0.6f, 0.5f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(1.3f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void Stick_dead_zone(float raw, float expected)
+        => Assert.Equal(expected, StickAxis.ApplyDeadZone(raw), 3);
+
+    [Theory]
+    [InlineData(false, null, null, "/home/u/.local/share/courtside")]
+    [InlineData(false, "/data", null, "/data/courtside")]
+    [InlineData(false, "relative/dir", null, "/home/u/.local/share/courtside")]
+    [InlineData(true, null, @"C:\Users\u\AppData\Roaming", @"C:\Users\u\AppData\Roaming/Courtside")]
+    public void Default_data_folder(bool windows, string? xdg, string? appData, string expected)
+    {
+        string? Env(string name) => name switch { "XDG_DATA_HOME" => xdg, "APPDATA" => appData, _ => null };
+        Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), DataFolder.Default(windows, Env, "/home/u").Replace('/', Path.DirectorySeparatorChar));
+    }
+}
