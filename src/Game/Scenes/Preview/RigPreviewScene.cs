@@ -53,6 +53,16 @@ public static class RigPreviewScene
             cycler.ball = ball.transform;
         }
 
+        var canvas = new GameObject(w, "Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().Stretch();
+        for (int i = 0; i < TeamKit.All.Count; i++)
+        {
+            var flag = new GameObject(w, "Flag " + TeamKit.All[i].Team, canvas.transform);
+            flag.AddComponent<RectTransform>().At(0.5f, 1f, 120f, 80f, (i - 2.5f) * 140f, -60f);
+            flag.AddComponent<Image>().sprite = Flags.Sprite(TeamKit.All[i].Team);
+        }
+
         for (int i = 0; i < TeamKit.All.Count; i++)
         {
             var p = PlayerFigure.Create(w, null, TeamKit.All[i], 10 + i, "Kit " + TeamKit.All[i].Team);
