@@ -34,7 +34,7 @@ public static class ArenaAsset
         float endBack = EndStandZ + EndTiers * TierDepth;
         float farBack = SideStandX + FarSideTiers * TierDepth;
         float nearBack = NearStandX + NearSideTiers * TierDepth;
-        float endMid = (NearStandX - SideStandX) / 2f, endHalf = (NearStandX + SideStandX) / 2f;
+
 
         var steps = new List<(Mesh, Matrix4x4, Color?)>();
         var crowd = new List<(Mesh, Matrix4x4, Color?)>();
@@ -43,8 +43,10 @@ public static class ArenaAsset
         {
             (Vector3.UnitX, -Vector3.UnitX * SideStandX, endBack, FarSideTiers),
             (-Vector3.UnitX, Vector3.UnitX * NearStandX, endBack, NearSideTiers),
-            (Vector3.UnitZ, new Vector3(endMid, 0f, -EndStandZ), endHalf, EndTiers),
-            (-Vector3.UnitZ, new Vector3(endMid, 0f, EndStandZ), endHalf, EndTiers),
+            // The end stands stop at the +x side line's width: the match camera looks past their
+            // corners when the play is under a basket.
+            (Vector3.UnitZ, -Vector3.UnitZ * EndStandZ, SideStandX, EndTiers),
+            (-Vector3.UnitZ, Vector3.UnitZ * EndStandZ, SideStandX, EndTiers),
         })
         {
             // facing points from the stand towards the court; along runs the length of the stand.
