@@ -158,11 +158,7 @@ public static class CourtBuilder
         var body = ball.AddComponent<Rigidbody>();
         var col = ball.AddComponent<SphereCollider>();
         col.radius = BallRadius;
-        var r = ball.AddComponent<MeshRenderer>();
-        r.mesh = MeshBuilder.Sphere(BallRadius, 16, 10, "ball");
-        r.material = new Material(Color.Hex(0xE8631C), "ball") { Glossiness = 0.3f };
-        r.castBlobShadow = true;
-        r.blobShadowRadius = 0.16f;
+        BallAsset.AddRenderer(ball, BallRadius);
         return (ball, body);
     }
 

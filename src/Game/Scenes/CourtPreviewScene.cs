@@ -39,13 +39,13 @@ public static class CourtPreviewScene
         court.SelectionMarker.transform.position = court.Team(UserTeam).Members[0].Player.transform.position + new Vector3(0f, 0.015f, 0f);
     }
 
-    /// <summary>A ball-looking prop in a player's hands; the real ball stays free to bounce.</summary>
+    /// <summary>A ball-looking prop in a player's hands, in fewer triangles; the real ball stays free to bounce.</summary>
     static GameObject Prop(World world, Transform hands)
     {
         var prop = new GameObject(world, "Prop Ball", hands);
         var r = prop.AddComponent<MeshRenderer>();
         r.mesh = PropMesh.Value;
-        r.material = new Material(Color.Hex(0xE8631C), "prop ball");
+        r.material = BallAsset.Material();
         prop.SetActive(false);
         return prop;
     }
