@@ -19,15 +19,16 @@ public static class MatchHud
     public static MatchHudParts Build(World world, int mode)
     {
         var canvas = UiKit.Canvas(world, "HUD", sortingOrder: 1);
-        var board = UiKit.Box(canvas.transform, "Scoreboard", new Color(0.06f, 0.08f, 0.13f, 0.82f), 0.5f, 1f, 440, 92, 0, -14, 14);
+        // One bar across the top: YOU score | clock | score CPU.
+        var board = UiKit.Box(canvas.transform, "Scoreboard", new Color(0.12f, 0.15f, 0.22f, 0.94f), 0.5f, 1f, 580, 72, 0, -12, 14);
         var scores = board.gameObject.AddComponent<ScoreHUD>();
         var t = board.transform;
-        UiKit.Label(t, "PlayerName", "YOU", 20, UiKit.Accent, 0f, 1f, 120, 26, 70, -16, bold: true);
-        UiKit.Label(t, "OponentName", "CPU", 20, UiKit.Paper, 1f, 1f, 120, 26, -70, -16, bold: true);
-        var ply = UiKit.Label(t, "PlayerScore", "0", 44, UiKit.Paper, 0f, 0f, 120, 56, 70, 34, bold: true);
-        var opo = UiKit.Label(t, "OponentScore", "0", 44, UiKit.Paper, 1f, 0f, 120, 56, -70, 34, bold: true);
-        ply.outline = opo.outline = true;
-        var clockLabel = UiKit.Label(t, "Clock", "00:00", 32, UiKit.Accent, 0.5f, 0.5f, 150, 50, 0, 0, bold: true);
+        UiKit.Box(t, "Stripe", UiKit.Accent, 0.5f, 0f, 580, 4, 0, 0).raycastTarget = false;
+        UiKit.Label(t, "PlayerName", "YOU", 26, UiKit.Accent, 0f, 0.5f, 100, 40, 18, 0, bold: true);
+        UiKit.Label(t, "OponentName", "CPU", 26, UiKit.Paper, 1f, 0.5f, 100, 40, -18, 0, bold: true);
+        var ply = UiKit.Label(t, "PlayerScore", "0", 44, UiKit.Paper, 0f, 0.5f, 90, 60, 122, 0, bold: true);
+        var opo = UiKit.Label(t, "OponentScore", "0", 44, UiKit.Paper, 1f, 0.5f, 90, 60, -122, 0, bold: true);
+        var clockLabel = UiKit.Label(t, "Clock", "00:00", 36, UiKit.Accent, 0.5f, 0.5f, 170, 56, 0, 0, bold: true);
         var clock = clockLabel.gameObject.AddComponent<ScorerTimeHUD>();
         if (mode == StoredKeys.ModeTraining) clockLabel.text = "TRAINING";
         scores.texts = new[] { ply, opo };
