@@ -30,7 +30,6 @@ public static class MatchHud
         var opo = UiKit.Label(t, "OponentScore", "0", 44, UiKit.Paper, 1f, 0.5f, 90, 60, -122, 0, bold: true);
         var clockLabel = UiKit.Label(t, "Clock", "00:00", 36, UiKit.Accent, 0.5f, 0.5f, 170, 56, 0, 0, bold: true);
         var clock = clockLabel.gameObject.AddComponent<ScorerTimeHUD>();
-        if (mode == StoredKeys.ModeTraining) clockLabel.text = "TRAINING";
         scores.texts = new[] { ply, opo };
 
         UiKit.Label(canvas.transform, "KeyHint", "Arrows / WASD move   Z pass   X shoot", 20, new Color(1f, 1f, 1f, 0.75f),
