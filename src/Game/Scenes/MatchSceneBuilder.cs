@@ -99,6 +99,9 @@ public static class MatchSceneBuilder
         p.nodeAnimationBall = go.transform.FindDeep(PlayerSkeleton.BallNode) ?? new GameObject(go.World, PlayerSkeleton.BallNode, go.transform).transform;
         p.currentPosition = go.transform.position;
         p.maxDistanceFromPosition = FormationSlack;
+        string surname = member.Name[(member.Name.LastIndexOf(' ') + 1)..];
+        var label = NameLabel.Create(go, surname, userSide ? UiKit.Accent : UiKit.Paper);
+        label.AddComponent<TagOrientation>();
         // Guards are a touch quicker than the big men.
         p.Speed = member.Role switch
         {
