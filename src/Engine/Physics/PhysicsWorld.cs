@@ -23,7 +23,13 @@ public sealed partial class PhysicsWorld
     WorldShape[] _shapes = new WorldShape[64];
     int _shapeCount;
 
-    public Vector3 gravity = new(0f, -9.81f, 0f);
+    /// <summary>
+    /// Stronger than the earth's: with it (and the ball's drag) the game's shot table brings
+    /// shots from 2 to 10 m down onto the rim from above. Tuned with the flight tests of the game.
+    /// </summary>
+    public static readonly Vector3 DefaultGravity = new(0f, -12f, 0f);
+
+    public Vector3 gravity = DefaultGravity;
     /// <summary>Longest move of a ball in one sub-step; well under the thinnest solid (board, rim) plus the ball's radius.</summary>
     public float maxSubstepTravel = 0.04f;
     /// <summary>Approach speed (m/s) below which a contact stops the ball instead of bouncing it.</summary>

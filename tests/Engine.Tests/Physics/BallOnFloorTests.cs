@@ -14,8 +14,9 @@ public class BallOnFloorTests
         w.Build(x => { floor = Floor(x); ball = Ball(x, new Vector3(0f, 2f, 0f)); });
 
         var apexes = new List<float>();
-        float lastY = ball.position.Y, lowest = float.MaxValue;
+        float lastY = ball.position.Y, lowest = float.MaxValue, lastVy = 0f;
         bool rising = false;
+        int rebounds = 0;
         for (int f = 0; f < 60 * 8 && !ball.IsResting; f++)
         {
             w.Step(1f / 60f);
@@ -23,7 +24,9 @@ public class BallOnFloorTests
             lowest = MathF.Min(lowest, y);
             if (y > lastY) rising = true;
             else if (rising && y < lastY) { apexes.Add(lastY); rising = false; }
+            if (lastVy < 0f && ball.velocity.Y > 0f) rebounds++;
             lastY = y;
+            lastVy = ball.velocity.Y;
         }
 
         Assert.True(ball.IsResting, "the ball should come to rest");
@@ -32,10 +35,10 @@ public class BallOnFloorTests
         Assert.True(lowest >= BallRadius - 0.041f, $"sank to {lowest}");
         Assert.InRange(ball.position.Y, BallRadius - 1e-4f, BallRadius + 1e-3f);
 
-        // Each bounce is one new contact; lying still is one contact that never re-reports.
+        // Each bounce is one new contact, the last landing one more; lying still never re-reports.
         int reports = ball.HitsWith(floor).Count;
         Assert.Equal(reports, floor.HitsWith(ball.GetComponent<SphereCollider>()!).Count);
-        Assert.InRange(reports, apexes.Count, apexes.Count + 2);
+        Assert.InRange(reports, 3, rebounds + 1);
         Vector3 rest = ball.position;
         w.Run(120);
         Assert.Equal(rest, ball.position);
