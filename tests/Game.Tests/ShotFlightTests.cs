@@ -23,6 +23,7 @@ public class ShotFlightTests
     sealed class RimWatch : Component
     {
         public readonly List<Vector3> Touches = new();
+
         protected internal override void OnCollisionEnter(Collision collision)
             => Touches.Add(transform.InverseTransformPoint(collision.transform.position));
     }
@@ -30,25 +31,28 @@ public class ShotFlightTests
     sealed class Hits : Component
     {
         public int Count;
+
         protected internal override void OnCollisionEnter(Collision collision) => Count++;
     }
 
-    public sealed record Flight(float Distance, float Apex, string Outcome, float CrossOffset, float BoardTouches, float Released, float DistThrowed)
-    {
-        public bool FromAbove => Outcome is "through" or "rim from above";
-    }
+    /// <param name="Outcome">"rim from above" or "rim from below" (the first touch, as the ring judges it), else "through" or "outside" the rim.</param>
+    /// <param name="TouchOffset">Where the ball's centre was at the first touch: metres along the shot past the rim centre.</param>
+    /// <param name="CrossOffset">Where the ball's centre first went down through the rim plane, the same way.</param>
+    public sealed record Flight(float Apex, string Outcome, float TouchOffset, float CrossOffset, int BoardTouches, float Released, float DistThrowed);
 
     /// <summary>
     /// Puts a shooter <paramref name="distance"/> m in front of the ring, facing it (turned
     /// <paramref name="angleDeg"/> off the court's long axis), takes the ball from its hands at the
-    /// release frame of its clip, launches it by the shot table and follows it.
+    /// release frame of its clip, launches it by the shot table and follows it. With
+    /// <paramref name="free"/> the rim and the board are switched off.
     /// </summary>
-    static Flight Shoot(float distance, bool inArea, float angleDeg = 0f, float early = 0f)
+    static Flight Shoot(float distance, bool inArea, float angleDeg = 0f, float early = 0f, bool free = false)
     {
         var world = new World(new WorldOptions { Catalog = new SceneCatalog() });
         Rigidbody ball = null!;
         RimWatch rim = null!;
         Hits board = null!;
+        Transform target = null!;
         float a = angleDeg * MathF.PI / 180f;
         Vector3 spot = RimCentre + new Vector3(MathF.Sin(a), 0f, -MathF.Cos(a)) * distance;
         spot.Y = 0f;
@@ -60,21 +64,17 @@ public class ShotFlightTests
             floorBox.size = new Vector3(CourtDimensions.Width + 4f, 1f, CourtDimensions.Length + 4f);
             BallSettings.Floor(floorBox);
 
-            var ring = new GameObject(w, "Ring") { tag = MatchTags.OponentRing };
-            ring.transform.position = RimCentre;
-            var torus = ring.AddComponent<MeshCollider>();
-            torus.torusMajorRadius = CourtDimensions.RimRadius;
-            torus.torusMinorRadius = CourtDimensions.RimTube;
-            BallSettings.Rim(torus);
-            rim = ring.AddComponent<RimWatch>();
-
-            var boardGo = new GameObject(w, "Board");
-            boardGo.transform.position = new Vector3(RimCentre.X, CourtDimensions.BoardBottom + CourtDimensions.BoardHeight / 2f,
-                RimCentre.Z + CourtDimensions.BoardBehindRim + CourtDimensions.BoardThickness / 2f);
-            var boardBox = boardGo.AddComponent<BoxCollider>();
-            boardBox.size = new Vector3(CourtDimensions.BoardWidth, CourtDimensions.BoardHeight, CourtDimensions.BoardThickness);
+            // The real basket: rim torus, board, stand, and the target point the players aim at.
+            var basket = BasketAsset.Create(w, "Basket OponentRing", +1);
+            basket.Ring.tag = MatchTags.OponentRing;
+            BallSettings.Rim(basket.Rim);
+            rim = basket.Ring.AddComponent<RimWatch>();
+            var boardBox = basket.Board.GetComponent<BoxCollider>()!;
             BallSettings.Board(boardBox);
-            board = boardGo.AddComponent<Hits>();
+            board = basket.Board.AddComponent<Hits>();
+            target = basket.Target.transform;
+            // A free flight, for the figures: where the arc itself comes down.
+            if (free) { basket.Rim.enabled = false; boardBox.enabled = false; }
 
             var ballGo = new GameObject(w, "Ball") { tag = MatchTags.Ball };
             ball = ballGo.AddComponent<Rigidbody>();
@@ -97,39 +97,38 @@ public class ShotFlightTests
 
         ball.position = release;
         ball.isKinematic = false;
-        Vector3 delta = RimCentre - release;
+        Vector3 delta = target.position - release;
         ball.velocity = Player.ShotVelocity(delta, inArea);
         Vector3 along = Vector3.Normalize(new Vector3(delta.X, 0f, delta.Z));
 
-        float apex = release.Y, crossOffset = float.NaN;
+        float apex = release.Y, touchOffset = float.NaN, crossOffset = float.NaN;
         string outcome = "missed";
         Vector3 last = release;
-        for (int f = 0; f < 180 && outcome == "missed"; f++)
+        for (int f = 0; f < 180 && float.IsNaN(crossOffset); f++)
         {
             world.Step(1f / 60f);
             Vector3 p = ball.position;
             apex = MathF.Max(apex, p.Y);
-            if (rim.Touches.Count > 0)
+            if (outcome == "missed" && rim.Touches.Count > 0)
             {
                 outcome = rim.Touches[0].Y > 0f ? "rim from above" : "rim from below";
-                crossOffset = Vector3.Dot(new Vector3(rim.Touches[0].X, 0f, rim.Touches[0].Z), along);
+                touchOffset = Vector3.Dot(new Vector3(rim.Touches[0].X, 0f, rim.Touches[0].Z), along);
             }
-            else if (last.Y >= RimCentre.Y && p.Y < RimCentre.Y)
+            if (last.Y >= RimCentre.Y && p.Y < RimCentre.Y)
             {
-                float t = (last.Y - RimCentre.Y) / (last.Y - p.Y);
-                Vector3 c = Vector3.Lerp(last, p, t) - RimCentre;
+                Vector3 c = Vector3.Lerp(last, p, (last.Y - RimCentre.Y) / (last.Y - p.Y)) - RimCentre;
                 crossOffset = Vector3.Dot(new Vector3(c.X, 0f, c.Z), along);
-                float radial = new Vector2(c.X, c.Z).Length();
-                outcome = radial < CourtDimensions.RimRadius ? "through" : "outside";
+                if (outcome == "missed") outcome = new Vector2(c.X, c.Z).Length() < CourtDimensions.RimRadius ? "through" : "outside";
             }
             last = p;
         }
-        return new Flight(distance, apex, outcome, crossOffset, board.Count, release.Y, delta.Length());
+        return new Flight(apex, outcome, touchOffset, crossOffset, board.Count, release.Y, delta.Length());
     }
 
-    void Log(Flight f, string kind) => _out.WriteLine(
-        $"{kind}: released at {f.Released:F2} m, distThrowed {f.DistThrowed:F2}, apex {f.Apex:F2}, {f.Outcome} " +
-        $"{f.CrossOffset:+0.00;-0.00} m along the line past the rim centre, board touches {f.BoardTouches}");
+    /// <summary>The figures of a shot: the real flight, and where the same arc crosses the rim plane with no basket in the way.</summary>
+    void Log(Flight f, Flight free, string kind) => _out.WriteLine(
+        $"{kind}: released at {f.Released:F2} m, distThrowed {f.DistThrowed:F2}, apex {free.Apex:F2}, arc crosses the rim plane " +
+        $"{free.CrossOffset:+0.00;-0.00} m past the rim centre; {f.Outcome} at {f.TouchOffset:+0.00;-0.00}, board touches {f.BoardTouches}");
 
     /// <summary>Only a touch from above opens the ring; a clean swish is not a basket, so it fails here too.</summary>
     static void AssertScores(Flight f, string what) => Assert.True(f.Outcome == "rim from above", $"{what}: {f.Outcome}");
@@ -152,7 +151,7 @@ public class ShotFlightTests
     public void A_jump_shot_facing_the_ring_comes_down_onto_the_rim_from_above(float distance, float angle)
     {
         var f = Shoot(distance, inArea: false, angle);
-        Log(f, $"shot {distance} m {angle}°");
+        Log(f, Shoot(distance, false, angle, free: true), $"shot {distance} m {angle}°");
         AssertScores(f, $"shot from {distance} m at {angle}°");
     }
 
@@ -172,7 +171,7 @@ public class ShotFlightTests
     public void A_shot_leaving_from_the_hand_of_the_frame_before_the_release_still_comes_down_onto_the_rim(float distance, float early)
     {
         var f = Shoot(distance, inArea: false, early: early);
-        Log(f, $"shot {distance} m, hand {early} s of clip early");
+        Log(f, Shoot(distance, false, early: early, free: true), $"shot {distance} m, hand {early} s of clip early");
         AssertScores(f, $"shot from {distance} m released {early} s early");
     }
 
@@ -184,7 +183,7 @@ public class ShotFlightTests
     public void A_dunk_from_under_the_ring_comes_down_onto_the_rim_from_above(float distance, float early)
     {
         var f = Shoot(distance, inArea: true, early: early);
-        Log(f, $"dunk {distance} m");
+        Log(f, Shoot(distance, true, early: early, free: true), $"dunk {distance} m, hand {early} s early");
         AssertScores(f, $"dunk from {distance} m");
     }
 }

@@ -15,7 +15,7 @@ public static class BallSettings
     public const float Radius = CourtDimensions.BallRadius;
     public const float Mass = 0.6f;
     /// <summary>Linear damping per second; with the gravity it sets where the table's arcs come down.</summary>
-    public const float Drag = 0.375f;
+    public const float Drag = 0.35f;
     public const float AngularDrag = 0.5f;
     public const float Bounciness = 0.8f;
     public const float Friction = 0.2f;
