@@ -117,19 +117,24 @@ public class ThrowInTests
     }
 
     [Theory]
-    [InlineData("User0", true)]    // a computer thrower faces his nearest team-mate
-    [InlineData("Cpu0", false)]    // a user thrower faces the centre
-    public void The_thrower_aims_one_unit_ahead_after_turning(string lastTouched, bool computer)
+    [InlineData("User0", true, 0f)]     // a computer thrower faces his nearest team-mate
+    [InlineData("Cpu0", false, 0f)]     // a user thrower faces the centre
+    [InlineData("Cpu0", false, 1f)]     // ... then turns by the stick, 10 degrees at full right
+    [InlineData("Cpu0", false, -0.5f)]
+    public void The_thrower_aims_one_unit_ahead_after_turning(string lastTouched, bool computer, float stick)
     {
         var court = Court();
         court.Step();
         court.AllSelectable();
+        court.Stick(stick, 0f);
+        court.Step(); // the ball reads the stick
         BallOut(court, lastTouched);
         court.Step(); // set-up only: he is not on the line yet
         var thrower = court.Director.candidateToThrowIn!.transform;
         Vector3 facing = computer ? court.Computers[0].transform.position : court.Center.position;
-        Vector3 expected = thrower.position + Vector3.Normalize(facing - thrower.position);
-        Assert.True(Vector3.Distance(expected, court.Director.target_throw_in) < 1e-4f);
+        Vector3 look = Vector3.Normalize(facing - thrower.position);
+        Vector3 turned = Vector3.Transform(look, Rotation.Euler(0f, stick * 10f, 0f));
+        Assert.True(Vector3.Distance(thrower.position + turned, court.Director.target_throw_in) < 1e-4f);
     }
 
     [Theory]
