@@ -20,9 +20,11 @@ internal sealed unsafe class RaylibAudio : IAudioOut, IDisposable
     }
 
     readonly List<Voiced> _all = new();
+    readonly GameLog _log;
 
     public RaylibAudio(GameLog log)
     {
+        _log = log;
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         log.Log(Ready ? "Audio device ready" : "No audio device; sounds are silent");
@@ -32,7 +34,7 @@ internal sealed unsafe class RaylibAudio : IAudioOut, IDisposable
 
     public void Play(AudioClip clip, float volume)
     {
-        if (!Ready || clip.Samples.Length == 0 || volume <= 0f) return;
+        if (!Ready || _closed || clip.Samples.Length == 0 || volume <= 0f) return;
         if (clip.HostHandle is not Voiced v)
         {
             v = Load(clip);
@@ -54,12 +56,16 @@ internal sealed unsafe class RaylibAudio : IAudioOut, IDisposable
         Raylib.UnloadWave(wave);
         for (int i = 1; i < Voices; i++) v.Aliases.Add(Raylib.LoadSoundAlias(v.Main));
         _all.Add(v);
+        _log.Log(FormattableString.Invariant($"Sound loaded: {clip.name} ({clip.length:0.00} s)"));
         return v;
     }
 
+    bool _closed;
+
     public void Dispose()
     {
-        if (!Ready) return;
+        if (!Ready || _closed) return;
+        _closed = true;
         foreach (var v in _all)
         {
             foreach (var a in v.Aliases) Raylib.UnloadSoundAlias(a);

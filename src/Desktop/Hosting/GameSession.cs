@@ -14,8 +14,9 @@ internal sealed class GameSession : IDisposable
 {
     readonly LogFile _logFile;
 
-    GameSession(HostOptions options, LogFile logFile, GameLog log, DesktopPlatform platform, World world)
+    GameSession(HostOptions options, LogFile logFile, GameLog log, DesktopPlatform platform, IAudioOut audio, World world)
     {
+        Audio = audio;
         Options = options;
         _logFile = logFile;
         Log = log;
@@ -27,10 +28,12 @@ internal sealed class GameSession : IDisposable
     public GameLog Log { get; }
     public DesktopPlatform Platform { get; }
     public World World { get; }
+    public IAudioOut Audio { get; }
     public int FramesRun { get; private set; }
 
     /// <summary>Makes the World and loads the first scene; null (with a message on stderr) when the data folder is unusable.</summary>
-    public static GameSession? Start(HostOptions o, IAudioOut audio)
+    /// <param name="makeAudio">Makes the sound output once the log exists.</param>
+    public static GameSession? Start(HostOptions o, Func<GameLog, IAudioOut> makeAudio)
     {
         try
         {
@@ -56,6 +59,7 @@ internal sealed class GameSession : IDisposable
         }
 
         var platform = new DesktopPlatform(log, o.ApplicationIdentifier, launchBrowser: !o.Headless);
+        var audio = makeAudio(log);
         var world = CourtsideGame.CreateWorld(new GameStart
         {
             Seed = seed,
@@ -74,7 +78,7 @@ internal sealed class GameSession : IDisposable
         world.Screen.width = o.Width;
         world.Screen.height = o.Height;
 
-        var session = new GameSession(o, logFile, log, platform, world);
+        var session = new GameSession(o, logFile, log, platform, audio, world);
         try
         {
             CourtsideGame.LoadFirstScene(world, o.Scene);
@@ -122,5 +126,9 @@ internal sealed class GameSession : IDisposable
         Console.Out.Flush();
     }
 
-    public void Dispose() => _logFile.Dispose();
+    public void Dispose()
+    {
+        (Audio as IDisposable)?.Dispose();
+        _logFile.Dispose();
+    }
 }

@@ -9,8 +9,9 @@ internal static class HeadlessRun
 
     public static int Run(HostOptions o)
     {
-        using var session = GameSession.Start(o, new RecordingAudio());
+        using var session = GameSession.Start(o, _ => new RecordingAudio());
         if (session == null) return HostCommand.UsageError;
+        if (o.Screenshot != null) session.Log.LogWarning("--screenshot is ignored with --headless: nothing is drawn");
         while (session.WantsAnotherFrame) session.Step(FrameTime, null);
         session.Finish();
         return session.World.ExceptionCount > 0 ? 1 : 0;

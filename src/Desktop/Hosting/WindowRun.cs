@@ -45,11 +45,9 @@ internal static class WindowRun
 
     static int RunOpen(HostOptions o)
     {
-        var log = new GameLog();
-        using var audio = new RaylibAudio(log);
-        using var session = GameSession.Start(o, audio);
+        // The session releases the sound device with everything else before the window closes.
+        using var session = GameSession.Start(o, log => new RaylibAudio(log));
         if (session == null) return HostCommand.UsageError;
-        foreach (var e in log.Recent) session.Log.Log(e.Message);
 
         using var textures = new GpuTextures();
         using var scene = new SceneRenderer(textures, msg => session.Log.LogWarning(msg));
@@ -72,9 +70,17 @@ internal static class WindowRun
             session.Step(Raylib.GetFrameTime(), input);
 
             Raylib.BeginDrawing();
-            scene.Render(session.World, w, h);
-            ui.Draw(session.World, w, h);
-            overlay.Draw(session.World, w, h);
+            try
+            {
+                scene.Render(session.World, w, h);
+                ui.Draw(session.World, w, h);
+                overlay.Draw(session.World, w, h);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A fault while drawing (odd scene data) is counted like a component's, and the game goes on.
+                session.World.ReportException(e, null);
+            }
             maxTriangles = Math.Max(maxTriangles, scene.Triangles);
             if (last && o.Screenshot != null) Screenshot(o.Screenshot, session.Log);
             // F12 keeps a picture of this frame in the data folder, for bug reports and scripted checks.
