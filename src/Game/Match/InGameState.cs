@@ -353,10 +353,17 @@ public sealed partial class InGameState : Component
         state = GameState.PLAYING;
     }
 
+    // The ball is let go for a moment every aiming frame; placing it back in the hands also
+    // takes away the speed it picked up meanwhile, or a long wait would build up a fall.
     void HoldBall(Player? thrower)
     {
         var body = BallBody();
-        if (body != null) body.isKinematic = true;
+        if (body != null)
+        {
+            body.isKinematic = true;
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = Vector3.Zero;
+        }
         if (sphere != null && thrower?.nodeAnimationBall != null)
             sphere.transform.position = thrower.nodeAnimationBall.position;
     }

@@ -77,6 +77,13 @@ public class MatchSceneTests
         t.Step();
         Assert.Equal(CourtBuilder.ThrowPlayerSpot.Z, thrower.transform.position.Z, 3);
 
+        // However long the user waits, the ball stays in the thrower's hands.
+        var body = t.Get<Sphere>().GetComponent<Rigidbody>()!;
+        t.RunSeconds(10f);
+        Assert.Equal(GameState.THROW_IN_CHASING, director.state);
+        Assert.True(body.velocity.Length() < 0.5f, $"the held ball gathers speed: {body.velocity}");
+        Assert.True(Vector3.Distance(body.position, thrower.GetComponent<Player>()!.nodeAnimationBall!.position) < 0.05f);
+
         t.Hold(KeyCode.Z);
         t.RunUntil(() => director.state == GameState.PLAYING, 60, "play after the inbound");
         t.Release(KeyCode.Z);
