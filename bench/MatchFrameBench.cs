@@ -34,8 +34,8 @@ public class MatchFrameBench
         _world.Step(1f / 60f, _input);
         var clock = _world.FindObjectOfType<ScorerTimeHUD>();
         if (clock != null) clock.TRANSFORM_TIME = 0f;
-        // Past the players' hold-back and the opening inbound, into live play; every path warmed up.
-        for (int i = 0; i < 60 * 30; i++) _world.Step(1f / 60f, _input);
+        // Two minutes in: past the hold-back and the opening inbound, every path warmed up and the log's ring of recent lines full.
+        for (int i = 0; i < 60 * 120; i++) _world.Step(1f / 60f, _input);
     }
 
     [Benchmark(OperationsPerInvoke = Frames)]

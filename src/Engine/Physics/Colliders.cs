@@ -70,13 +70,16 @@ public struct ContactPoint
     public Collider otherCollider;
 }
 
-/// <summary>A collision report, as the receiving side sees it.</summary>
+/// <summary>
+/// A collision report, as the receiving side sees it. The physics reuses one instance for every
+/// report, so it holds only during the OnCollisionEnter call; keep the values, not the object.
+/// </summary>
 public sealed class Collision
 {
-    public required Collider collider { get; init; }
-    public required ContactPoint[] contacts { get; init; }
+    public Collider collider { get; internal set; } = null!;
+    public ContactPoint[] contacts { get; internal set; } = Array.Empty<ContactPoint>();
     /// <summary>The other body's velocity minus the receiver's, just before they met.</summary>
-    public Vector3 relativeVelocity { get; init; }
+    public Vector3 relativeVelocity { get; internal set; }
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
     public Rigidbody? rigidbody => collider.attachedRigidbody;

@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
 
     readonly List<Report> _reports = new();
     readonly List<Component> _receivers = new();
+    readonly Collision _collision = new() { contacts = new ContactPoint[1] };
 
     /// <summary>Reports the last step found and not yet delivered (tests read it).</summary>
     internal int PendingReports => _reports.Count;
@@ -54,12 +55,14 @@ public sealed partial class PhysicsWorld
                 switch (r.kind)
                 {
                     case ReportKind.Collision:
-                        collision ??= new Collision
+                        if (collision == null)
                         {
-                            collider = r.other,
-                            contacts = new[] { new ContactPoint { point = r.point, normal = r.normal, thisCollider = r.self, otherCollider = r.other } },
-                            relativeVelocity = r.relative,
-                        };
+                            // One report object for all: a contact costs no allocation.
+                            collision = _collision;
+                            collision.collider = r.other;
+                            collision.contacts[0] = new ContactPoint { point = r.point, normal = r.normal, thisCollider = r.self, otherCollider = r.other };
+                            collision.relativeVelocity = r.relative;
+                        }
                         c.OnCollisionEnter(collision);
                         break;
                     case ReportKind.TriggerEnter:

@@ -22,6 +22,8 @@ public sealed class AutoplayBot : Component
     Sphere? _ball;
     InGameState? _director;
     GameController? _dialogs;
+    // The result dialogs of the scene's controller, found once per scene (a look-up by name allocates).
+    readonly GameObject?[] _resultDialogs = new GameObject?[ResultDialogs.Length];
     GameObject? _holding;
     float _possession, _shotRange, _passAfter;
     bool _wantsPass;
@@ -60,6 +62,7 @@ public sealed class AutoplayBot : Component
             _director = null;
             _holding = null;
             _dialogs = FindObjectOfType<GameController>();
+            for (int i = 0; i < ResultDialogs.Length; i++) _resultDialogs[i] = _dialogs?.DialogNamed(ResultDialogs[i]);
         }
         if (_ball == null) return false;
         _director ??= _ball.inGame ?? FindObjectOfType<InGameState>();
@@ -172,7 +175,7 @@ public sealed class AutoplayBot : Component
     void AnswerDialogs()
     {
         var gc = _dialogs;
-        var shown = gc == null ? null : OpenDialog(gc);
+        var shown = gc == null ? null : OpenDialog();
         if (shown != _dialog)
         {
             _dialog = shown;
@@ -200,13 +203,10 @@ public sealed class AutoplayBot : Component
 
     static readonly string[] ResultDialogs = { "RateUs", "levelComplete", "levelFail", "tourWin", "tourLose" };
 
-    static GameObject? OpenDialog(GameController gc)
+    GameObject? OpenDialog()
     {
-        foreach (var name in ResultDialogs)
-        {
-            var d = gc.DialogNamed(name);
+        foreach (var d in _resultDialogs)
             if (d != null && d.activeInHierarchy) return d;
-        }
         return null;
     }
 }

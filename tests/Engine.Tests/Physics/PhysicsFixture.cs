@@ -13,7 +13,8 @@ public sealed class Recorder : Component
 
     protected internal override void OnCollisionEnter(Collision collision)
     {
-        Hits.Add(collision);
+        // The physics reuses its report object: keep a copy.
+        Hits.Add(new Collision { collider = collision.collider, contacts = (ContactPoint[])collision.contacts.Clone(), relativeVelocity = collision.relativeVelocity });
         HitPositions.Add(collision.transform.position);
     }
     protected internal override void OnTriggerEnter(Collider other) => Enters.Add(other);
