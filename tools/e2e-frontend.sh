@@ -51,6 +51,16 @@ key() {
 
 count_shots() { find "$data" -maxdepth 1 -name 'screenshot-*.png' | wc -l; }
 
+# Plays a little: steers for a second and a half, passes and shoots.
+play() {
+    xdotool keydown Right keydown Up
+    sleep 1.5
+    xdotool keyup Up keyup Right
+    key z
+    key x
+    sleep 1
+}
+
 shot() {
     local before
     before=$(count_shots)
@@ -134,7 +144,7 @@ check_key playerSelect 1
 check_key OponentSelect 0
 shot 07-level-selection
 click 235 290 1          # level 1
-expect_scene Basket_Match 20 && { sleep 2; shot 08-levels-match; }
+expect_scene Basket_Match 20 && { sleep 2; shot 08-levels-match; play; shot 08b-levels-playing; }
 check_key LevelNo 1
 stop_game levels
 
@@ -160,7 +170,7 @@ check_key Oponent1 1
 check_key Oponent2 0
 check_key Oponent3 5
 click 1090 652 1         # START
-expect_scene Tournament 20 && { sleep 2; shot 12-tournament-match; }
+expect_scene Tournament 20 && { sleep 2; shot 12-tournament-match; play; shot 12b-tournament-playing; }
 stop_game tournament
 
 # --- Training --------------------------------------------------------------------------------
@@ -170,7 +180,7 @@ sleep 2
 click 640 370            # PLAY
 click 640 235 0.3        # TRAINING: the loading overlay shows while the scene loads
 shot 13-training-loading
-expect_scene Training 20 && { sleep 2; shot 14-training; }
+expect_scene Training 20 && { sleep 2; play; shot 14-training-playing; }
 check_key Type 0
 stop_game training
 

@@ -20,7 +20,7 @@ public static class MainMenuScene
         MainCamera(w);
         var canvas = Canvas(w);
         Backdrop(canvas);
-        var click = FrontendSounds.Click();
+        var click = SoundBank.Click;
 
         var menu = new GameObject(w, "MainMenu");
         var controller = menu.AddComponent<MainMenuControler>();

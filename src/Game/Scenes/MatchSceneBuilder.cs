@@ -65,7 +65,7 @@ public static class MatchSceneBuilder
         director.scorerTime = hud.Clock;
         director.textx = new[] { hud.PlayerScore, hud.OponentScore };
 
-        var dialogs = MatchDialogs.Build(world, mode, new[] { hud.PlayerScore, hud.OponentScore, hud.ClockLabel }, FrontendSounds.Click());
+        var dialogs = MatchDialogs.Build(world, mode, new[] { hud.PlayerScore, hud.OponentScore, hud.ClockLabel }, Assets.SoundBank.Click);
 
         // Last, so that everything it activates finds the scene complete.
         var setupObject = new GameObject(world, "G_Controller");

@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Assets;
 using Courtside.Game.Frontend;
 using Courtside.Game.Progression;
 using static Courtside.Game.Scenes.MenuUi;
@@ -19,7 +20,7 @@ public static class PlayerSelectionScene
         MainCamera(w);
         var canvas = Canvas(w);
         Backdrop(canvas);
-        var click = FrontendSounds.Click();
+        var click = SoundBank.Click;
 
         var screen = new GameObject(w, "PlayerSelection");
         var user = screen.AddComponent<character_Selection>();
@@ -75,7 +76,7 @@ public static class PlayerSelectionScene
     {
         var entry = Rect(card, country, 0.5f, 0.5f, 460, 330, 0, -20);
         var flag = Image(entry.transform, "Flag", Color.white, 6f);
-        flag.sprite = TeamLook.Flag(card.gameObject.World, country);
+        flag.sprite = TeamLook.Flag(country);
         flag.raycastTarget = false;
         flag.GetComponent<RectTransform>()!.At(0.5f, 1f, 270, 180, 0, -20);
         Label(entry.transform, "Name", TeamLook.DisplayName(country), 44, TextLight, 0.5f, 0f, 440, 64, 0, 40, bold: true);

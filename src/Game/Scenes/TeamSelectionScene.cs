@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Assets;
 using Courtside.Game.Frontend;
 using Courtside.Game.Progression;
 using static Courtside.Game.Scenes.MenuUi;
@@ -25,7 +26,7 @@ public static class TeamSelectionScene
 
         var screen = new GameObject(w, "TeamSelection");
         var selection = screen.AddComponent<TeamSelection>();
-        selection.audioButton = FrontendSounds.Click();
+        selection.audioButton = SoundBank.Click;
 
         Label(canvas, "Title", "TOURNAMENT", 58, TextLight, 0.5f, 1f, 1000, 70, 0, -14, bold: true).outline = true;
 
@@ -35,7 +36,7 @@ public static class TeamSelectionScene
         {
             int count = k;
             float dx = -200 + 200 * (k % 3), dy = 62 - 172 * (k / 3);
-            var flag = TeamLook.Flag(w, TeamOrder[k]);
+            var flag = TeamLook.Flag(TeamOrder[k]);
             var b = Button(teams.transform, TeamOrder[k], "", Color.white, TextLight, 0.5f, 0.5f, 160, 106, dx, dy, 30,
                 () => selection.Teams(count));
             b.GetComponent<Image>()!.sprite = flag;

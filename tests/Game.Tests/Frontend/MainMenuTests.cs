@@ -37,6 +37,9 @@ public class MainMenuTests
         Assert.Equal(third, buttons[2].interactable);
         Assert.Equal(firstTwo, buttons[1].GetComponent<Animation>()!.IsPlaying("RateUs"));
         Assert.Equal(third, buttons[2].GetComponent<Animation>()!.IsPlaying("MoreApps"));
+        // Buttons 1 and 2 are out of sight until their clips pop them in.
+        Assert.Equal(firstTwo, buttons[1].transform.localScale.X > 0f);
+        Assert.Equal(third, buttons[2].transform.localScale.X > 0f);
     }
 
     [Fact]
