@@ -25,10 +25,14 @@ public static class PixelFont
 
     /// <summary>Draws a whole number centred in the texture with cells of <paramref name="cell"/> pixels.</summary>
     public static void DrawNumber(Texture2D tex, int value, int cell, Color ink)
+        => DrawNumberAt(tex, value, cell, ink, tex.width / 2, tex.height / 2);
+
+    /// <summary>Draws a whole number centred on pixel (cx, cy), row 0 at the top.</summary>
+    public static void DrawNumberAt(Texture2D tex, int value, int cell, Color ink, int cx, int cy)
     {
         string s = Math.Abs(value).ToString(System.Globalization.CultureInfo.InvariantCulture);
         int w = s.Length * 6 * cell - cell, h = 7 * cell;
-        int x0 = (tex.width - w) / 2, y0 = (tex.height - h) / 2;
+        int x0 = cx - w / 2, y0 = cy - h / 2;
         for (int i = 0; i < s.Length; i++)
         {
             int d = s[i] - '0';

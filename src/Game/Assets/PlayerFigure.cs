@@ -100,15 +100,21 @@ public static class PlayerFigure
         };
     }
 
-    /// <summary>The shirt number on the jersey colour; shared by every player wearing it.</summary>
+    // The chest cylinder's uv runs u = angle / 360° from +x towards +z; turning it by an eighth of
+    // a face puts a face centre at the front (u = 5/16) and one at the back (u = 13/16).
+    const float ChestTurn = MathF.PI / 8f;
+    const int ShirtWidth = 256, ShirtHeight = 64;
+
+    /// <summary>The shirt round the chest: the jersey colour with the number on front and back; shared by every player wearing it.</summary>
     public static Texture2D NumberTexture(TeamKit kit, int number)
     {
         lock (Gate)
         {
             if (NumberTextures.TryGetValue((kit.Team, number), out var t)) return t;
-            t = new Texture2D(32, 32) { name = $"number {kit.Team} {number}" };
+            t = new Texture2D(ShirtWidth, ShirtHeight) { name = $"shirt {kit.Team} {number}" };
             t.Fill(kit.Jersey);
-            PixelFont.DrawNumber(t, number, number >= 10 ? 2 : 3, kit.Number);
+            PixelFont.DrawNumberAt(t, number, 3, kit.Number, ShirtWidth * 5 / 16, ShirtHeight * 9 / 20);
+            PixelFont.DrawNumberAt(t, number, 4, kit.Number, ShirtWidth * 13 / 16, ShirtHeight / 2);
             t.Apply();
             NumberTextures[(kit.Team, number)] = t;
             return t;
@@ -144,11 +150,14 @@ public static class PlayerFigure
             var p = new List<(string, Mesh, Matrix4x4, int)>();
             // Torso: shorts on the hips, the sleeveless jersey in two pieces so the spine can bend.
             p.Add((S.Hips, MeshBuilder.Cylinder(0.175f, 0.165f, 0.24f, 8, true, "shorts"), Scaled(1, 1, 0.72f, 0, -0.05f, 0), ShortsSlot));
-            p.Add((S.Spine, MeshBuilder.Cylinder(0.165f, 0.175f, 0.26f, 8, true, "belly"), Scaled(1, 1, 0.68f, 0, 0.12f, 0), JerseySlot));
-            p.Add((S.Chest, MeshBuilder.Cylinder(0.175f, 0.225f, 0.27f, 8, true, "chest"), Scaled(1, 1, 0.62f, 0, 0.12f, 0), JerseySlot));
+            var belly = MeshBuilder.Combine("belly", (MeshBuilder.Cylinder(0.165f, 0.17f, 0.26f, 8, true), Matrix4x4.CreateRotationY(ChestTurn), null));
+            p.Add((S.Spine, belly, Scaled(1, 1, 0.62f, 0, 0.12f, 0), JerseySlot));
+            // The chest wears the shirt texture with the number; turned so a flat face is at the front
+            // and one at the back, where the texture puts the number.
+            var chest = MeshBuilder.Combine("chest", (MeshBuilder.Cylinder(0.175f, 0.225f, 0.27f, 8, false), Matrix4x4.CreateRotationY(ChestTurn), null));
+            p.Add((S.Chest, chest, Scaled(1, 1, 0.62f, 0, 0.12f, 0), NumberSlot));
+            p.Add((S.Chest, MeshBuilder.Cylinder(0.225f, 0.225f, 0.01f, 8, true, "shoulders"), Scaled(1, 1, 0.62f, 0, 0.25f, 0), JerseySlot));
             p.Add((S.Chest, MeshBuilder.Cylinder(0.12f, 0.1f, 0.03f, 8, false, "collar"), Scaled(1, 1, 0.7f, 0, 0.265f, 0), TrimSlot));
-            p.Add((S.Chest, Plate(0.17f, 0.17f, front: true), At(0, 0.115f, 0.128f), NumberSlot));
-            p.Add((S.Chest, Plate(0.19f, 0.19f, front: false), At(0, 0.115f, -0.128f), NumberSlot));
             p.Add((S.Neck, MeshBuilder.Cylinder(0.055f, 0.05f, 0.12f, 6, false, "neck"), At(0, 0.04f, 0), SkinSlot));
             // The head bone is rolled -90°: draw the head rolled back so it stands upright.
             var unroll = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(S.HeadRest));
@@ -156,6 +165,9 @@ public static class PlayerFigure
             p.Add((S.Head, MeshBuilder.Sphere(0.12f, 10, 5, "hair"), Scaled(0.95f, 0.62f, 1.0f, 0, 0.2f, -0.012f) * unroll, HairSlot));
             p.Add((S.Head, MeshBuilder.Box(new Vector3(0.03f, 0.045f, 0.04f), "nose"), At(0, 0.12f, 0.115f) * unroll, SkinSlot));
             p.Add((S.Head, MeshBuilder.Box(new Vector3(0.2f, 0.02f, 0.06f), "headband"), At(0, 0.185f, 0.075f) * unroll, TrimSlot));
+            var eye = MeshBuilder.Box(new Vector3(0.026f, 0.016f, 0.02f), "eye");
+            p.Add((S.Head, eye, At(-0.038f, 0.145f, 0.1f) * unroll, HairSlot));
+            p.Add((S.Head, eye, At(0.038f, 0.145f, 0.1f) * unroll, HairSlot));
             foreach (var (upper, fore, hand) in new[] { (S.LUpperArm, S.LForearm, S.LHand), (S.RUpperArm, S.RForearm, S.RHand) })
             {
                 p.Add((upper, MeshBuilder.Capsule(0.058f, 0.38f, 8, 2, "upper arm"), At(0, -0.145f, 0), SkinSlot));
@@ -174,20 +186,5 @@ public static class PlayerFigure
             _parts = p;
             return p;
         }
-    }
-
-    /// <summary>A quad facing +z (front) or -z (back) whose texture reads the right way round from outside.</summary>
-    static Mesh Plate(float w, float h, bool front)
-    {
-        float x = w / 2, y = h / 2, z = front ? 0.004f : -0.004f;
-        // v = 1 is the top of the picture; seen from outside, u runs left to right.
-        float uLeftX = front ? x : -x;
-        var verts = new[] { new Vector3(uLeftX, y, z), new Vector3(-uLeftX, y, z), new Vector3(-uLeftX, -y, z), new Vector3(uLeftX, -y, z) };
-        var uv = new[] { new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), new Vector2(0, 0) };
-        Vector3 n = front ? Vector3.UnitZ : -Vector3.UnitZ;
-        int[] tris = { 0, 1, 2, 0, 2, 3 };
-        // Wind so that the front normal (b-a)x(c-a) points out.
-        if (Vector3.Dot(Vector3.Cross(verts[1] - verts[0], verts[2] - verts[0]), n) < 0) tris = new[] { 0, 2, 1, 0, 3, 2 };
-        return new Mesh { name = front ? "number front" : "number back", vertices = verts, normals = new[] { n, n, n, n }, uv = uv, triangles = tris };
     }
 }
