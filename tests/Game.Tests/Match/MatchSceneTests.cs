@@ -121,10 +121,12 @@ public class MatchSceneTests
         Assert.Contains("goal", t.Audio.Played);
     }
 
-    [Fact]
-    public void A_ball_rolling_over_a_side_line_starts_a_throw_in_there()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(1)]   // one against none: the user's own touch still gives him the inbound
+    public void A_ball_rolling_over_a_side_line_is_thrown_back_in_there(int level)
     {
-        var t = Match(BasketMatchScene.Name, StoredKeys.ModeLevels, 2);
+        var t = Match(BasketMatchScene.Name, StoredKeys.ModeLevels, level);
         var director = t.Get<InGameState>();
         director.state = GameState.PLAYING;
         director.timeToChangeState = -1f;
@@ -134,10 +136,15 @@ public class MatchSceneTests
         body.isKinematic = false;
         ball.transform.position = new Vector3(CourtDimensions.HalfWidth - 0.5f, 0.5f, 3f);
         body.velocity = new Vector3(6f, 0f, 0f);
+        director.lastTouched = director.players[0];
         t.RunUntil(() => director.state != GameState.PLAYING, 60, "the ball going out");
         Assert.False(director.baseLine);
         Assert.True(director.positionSide.X > CourtDimensions.HalfWidth - 0.2f);
         t.RunUntil(() => director.state == GameState.THROW_IN_CHASING, 5, "the thrower");
+        t.Hold(KeyCode.Z);
+        t.RunUntil(() => director.state == GameState.PLAYING, 240, "play after the inbound");
+        t.Release(KeyCode.Z);
+        Assert.Equal(level == 1 ? MatchTags.PlayerTeam : MatchTags.OponentTeam, director.candidateToThrowIn!.tag);
     }
 
     [Fact]
