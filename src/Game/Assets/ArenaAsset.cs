@@ -12,7 +12,10 @@ public static class ArenaAsset
 {
     public const float BoardsSideX = 10f;
     public const float BoardsEndZ = 17.3f;
-    const float BoardHeight = 0.9f;
+    public const float BoardHeight = 0.9f;
+    public const float BoardThickness = 0.25f;
+    public const float BoardsSideHalfLength = 15f;
+    public const float BoardsEndHalfLength = 9f;
     const float SideStandX = 11f;
     /// <summary>
     /// The near stand starts beyond the match camera, which follows the play from up to about
@@ -120,17 +123,17 @@ public static class ArenaAsset
             for (int k = 0; k < count; k++)
             {
                 Vector3 at = line + along * (-halfLength + len * (k + 0.5f)) + Vector3.UnitY * (BoardHeight / 2f);
-                bodies.Add((MeshBuilder.Box(new Vector3(len - 0.05f, BoardHeight, 0.25f)), Place(Rotation.LookRotation(facing, Vector3.UnitY), at), Color.Hex(0x15171C)));
+                bodies.Add((MeshBuilder.Box(new Vector3(len - 0.05f, BoardHeight, BoardThickness)), Place(Rotation.LookRotation(facing, Vector3.UnitY), at), Color.Hex(0x15171C)));
                 int b = design++ % ArenaTextures.BoardTexts.Length;
                 float n = ArenaTextures.BoardTexts.Length;
                 var quad = MeshBuilder.Quad(len - 0.1f, BoardHeight - 0.06f, new Vector4(0f, 1f - (b + 1) / n, 1f, 1f - b / n));
                 faces.Add((quad, Place(Rotation.LookRotation(-facing, Vector3.UnitY), at + facing * 0.13f), null));
             }
         }
-        Row(Vector3.UnitX, new Vector3(-BoardsSideX, 0f, 0f), 15f, 6);
-        Row(-Vector3.UnitX, new Vector3(BoardsSideX, 0f, 0f), 15f, 6);
-        Row(Vector3.UnitZ, new Vector3(0f, 0f, -BoardsEndZ), 9f, 3);
-        Row(-Vector3.UnitZ, new Vector3(0f, 0f, BoardsEndZ), 9f, 3);
+        Row(Vector3.UnitX, new Vector3(-BoardsSideX, 0f, 0f), BoardsSideHalfLength, 6);
+        Row(-Vector3.UnitX, new Vector3(BoardsSideX, 0f, 0f), BoardsSideHalfLength, 6);
+        Row(Vector3.UnitZ, new Vector3(0f, 0f, -BoardsEndZ), BoardsEndHalfLength, 3);
+        Row(-Vector3.UnitZ, new Vector3(0f, 0f, BoardsEndZ), BoardsEndHalfLength, 3);
         Add(world, arena, "Board Bodies", MeshBuilder.Combine("board bodies", bodies.ToArray()), new Material("board bodies"));
         Add(world, arena, "Board Faces", MeshBuilder.Combine("board faces", faces.ToArray()), new Material("board faces") { mainTexture = ArenaTextures.Boards, Unlit = true });
     }

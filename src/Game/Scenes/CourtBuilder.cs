@@ -47,6 +47,12 @@ public static class CourtBuilder
         floorBox.size = new Vector3(2f * CourtFloor.ApronHalfWidth, 1f, 2f * CourtFloor.ApronHalfLength);
         floorBox.center = new Vector3(0f, -0.5f, 0f);
         var arena = ArenaAsset.Create(world);
+        // The courtside boards stop a loose ball before it rolls into the crowd.
+        float side = ArenaAsset.BoardsSideHalfLength * 2f, end = ArenaAsset.BoardsEndHalfLength * 2f, t = ArenaAsset.BoardThickness;
+        Solid(world, arena.transform, "Boards -X", new Vector3(-ArenaAsset.BoardsSideX, 0f, 0f), new Vector3(t, ArenaAsset.BoardHeight, side));
+        Solid(world, arena.transform, "Boards +X", new Vector3(ArenaAsset.BoardsSideX, 0f, 0f), new Vector3(t, ArenaAsset.BoardHeight, side));
+        Solid(world, arena.transform, "Boards -Z", new Vector3(0f, 0f, -ArenaAsset.BoardsEndZ), new Vector3(end, ArenaAsset.BoardHeight, t));
+        Solid(world, arena.transform, "Boards +Z", new Vector3(0f, 0f, ArenaAsset.BoardsEndZ), new Vector3(end, ArenaAsset.BoardHeight, t));
 
         var playerBasket = BasketAsset.Create(world, "Basket PlayerRing", -1);
         playerBasket.Ring.tag = MatchTags.PlayerRing;
@@ -171,6 +177,15 @@ public static class CourtBuilder
         box.size = size;
         box.center = new Vector3(0f, size.Y / 2f, 0f);
         return new CourtLineTrigger(go, box, baseLine);
+    }
+
+    static void Solid(World world, Transform parent, string name, Vector3 footCentre, Vector3 size)
+    {
+        var go = new GameObject(world, name, parent);
+        go.transform.position = footCentre;
+        var box = go.AddComponent<BoxCollider>();
+        box.size = size;
+        box.center = new Vector3(0f, size.Y / 2f, 0f);
     }
 
     static GameObject AreaTrigger(World world, string name, int end)

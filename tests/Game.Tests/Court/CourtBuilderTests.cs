@@ -126,6 +126,21 @@ public class CourtBuilderTests
         }
     }
 
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 1f)]
+    public void A_loose_ball_rolling_out_stays_on_the_floor_and_is_stopped_by_the_boards(float dirX, float dirZ)
+    {
+        var (world, parts) = Built();
+        var start = new Vector3(dirX * (HalfWidth - 1f) + dirZ * 4f, 0.5f, dirZ * (HalfLength - 1f) + dirX * 3f);
+        parts.Ball.transform.position = start;
+        parts.BallBody.velocity = new Vector3(dirX, 0f, dirZ) * 14f;
+        for (int i = 0; i < 240; i++) world.Step(1f / 60f);
+        var p = parts.Ball.transform.position;
+        Assert.InRange(p.Y, BallRadius - 0.02f, 1f);
+        Assert.True(MathF.Abs(p.X) < ArenaAsset.BoardsSideX && MathF.Abs(p.Z) < ArenaAsset.BoardsEndZ, $"ball ended at {p}");
+    }
+
     /// <summary>Sphere against an axis-aligned trigger box (the builder never turns its triggers).</summary>
     static bool Overlaps(BoxCollider box, Vector3 centre, float radius)
     {
