@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Desktop.Rendering;
+using Courtside.Desktop.UI;
 using Courtside.Engine;
 using Raylib_cs;
 
@@ -9,9 +10,14 @@ namespace Courtside.Desktop.Diagnostics;
 internal sealed class DebugOverlay
 {
     readonly SceneRenderer _scene;
+    readonly Fonts _fonts;
     bool _enabled;
 
-    public DebugOverlay(SceneRenderer scene) => _scene = scene;
+    public DebugOverlay(SceneRenderer scene, Fonts fonts)
+    {
+        _scene = scene;
+        _fonts = fonts;
+    }
 
     public bool Enabled
     {
@@ -27,8 +33,8 @@ internal sealed class DebugOverlay
     {
         if (!_enabled) return;
         string text = $"{Raylib.GetFPS()} fps  {_scene.Triangles} tris  {_scene.DrawCalls} draws  scene {world.Scenes.GetActiveScene().name}  exceptions {world.ExceptionCount}";
-        Raylib.DrawRectangle(0, 0, w, 26, new Raylib_cs.Color(0, 0, 0, 170));
-        Raylib.DrawText(text, 8, 6, 20, Raylib_cs.Color.Green);
+        Raylib.DrawRectangle(0, 0, w, 28, new Raylib_cs.Color(0, 0, 0, 170));
+        Raylib.DrawTextEx(_fonts.Regular, text, new Vector2(8, 3), 20, _fonts.Regular.BaseSize < 32 ? 2 : 0, Raylib_cs.Color.Green);
     }
 
     static void DrawColliders(World world, Engine.Camera cam)

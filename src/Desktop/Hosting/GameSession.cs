@@ -97,10 +97,18 @@ internal sealed class GameSession : IDisposable
     /// <summary>True when the frame about to run is the last one --frames allows.</summary>
     public bool IsLastFrame => Options.Frames is { } n && FramesRun == n - 1;
 
+    int _sleepTimeout = int.MinValue;
+
     public void Step(float dt, InputFrame? input)
     {
         World.Step(dt, input);
         FramesRun++;
+        if (World.Screen.sleepTimeout != _sleepTimeout)
+        {
+            if (_sleepTimeout != int.MinValue)
+                Log.Log($"Screen sleep time-out set to {World.Screen.sleepTimeout} (the desktop leaves screen sleep to the system)");
+            _sleepTimeout = World.Screen.sleepTimeout;
+        }
     }
 
     public string Summary()

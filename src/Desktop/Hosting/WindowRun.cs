@@ -54,11 +54,12 @@ internal static class WindowRun
         using var fonts = new Fonts(msg => session.Log.Log(msg));
         var ui = new UIRenderer(fonts, textures);
         var devices = new DeviceInput();
-        var overlay = new DebugOverlay(scene);
+        var overlay = new DebugOverlay(scene, fonts);
         session.World.CameraRenderer = scene.RenderNow;
 
         var clock = Stopwatch.StartNew();
         long maxTriangles = 0;
+        bool paused = false;
         while (session.WantsAnotherFrame && !Raylib.WindowShouldClose())
         {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -66,6 +67,13 @@ internal static class WindowRun
             session.World.Screen.height = h;
             var input = devices.Read(h);
             HandleWindowKeys(input, overlay);
+            bool minimized = Raylib.IsWindowMinimized();
+            if (minimized != paused)
+            {
+                // A minimised window is the desktop's form of the application going to the background.
+                paused = minimized;
+                session.World.SetApplicationPaused(paused);
+            }
             bool last = session.IsLastFrame;
             session.Step(Raylib.GetFrameTime(), input);
 

@@ -20,6 +20,7 @@ internal sealed class CameraPass
     public readonly List<DrawItem> Transparent = new();
     public readonly List<Renderer> ShadowCasters = new();
     public readonly List<GameObject> Objects = new();
+    public ViewFrustum Frustum;
 
     public void Clear()
     {

@@ -16,6 +16,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
         public int Version;
         public bool Valid;
         public int Triangles;
+        public Vector3 Centre;
+        public float Radius;
     }
 
     readonly List<Uploaded> _all = new();
@@ -28,15 +30,26 @@ internal sealed unsafe class GpuMeshes : IDisposable
     /// <summary>The uploaded mesh, or false when it has nothing to draw.</summary>
     public bool TryGet(EMesh mesh, out Mesh gpu, out int triangles)
     {
-        if (mesh.HostHandle is not Uploaded u || u.Version != mesh.version)
-        {
-            if (mesh.HostHandle is Uploaded old) Release(old);
-            u = Upload(mesh);
-            mesh.HostHandle = u;
-        }
+        var u = Current(mesh);
         gpu = u.Mesh;
         triangles = u.Triangles;
         return u.Valid;
+    }
+
+    /// <summary>A sphere round the mesh in its own (game-frame) coordinates, for culling.</summary>
+    public (Vector3 Centre, float Radius) Bounds(EMesh mesh)
+    {
+        var u = Current(mesh);
+        return (u.Centre, u.Radius);
+    }
+
+    Uploaded Current(EMesh mesh)
+    {
+        if (mesh.HostHandle is Uploaded u && u.Version == mesh.version) return u;
+        if (mesh.HostHandle is Uploaded old) Release(old);
+        u = Upload(mesh);
+        mesh.HostHandle = u;
+        return u;
     }
 
     Uploaded Upload(EMesh m)
@@ -83,6 +96,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
         u.Mesh = mesh;
         u.Valid = true;
         u.Triangles = tris.Length / 3;
+        var (min, max) = m.Bounds();
+        u.Centre = (min + max) / 2f;
+        u.Radius = Vector3.Distance(min, max) / 2f;
         _all.Add(u);
         UploadCount++;
         return u;

@@ -94,6 +94,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var pass = _passes[nesting];
         pass.Clear();
+        pass.Frustum = new ViewFrustum(view, proj, cam.projectionOverride == null, cam.nearClipPlane, cam.farClipPlane);
         int outerGathering = _gathering;
         float outerAspect = _gatherAspect;
         (_gathering, _gatherAspect) = (nesting, passAspect);
@@ -175,8 +176,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else cam.renderRequested = true;
     }
 
-    static void Queue(CameraPass pass, Matrix4x4 world, EMesh mesh, EMaterial? material, Vector3 eye)
+    void Queue(CameraPass pass, Matrix4x4 world, EMesh mesh, EMaterial? material, Vector3 eye)
     {
+        if (!pass.Frustum.MaySee(world, _meshes.Bounds(mesh))) return;
         material ??= Fallback;
         if (material.Transparent)
         {
