@@ -120,6 +120,9 @@ check_key() {
 # --- Levels ----------------------------------------------------------------------------------
 start_game levels
 shot 01-privacy-notice
+click 470 510            # READ MORE
+shot 01b-privacy-popup
+click 640 555            # CLOSE
 click 810 510            # AGREE
 check_key privacy 1
 sleep 2                  # the buttons' intro
@@ -130,6 +133,9 @@ click 640 345 1          # LEVELS
 expect_scene Player_Selection
 check_key Type 1
 shot 04-player-selection
+click 1110 646           # HOW TO PLAY
+shot 04b-how-to-play
+click 640 504            # OK
 click 522 330            # your team: next (Turkey)
 click 1142 330           # opponent: next (France)
 click 758 330            # opponent: back (England)
@@ -177,6 +183,9 @@ stop_game tournament
 start_game training
 click 810 510            # AGREE
 sleep 2
+click 640 580            # EXIT
+shot 13a-exit-prompt
+click 770 432            # NO
 click 640 370            # PLAY
 click 640 235 0.3        # TRAINING: the loading overlay shows while the scene loads
 shot 13-training-loading

@@ -69,7 +69,7 @@ public static class MainMenuScene
         Label(popupPanel.transform, "Title", "Privacy policy", 46, TextLight, 0.5f, 1f, 840, 70, 0, -28, bold: true);
         Label(popupPanel.transform, "Body",
             "Your scores, unlocked levels and choices are saved only in\nthis game's data folder on your computer.\n\n" +
-            "Nothing you do in the game is sent anywhere.\nDeleting the data folder resets the game.",
+            "The game asks for no account and no personal details.\nDeleting the data folder resets the game.",
             28, TextLight, 0.5f, 0.5f, 840, 280, 0, 10);
         Primary(popupPanel.transform, "CloseButton", "CLOSE", 0.5f, 0f, 300, 70, 0, 40,
             controller.OnButtonSound, privacyHome.close);
