@@ -57,6 +57,8 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // Cut-out pictures (crowd cards, decals) leave no depth where they are clear.
+            if (base.a < 0.02) discard;
             if (unlit > 0.5) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
@@ -65,7 +67,9 @@ internal sealed class LitShader : IDisposable
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(l + v);
             float spec = glossiness > 0.0 ? pow(max(dot(n, h), 0.0), mix(12.0, 96.0, glossiness)) * glossiness * 0.6 : 0.0;
-            vec3 rgb = base.rgb * (ambient + lightColor * diffuse) + lightColor * spec * step(0.0001, diffuse);
+            // Ambient a little brighter from above than from below, so forms read in the shade.
+            vec3 sky = ambient * (0.8 + 0.3 * n.y);
+            vec3 rgb = base.rgb * (sky + lightColor * diffuse) + lightColor * spec * step(0.0001, diffuse);
             if (reflectStrength > 0.0)
             {
                 // The reflection was drawn from this camera's point of view: look it up where this fragment lands on screen.
