@@ -168,7 +168,9 @@ public static class SoundBank
     {
         var s = Buffer(2.2f);
         var n = new Noise(53);
-        float l1 = 0f, b1 = 0f, l2 = 0f, b2 = 0f;
+        float l1 = 0f, b1 = 0f, l2 = 0f, b2 = 0f, smooth = 0f;
+        // A gentle low-pass over the mix keeps the roar warm rather than hissing.
+        float lp = 1f - MathF.Exp(-MathF.Tau * 1400f / Rate);
         float f1 = 2f * MathF.Sin(MathF.PI * 700f / Rate), f2 = 2f * MathF.Sin(MathF.PI * 1800f / Rate);
         for (int i = 0; i < s.Length; i++)
         {
@@ -187,7 +189,8 @@ public static class SoundBank
                 float pitch = 320f + v * 70f + 60f * dt;
                 shouts += MathF.Sin(MathF.Tau * pitch * dt) * MathF.Sin(MathF.PI * dt / 0.35f) * 0.25f;
             }
-            s[i] = (b1 * 0.7f + b2 * 0.5f) * env * flutter + shouts * env;
+            smooth += lp * ((b1 * 0.7f + b2 * 0.5f) - smooth);
+            s[i] = smooth * env * flutter + shouts * env;
         }
         return s;
     }
