@@ -66,6 +66,7 @@ public static class BasketAsset
         rim.sharedMesh = rimMesh;
         rim.torusMajorRadius = RimRadius;
         rim.torusMinorRadius = RimTube;
+        BallSettings.Rim(rim);
 
         var net = new GameObject(world, "Net", ring.transform);
         var nr = net.AddComponent<MeshRenderer>();
@@ -81,7 +82,10 @@ public static class BasketAsset
     static GameObject Solid(World world, string name, Transform parent, Vector3 size, Vector3 at, Material m)
     {
         var go = Visual(world, name, parent, MeshBuilder.Box(size, name), at, m);
-        go.AddComponent<BoxCollider>().size = size;
+        var box = go.AddComponent<BoxCollider>();
+        box.size = size;
+        // Board, pole, arm and base all meet the ball like the board.
+        BallSettings.Board(box);
         return go;
     }
 

@@ -46,6 +46,7 @@ public static class CourtBuilder
         var floorBox = floor.AddComponent<BoxCollider>();
         floorBox.size = new Vector3(2f * CourtFloor.ApronHalfWidth, 1f, 2f * CourtFloor.ApronHalfLength);
         floorBox.center = new Vector3(0f, -0.5f, 0f);
+        BallSettings.Floor(floorBox);
         var arena = ArenaAsset.Create(world);
         // The courtside boards stop a loose ball before it rolls into the crowd.
         float side = ArenaAsset.BoardsSideHalfLength * 2f, end = ArenaAsset.BoardsEndHalfLength * 2f, t = ArenaAsset.BoardThickness;
@@ -162,8 +163,7 @@ public static class CourtBuilder
         var ball = new GameObject(world, "Ball") { tag = MatchTags.Ball };
         ball.transform.position = new Vector3(0f, 1.2f, 0f);
         var body = ball.AddComponent<Rigidbody>();
-        var col = ball.AddComponent<SphereCollider>();
-        col.radius = BallRadius;
+        BallSettings.Apply(body, ball.AddComponent<SphereCollider>());
         BallAsset.AddRenderer(ball, BallRadius);
         return (ball, body);
     }
@@ -186,6 +186,7 @@ public static class CourtBuilder
         var box = go.AddComponent<BoxCollider>();
         box.size = size;
         box.center = new Vector3(0f, size.Y / 2f, 0f);
+        BallSettings.Board(box);
     }
 
     static GameObject AreaTrigger(World world, string name, int end)
