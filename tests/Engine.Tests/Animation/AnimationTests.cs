@@ -12,6 +12,7 @@ internal sealed class EventProbe : Component
     void _Ping() => Calls.Add(("_Ping", Time.time));
     void A() => Calls.Add(("A", Time.time));
     void B() => Calls.Add(("B", Time.time));
+    void Switch() { Calls.Add(("Switch", Time.time)); GetComponent<Animation>()!.Play("other"); }
 }
 
 /// <summary>Reads the head bone in LateUpdate, after the animation pass.</summary>
@@ -105,6 +106,27 @@ public class AnimationTests
         Assert.Single(probe.Calls);
         world.Run(20, Dt); // one second more: the loop wraps once
         Assert.Equal(2, probe.Calls.Count);
+    }
+
+    [Fact]
+    public void An_event_that_switches_clips_stops_the_old_clips_later_events()
+    {
+        var (world, anim, probe, _) = Rig(WrapMode.Loop, 1f, (0.2f, "A"), (0.4f, "Switch"), (0.6f, "B"));
+        anim["turn"].speed = 10f;
+        world.Step(0.1f); // one frame passes all three event times
+        Assert.Equal(new[] { "A", "Switch" }, probe.Calls.Select(c => c.Name));
+        Assert.True(anim.IsPlaying("other"));
+    }
+
+    [Theory]
+    [InlineData(WrapMode.Default, false)]
+    [InlineData(WrapMode.Loop, true)]
+    public void A_clip_without_its_own_wrap_mode_uses_the_animations(WrapMode animationWrap, bool stillPlaying)
+    {
+        var (world, anim, _, _) = Rig(WrapMode.Default);
+        anim.wrapMode = animationWrap;
+        world.Run(30, Dt);
+        Assert.Equal(stillPlaying, anim.IsPlaying("turn"));
     }
 
     [Fact]
