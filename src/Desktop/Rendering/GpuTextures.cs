@@ -28,6 +28,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             if (u.Version != t.version)
             {
                 fixed (byte* p = t.Pixels) Raylib.UpdateTexture(u.Texture, p);
+                if (t.Bilinear) Raylib.GenTextureMipmaps(ref u.Texture);
                 u.Version = t.version;
             }
             return u.Texture;
@@ -38,7 +39,13 @@ internal sealed unsafe class GpuTextures : IDisposable
             var img = new Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(img);
         }
-        Raylib.SetTextureFilter(tex, t.Bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
+        if (t.Bilinear)
+        {
+            // Mipmaps stop the court's planks and lines from shimmering in the distance.
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        }
+        else Raylib.SetTextureFilter(tex, TextureFilter.Point);
         u = new Uploaded { Texture = tex, Version = t.version };
         t.HostHandle = u;
         _textures.Add(u);

@@ -34,7 +34,9 @@ internal sealed class Fonts : IDisposable
         if (path == null) return Raylib.GetFontDefault();
         var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0) return Raylib.GetFontDefault();
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Mipmaps keep small labels crisp when the 64 px glyphs are drawn at a fraction of their size.
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         owned = true;
         return font;
     }
