@@ -7,22 +7,39 @@ namespace Courtside.Game.Assets;
 public static class NameLabel
 {
     const int Cell = 3, Pad = 4;
-    /// <summary>World height of one glyph row of the card.</summary>
+    /// <summary>World size of one pixel of the card.</summary>
     const float MetresPerPixel = 0.012f;
     public const float Height = 2.35f;
+
+    // Names and colours repeat on every load of a match scene: make each card once per process.
+    static readonly object Gate = new();
+    static readonly Dictionary<(string, Color), (Texture2D Tex, Mesh Mesh)> Cards = new();
 
     /// <summary>Puts the card under <paramref name="player"/>; the caller turns it to the camera.</summary>
     public static GameObject Create(GameObject player, string text, Color ink)
     {
-        text = text.ToUpperInvariant();
-        var tex = Texture(text, ink);
+        var (tex, mesh) = Card(text.ToUpperInvariant(), ink);
         var go = new GameObject(player.World, "Name Label", player.transform);
         go.transform.localPosition = new Vector3(0f, Height, 0f);
         var r = go.AddComponent<MeshRenderer>();
-        r.mesh = MeshBuilder.Quad(tex.width * MetresPerPixel, tex.height * MetresPerPixel, name: "name label");
+        r.mesh = mesh;
         // Just under full alpha, so the card is drawn after the court and its clear pixels blend.
         r.material = new Material(new Color(1f, 1f, 1f, 0.99f), "name label") { mainTexture = tex, Unlit = true };
         return go;
+    }
+
+    static (Texture2D, Mesh) Card(string text, Color ink)
+    {
+        lock (Gate)
+        {
+            if (!Cards.TryGetValue((text, ink), out var card))
+            {
+                var tex = Texture(text, ink);
+                card = (tex, MeshBuilder.Quad(tex.width * MetresPerPixel, tex.height * MetresPerPixel, name: "name label"));
+                Cards[(text, ink)] = card;
+            }
+            return card;
+        }
     }
 
     static Texture2D Texture(string text, Color ink)
