@@ -92,16 +92,28 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>Whether the loop should run another frame.</summary>
-    public bool WantsAnotherFrame => !Platform.QuitRequested && (Options.Frames is not { } n || FramesRun < n);
+    public bool WantsAnotherFrame => !Broken && !Platform.QuitRequested && (Options.Frames is not { } n || FramesRun < n);
 
     /// <summary>True when the frame about to run is the last one --frames allows.</summary>
     public bool IsLastFrame => Options.Frames is { } n && FramesRun == n - 1;
 
     int _sleepTimeout = int.MinValue;
 
+    /// <summary>An exception escaped the World's own frame code: the run stops after this frame.</summary>
+    public bool Broken { get; private set; }
+
     public void Step(float dt, InputFrame? input)
     {
-        World.Step(dt, input);
+        try
+        {
+            World.Step(dt, input);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Components are guarded inside the frame; this is a fault of the frame itself, so stop cleanly.
+            World.ReportException(e, null);
+            Broken = true;
+        }
         FramesRun++;
         if (World.Screen.sleepTimeout != _sleepTimeout)
         {

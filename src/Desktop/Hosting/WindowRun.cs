@@ -62,9 +62,13 @@ internal static class WindowRun
         bool paused = false;
         while (session.WantsAnotherFrame && !Raylib.WindowShouldClose())
         {
-            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            session.World.Screen.width = w;
-            session.World.Screen.height = h;
+            // A minimised window can report a size of 0; the game keeps the last real one.
+            int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
+            if (Raylib.GetScreenWidth() > 0 && Raylib.GetScreenHeight() > 0)
+            {
+                session.World.Screen.width = w;
+                session.World.Screen.height = h;
+            }
             var input = devices.Read(h);
             HandleWindowKeys(input, overlay);
             bool minimized = Raylib.IsWindowMinimized();
@@ -101,7 +105,7 @@ internal static class WindowRun
         if (session.FramesRun > 0)
             session.Log.Log(FormattableString.Invariant($"Frames: {session.FramesRun} in {seconds:0.00} s ({session.FramesRun / seconds:0.0} fps, cap {o.MaxFps}), up to {maxTriangles} triangles a frame"));
         session.Finish();
-        return 0;
+        return session.Broken ? 1 : 0;
     }
 
     static void HandleWindowKeys(InputFrame input, DebugOverlay overlay)
