@@ -13,6 +13,7 @@ namespace Courtside.Bench;
 /// Target: at most 20 us a frame (median) and nothing allocated in the steady state.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class MatchFrameBench
 {
     /// <summary>Frames per measured call: one second of play, so the mix of live and dead-ball frames stays steady.</summary>

@@ -50,6 +50,7 @@ public sealed partial class Player : Component
     public const float HoldBack = 2.5f;
 
     Animation? _anim;
+    static readonly Quaternion ForcedRoll = Rotation.Euler(0f, 0f, -90f);
 
     /// <summary>The player's clip player (on its own object or the rig below it).</summary>
     public Animation? animationPlayer => _anim ??= GetComponent<Animation>() ?? GetComponentInChildren<Animation>(true);
@@ -200,9 +201,10 @@ public sealed partial class Player : Component
         Vector3 ball = sphere.transform.position;
         if (transform.InverseTransformPoint(ball).Z <= 0f) return;
         Vector3 d = ball + Vector3.UnitY - headTransform.position;
-        headTransform.rotation = Rotation.LookRotation(d, Vector3.UnitY) * initialRotation;
-        Vector3 e = headTransform.eulerAngles;
-        headTransform.eulerAngles = new Vector3(e.X, e.Y, -90f);
+        // The look along d composed with the rest rotation, then the roll forced to -90: keeping
+        // only the pitch and yaw of a rotation is looking along its forward with the world up.
+        Vector3 f = Vector3.Transform(Vector3.UnitZ, Rotation.LookRotation(d, Vector3.UnitY) * initialRotation);
+        headTransform.rotation = Quaternion.Normalize(Rotation.LookRotation(f, Vector3.UnitY) * ForcedRoll);
     }
 
     /// <summary>Turns one eighth of the remaining angle towards the target, about the own vertical axis.</summary>
@@ -211,8 +213,8 @@ public sealed partial class Player : Component
         float a = V3.Angle(target - transform.position, transform.forward);
         float step = a * 0.125f;
         float lx = transform.InverseTransformPoint(target).X;
-        if (lx > 0.01f) transform.Rotate(0f, step, 0f);
-        else if (lx < 0.01f) transform.Rotate(0f, -step, 0f);
+        if (lx > 0.01f) TurnAboutUp(step);
+        else if (lx < 0.01f) TurnAboutUp(-step);
     }
 
     /// <summary>Depth-first, pre-order search for the first node named <paramref name="name"/>.</summary>
@@ -255,9 +257,18 @@ public sealed partial class Player : Component
         transform.LookAt(new Vector3(b.X, transform.position.Y, b.Z));
     }
 
+    /// <summary>A turn about the own vertical axis, positive to the right.</summary>
+    void TurnAboutUp(float degrees)
+        => transform.localRotation = Quaternion.Normalize(transform.localRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Mathf.Deg2Rad));
+
     void Run(float speed, float dt) => transform.position += transform.forward * speed * dt;
 
-    void Play(string clip) => animationPlayer?.Play(clip);
+    /// <summary>Plays a clip, leaving it running when it already plays (asked for every frame).</summary>
+    void Play(string clip)
+    {
+        var a = animationPlayer;
+        if (a != null && !a.IsPlaying(clip)) a.Play(clip);
+    }
 
     bool IsPlaying(string clip) => animationPlayer is { } a && a.IsPlaying(clip);
 

@@ -151,3 +151,51 @@ public class PlayerMovementTests
         Assert.False(p.temporallyUnselectable);
     }
 }
+
+public class PlayerHeadTests
+{
+    static (MiniCourt, Player, Transform) WithHead(float yaw)
+    {
+        Player p = null!;
+        Transform head = null!;
+        var court = new MiniCourt(c =>
+        {
+            p = c.Add("OponentTeam", new Vector3(1f, 0f, 2f), yaw);
+            var neck = new GameObject(c.World, "Neck", p.transform);
+            neck.transform.localPosition = new Vector3(0f, 1.7f, 0f);
+            head = new GameObject(c.World, Player.HeadBoneName, neck.transform).transform;
+            head.localRotation = Rotation.Euler(0f, 0f, -90f);
+        });
+        court.Director.state = InGameState.GameState.SCORED;
+        court.Step();
+        return (court, p, head);
+    }
+
+    [Theory]
+    [InlineData(0f, 4f, 1f, 9f)]
+    [InlineData(180f, -3f, 0.5f, -6f)]
+    public void The_head_looks_a_unit_above_a_ball_in_front_with_its_roll_forced(float yaw, float bx, float by, float bz)
+    {
+        var (court, p, head) = WithHead(yaw);
+        Assert.Same(head, p.headTransform);
+        court.Ball.transform.position = new Vector3(bx, by, bz);
+        court.Step();
+        Vector3 want = Vector3.Normalize(new Vector3(bx, by + 1f, bz) - head.position);
+        // The rest rotation only rolls the head, so its forward follows the look.
+        Assert.True(Vector3.Distance(want, head.forward) < 1e-3f, $"{head.forward} vs {want}");
+        Assert.Equal(270f, head.eulerAngles.Z, 2);
+    }
+
+    [Fact]
+    public void A_ball_beside_or_behind_leaves_the_head_as_posed()
+    {
+        var (court, p, head) = WithHead(0f);
+        var posed = head.rotation;
+        court.Ball.transform.position = new Vector3(4f, 1f, 2f); // beside: local z is 0
+        court.Step();
+        Assert.Equal(posed, head.rotation);
+        court.Ball.transform.position = new Vector3(1f, 1f, -5f);
+        court.Step();
+        Assert.Equal(posed, head.rotation);
+    }
+}
