@@ -35,7 +35,7 @@ public static class MatchSceneBuilder
         director.throwOponent = court.ThrowOponent.transform;
         director.center = court.Center.transform;
         director.target_oponent_goal = court.OponentBasket.Target.transform;
-        director.goalSound = MatchSounds.Goal();
+        director.goalSound = SoundBank.Swish;
 
         var ball = court.Ball.AddComponent<Sphere>();
         ball.inGame = director;
@@ -73,7 +73,7 @@ public static class MatchSceneBuilder
         setup.scorerTime = hud.Clock;
         setup.G_Canvas = hud.Canvas.GetComponent<Canvas>();
         setup.roundImages = hud.RoundImages;
-        setup.sounds = new[] { MatchSounds.Round(1), MatchSounds.Round(2) };
+        setup.sounds = new[] { SoundBank.Sting(1), SoundBank.Sting(2) };
 
         return new MatchScene(court, director, ball, playerRing, oponentRing, setup, hud, dialogs);
     }
@@ -83,7 +83,7 @@ public static class MatchSceneBuilder
         var ring = ringObject.AddComponent<Ring>();
         ring.sphere = ball;
         ring.inGame = director;
-        ring.goalSound = MatchSounds.Goal();
+        ring.goalSound = SoundBank.Swish;
         return ring;
     }
 

@@ -66,7 +66,7 @@ public class MatchSceneTests
         var t = Match(BasketMatchScene.Name, StoredKeys.ModeLevels, 8);
         var director = t.Get<InGameState>();
         Assert.True(t.Find("Round1").activeInHierarchy);
-        Assert.Contains("round 1 whistle", t.Audio.Played);
+        Assert.Contains(SoundBank.StingNames[0], t.Audio.Played);
         t.RunSeconds(2.4f);
         Assert.Equal(GameState.PREPARE_TO_KICK_OFF, director.state);
         Assert.False(t.Get<G_Controller>().roundImages[0].gameObject.activeInHierarchy);
@@ -118,7 +118,7 @@ public class MatchSceneTests
         var hud = t.Get<ScoreHUD>();
         Assert.Equal($"{local}", hud.texts[0].text);
         Assert.Equal($"{visiting}", hud.texts[1].text);
-        Assert.Contains("goal", t.Audio.Played);
+        Assert.Contains(SoundBank.SwishName, t.Audio.Played);
     }
 
     [Theory]
