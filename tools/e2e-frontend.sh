@@ -187,6 +187,8 @@ click 640 580            # EXIT
 shot 13a-exit-prompt
 click 770 432            # NO
 click 640 370            # PLAY
+click 1034 106           # X closes the mode panel
+click 640 370            # PLAY
 click 640 235 0.3        # TRAINING: the loading overlay shows while the scene loads
 shot 13-training-loading
 expect_scene Training 20 && { sleep 2; play; shot 14-training-playing; }
@@ -203,8 +205,9 @@ expect_scene Player_Selection
 click 150 646 1          # BACK
 sleep 2.5
 click 640 370            # PLAY
-click 470 588 1          # CONTINUE: the bar fills for 401 frames once the scene is ready
-shot 15-loading-bar
+shot 15a-mode-panel-after-levels
+click 640 588 1          # CONTINUE LEVELS: the bar fills for 401 frames once the scene is ready
+shot 15b-loading-bar
 n=$(grep -c "Scene loaded: Player_Selection " "$data/courtside.log" || true)
 for _ in $(seq 1 240); do   # 401 frames: allow a slow, shared machine
     [ "$(grep -c "Scene loaded: Player_Selection " "$data/courtside.log" || true)" -gt "$n" ] && break

@@ -1,6 +1,7 @@
 using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Frontend;
+using Courtside.Game.Progression;
 using static Courtside.Game.Scenes.MenuUi;
 
 namespace Courtside.Game.Scenes;
@@ -45,9 +46,14 @@ public static class MainMenuScene
         ModeButton(modePanel.transform, "TrainingButton", "TRAINING", "Free practice, no clock", 125, controller.Training);
         ModeButton(modePanel.transform, "LevelsButton", "LEVELS", "Eight levels, two rounds each", 15, controller.SelectLevel);
         ModeButton(modePanel.transform, "TournamentButton", "TOURNAMENT", "Your team against three rivals", -95, controller.Tournament);
-        Secondary(modePanel.transform, "ContinueButton", "CONTINUE", 0.5f, 0f, 300, 64, -170, 40,
+        // Back to the team pick of the mode played last, behind the loading bar; offered after Levels.
+        var resume = Secondary(modePanel.transform, "ContinueButton", "CONTINUE LEVELS", 0.5f, 0f, 380, 64, 0, 40,
             controller.OnButtonSound, () => loader.LoadingScene(0));
-        Secondary(modePanel.transform, "CloseButton", "BACK", 0.5f, 0f, 300, 64, 170, 40,
+        var resumeSwitch = menu.AddComponent<ShowWhenStored>();
+        resumeSwitch.target = resume.gameObject;
+        resumeSwitch.key = StoredKeys.Type;
+        resumeSwitch.value = StoredKeys.ModeLevels;
+        Button(modePanel.transform, "CloseButton", "X", Slate, TextLight, 1f, 1f, 60, 60, -16, -16, 32,
             controller.OnButtonSound, () => mode.SetActive(false));
         mode.SetActive(false);
 

@@ -146,4 +146,31 @@ public class MainMenuTests
         rig.Click("PrivacyButton");
         Assert.Equal(new[] { "privacy" }, host.Calls);
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void Continue_is_offered_after_levels_and_leads_back_to_the_team_pick(int type, bool offered)
+    {
+        var rig = FrontendRig.Open("MainMenu", (StoredKeys.Privacy, 1), (StoredKeys.Type, type));
+        rig.RunSeconds(1.5f);
+        rig.Click("PlayButton");
+        Assert.Equal(offered, rig.Get("ContinueButton").activeInHierarchy);
+        if (!offered) return;
+        rig.Click("ContinueButton");
+        rig.Step(); // the loading sequence waits one frame before it shows
+        Assert.True(rig.Get("LoadingBar").activeSelf);
+        rig.RunUntilScene("Player_Selection", 500);
+    }
+
+    [Fact]
+    public void The_mode_panel_closes_again()
+    {
+        var rig = FrontendRig.Open("MainMenu", (StoredKeys.Privacy, 1));
+        rig.RunSeconds(1.5f);
+        rig.Click("PlayButton");
+        rig.Click("ModeDialog", "CloseButton");
+        Assert.False(rig.Get("ModeDialog").activeSelf);
+    }
 }
