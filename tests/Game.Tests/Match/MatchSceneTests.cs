@@ -119,6 +119,17 @@ public class MatchSceneTests
         Assert.Equal($"{local}", hud.texts[0].text);
         Assert.Equal($"{visiting}", hud.texts[1].text);
         Assert.Contains(SoundBank.SwishName, t.Audio.Played);
+
+        // After the pause the side that conceded inbounds from behind its own base line.
+        t.RunUntil(() => director.state == GameState.THROW_IN_CHASING, 4 * 60, "the kick-off");
+        bool userConceded = ringTag == MatchTags.PlayerRing;
+        var thrower = director.candidateToThrowIn!;
+        Assert.Equal(userConceded ? MatchTags.PlayerTeam : MatchTags.OponentTeam, thrower.tag);
+        t.Step();
+        float spotZ = (userConceded ? CourtBuilder.ThrowPlayerSpot : CourtBuilder.ThrowOponentSpot).Z;
+        Assert.Equal(spotZ, thrower.transform.position.Z, 3);
+        if (userConceded) t.Hold(KeyCode.Z);
+        t.RunUntil(() => director.state == GameState.PLAYING, 4 * 60, "play after the kick-off");
     }
 
     [Theory]
