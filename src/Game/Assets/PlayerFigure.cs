@@ -9,7 +9,7 @@ namespace Courtside.Game.Assets;
 /// team's kit, a plain capsule <see cref="MeshRenderer"/> on the root (the match hides the first
 /// mesh renderer it finds on a player, so that one must not be the body), a capsule collider, a
 /// kinematic body and an <see cref="Animation"/> holding the eight player clips.
-/// Root at the feet, facing +z, about 1.95 m tall, about 1200 triangles.
+/// Root at the feet, facing +z, about 1.95 m tall, about 1150 triangles.
 /// </summary>
 public static class PlayerFigure
 {
