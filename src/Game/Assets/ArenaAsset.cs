@@ -31,9 +31,25 @@ public static class ArenaAsset
     const float CrowdHeight = 1.0f;
     const float CeilingHeight = 14.5f;
 
+    // Built once per process: scene reloads reuse the meshes the host has already uploaded.
+    static readonly Lazy<IReadOnlyList<(string Name, Mesh Mesh, Material Material)>> Pieces = new(BuildPieces);
+
     public static GameObject Create(World world, Transform? parent = null)
     {
         var arena = new GameObject(world, "Arena", parent);
+        foreach (var (name, mesh, material) in Pieces.Value)
+        {
+            var go = new GameObject(world, name, arena.transform);
+            var r = go.AddComponent<MeshRenderer>();
+            r.mesh = mesh;
+            r.material = material;
+        }
+        return arena;
+    }
+
+    static IReadOnlyList<(string Name, Mesh Mesh, Material Material)> BuildPieces()
+    {
+        var pieces = new List<(string Name, Mesh Mesh, Material Material)>();
         float endBack = EndStandZ + EndTiers * TierDepth;
         float farBack = SideStandX + FarSideTiers * TierDepth;
         float nearBack = NearStandX + NearSideTiers * TierDepth;
@@ -101,17 +117,17 @@ public static class ArenaAsset
             for (int k = -2; k <= 2; k++)
                 lamps.Add((MeshBuilder.Box(new Vector3(1.2f, 0.2f, 2.4f)), Matrix4x4.CreateTranslation(row * 4.5f, CeilingHeight - 0.3f, k * 6f), null));
 
-        Add(world, arena, "Stands", MeshBuilder.Combine("stands", steps.ToArray()), new Material("stands"));
-        Add(world, arena, "Crowd", MeshBuilder.Combine("crowd", crowd.ToArray()), new Material("crowd") { mainTexture = ArenaTextures.Crowd });
-        Add(world, arena, "Walls", MeshBuilder.Combine("walls", walls.ToArray()), new Material("walls"));
-        Add(world, arena, "Lamps", MeshBuilder.Combine("lamps", lamps.ToArray()), new Material(Color.Hex(0xFFF4D6), "lamps") { Unlit = true });
-        AddBoards(world, arena);
-        AddBenches(world, arena);
-        return arena;
+        pieces.Add(("Stands", MeshBuilder.Combine("stands", steps.ToArray()), new Material("stands")));
+        pieces.Add(("Crowd", MeshBuilder.Combine("crowd", crowd.ToArray()), new Material("crowd") { mainTexture = ArenaTextures.Crowd }));
+        pieces.Add(("Walls", MeshBuilder.Combine("walls", walls.ToArray()), new Material("walls")));
+        pieces.Add(("Lamps", MeshBuilder.Combine("lamps", lamps.ToArray()), new Material(Color.Hex(0xFFF4D6), "lamps") { Unlit = true }));
+        AddBoards(pieces);
+        AddBenches(pieces);
+        return pieces;
     }
 
     /// <summary>Courtside boards: a dark body with a printed front, along the sides and behind both baskets.</summary>
-    static void AddBoards(World world, GameObject arena)
+    static void AddBoards(List<(string Name, Mesh Mesh, Material Material)> pieces)
     {
         var bodies = new List<(Mesh, Matrix4x4, Color?)>();
         var faces = new List<(Mesh, Matrix4x4, Color?)>();
@@ -134,12 +150,12 @@ public static class ArenaAsset
         Row(-Vector3.UnitX, new Vector3(BoardsSideX, 0f, 0f), BoardsSideHalfLength, 6);
         Row(Vector3.UnitZ, new Vector3(0f, 0f, -BoardsEndZ), BoardsEndHalfLength, 3);
         Row(-Vector3.UnitZ, new Vector3(0f, 0f, BoardsEndZ), BoardsEndHalfLength, 3);
-        Add(world, arena, "Board Bodies", MeshBuilder.Combine("board bodies", bodies.ToArray()), new Material("board bodies"));
-        Add(world, arena, "Board Faces", MeshBuilder.Combine("board faces", faces.ToArray()), new Material("board faces") { mainTexture = ArenaTextures.Boards, Unlit = true });
+        pieces.Add(("Board Bodies", MeshBuilder.Combine("board bodies", bodies.ToArray()), new Material("board bodies")));
+        pieces.Add(("Board Faces", MeshBuilder.Combine("board faces", faces.ToArray()), new Material("board faces") { mainTexture = ArenaTextures.Boards, Unlit = true }));
     }
 
     /// <summary>The two team benches and the scorer's table between the +x side line and the near stand.</summary>
-    static void AddBenches(World world, GameObject arena)
+    static void AddBenches(List<(string Name, Mesh Mesh, Material Material)> pieces)
     {
         const float x = BoardsSideX + 1.6f;
         var parts = new List<(Mesh, Matrix4x4, Color?)>();
@@ -155,19 +171,11 @@ public static class ArenaAsset
             }
         }
         parts.Add((MeshBuilder.Box(new Vector3(0.8f, 0.8f, 5f)), Matrix4x4.CreateTranslation(x, 0.4f, 0f), Color.Hex(0x15171C)));
-        Add(world, arena, "Benches", MeshBuilder.Combine("benches", parts.ToArray()), new Material("benches"));
+        pieces.Add(("Benches", MeshBuilder.Combine("benches", parts.ToArray()), new Material("benches")));
         var front = MeshBuilder.Quad(4.8f, 0.7f, new Vector4(0f, 0.75f, 1f, 1f));
         var table = new List<(Mesh, Matrix4x4, Color?)> { (front, Place(Rotation.LookRotation(Vector3.UnitX, Vector3.UnitY), new Vector3(x - 0.41f, 0.4f, 0f)), null) };
-        Add(world, arena, "Scorer Table Front", MeshBuilder.Combine("scorer table", table.ToArray()), new Material("scorer table") { mainTexture = ArenaTextures.Boards, Unlit = true });
+        pieces.Add(("Scorer Table Front", MeshBuilder.Combine("scorer table", table.ToArray()), new Material("scorer table") { mainTexture = ArenaTextures.Boards, Unlit = true }));
     }
 
     static Matrix4x4 Place(Quaternion rotation, Vector3 at) => Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(at);
-
-    static void Add(World world, GameObject parent, string name, Mesh mesh, Material material)
-    {
-        var go = new GameObject(world, name, parent.transform);
-        var r = go.AddComponent<MeshRenderer>();
-        r.mesh = mesh;
-        r.material = material;
-    }
 }

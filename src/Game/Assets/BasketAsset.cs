@@ -18,6 +18,10 @@ public static class BasketAsset
     const float ArmHeight = 3.55f;
 
     static readonly Lazy<Texture2D> BoardPaint = new(() => PaintBoard(256, 150));
+    // Both baskets of every court share one set of meshes, so scene reloads reuse the uploads.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Mesh> Meshes = new();
+
+    static Mesh Shared(string key, Func<Mesh> make) => Meshes.GetOrAdd(key, _ => make());
 
     /// <param name="end">+1 for the basket at the +z end, -1 for the one at -z.</param>
     public static BasketParts Create(World world, string name, int end, Transform? parent = null)
@@ -49,16 +53,16 @@ public static class BasketAsset
         face.transform.localPosition = new Vector3(0f, 0f, BoardThickness / 2f + 0.003f);
         face.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
         var fr = face.AddComponent<MeshRenderer>();
-        fr.mesh = MeshBuilder.Quad(BoardWidth, BoardHeight, null, "backboard face");
+        fr.mesh = Shared("backboard face", () => MeshBuilder.Quad(BoardWidth, BoardHeight, null, "backboard face"));
         fr.material = new Material("backboard face") { mainTexture = BoardPaint.Value, Glossiness = 0.6f };
 
         float neck = rimZ - RimRadius - boardFace;
-        Visual(world, "Rim Bracket", t, MeshBuilder.Box(new Vector3(0.14f, 0.05f, neck + 0.02f)),
+        Visual(world, "Rim Bracket", t, Shared("rim bracket", () => MeshBuilder.Box(new Vector3(0.14f, 0.05f, neck + 0.02f), "rim bracket")),
             new Vector3(0f, RimHeight - 0.01f, boardFace + neck / 2f), steel);
 
         var ring = new GameObject(world, "Ring", t);
         ring.transform.localPosition = new Vector3(0f, RimHeight, rimZ);
-        var rimMesh = MeshBuilder.Torus(RimRadius, RimTube, 24, 8, "rim");
+        var rimMesh = Shared("rim", () => MeshBuilder.Torus(RimRadius, RimTube, 24, 8, "rim"));
         var rr = ring.AddComponent<MeshRenderer>();
         rr.mesh = rimMesh;
         rr.material = new Material(Color.Hex(0xF0561A), "rim") { Glossiness = 0.6f };
@@ -70,7 +74,7 @@ public static class BasketAsset
 
         var net = new GameObject(world, "Net", ring.transform);
         var nr = net.AddComponent<MeshRenderer>();
-        nr.mesh = NetMesh.Create(RimRadius - 0.01f, RimRadius * 0.6f, 0.42f);
+        nr.mesh = Shared("net", () => NetMesh.Create(RimRadius - 0.01f, RimRadius * 0.6f, 0.42f));
         nr.material = new Material(Color.Hex(0xF4F4F0), "net");
 
         var target = new GameObject(world, "Target", t);
@@ -81,7 +85,7 @@ public static class BasketAsset
 
     static GameObject Solid(World world, string name, Transform parent, Vector3 size, Vector3 at, Material m)
     {
-        var go = Visual(world, name, parent, MeshBuilder.Box(size, name), at, m);
+        var go = Visual(world, name, parent, Shared(name, () => MeshBuilder.Box(size, name)), at, m);
         var box = go.AddComponent<BoxCollider>();
         box.size = size;
         // Board, pole, arm and base all meet the ball like the board.
@@ -102,7 +106,7 @@ public static class BasketAsset
     static void Brace(World world, Transform parent, Vector3 from, Vector3 to, Material m)
     {
         Vector3 d = to - from;
-        var go = Visual(world, "Brace", parent, MeshBuilder.Box(new Vector3(0.1f, 0.1f, d.Length()), "brace"), (from + to) / 2f, m);
+        var go = Visual(world, "Brace", parent, Shared("brace", () => MeshBuilder.Box(new Vector3(0.1f, 0.1f, d.Length()), "brace")), (from + to) / 2f, m);
         go.transform.localRotation = Rotation.LookRotation(d, Vector3.UnitY);
     }
 

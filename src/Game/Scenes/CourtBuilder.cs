@@ -40,6 +40,8 @@ public static class CourtBuilder
     public static readonly Vector3 ThrowOponentSpot = new(-1.8f, 0f, HalfLength + 0.35f);
     public static readonly Vector3 CameraStart = new(13f, 8f, 0f);
 
+    static readonly Lazy<Mesh> MarkerMesh = new(() => MeshBuilder.Ring(0.42f, 0.55f, 32, "selection marker"));
+
     public static CourtParts Build(World world)
     {
         var floor = CourtFloor.Create(world);
@@ -95,7 +97,7 @@ public static class CourtBuilder
         var marker = new GameObject(world, "Selection Marker");
         marker.transform.position = new Vector3(0f, 0.015f, 0f);
         var mr = marker.AddComponent<MeshRenderer>();
-        mr.mesh = MeshBuilder.Ring(0.42f, 0.55f, 32, "selection marker");
+        mr.mesh = MarkerMesh.Value;
         mr.material = new Material(Color.Hex(0xFFD21F), "selection marker") { Unlit = true };
 
         var center = Anchor(world, "Center", Vector3.Zero);

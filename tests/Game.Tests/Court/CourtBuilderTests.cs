@@ -141,6 +141,26 @@ public class CourtBuilderTests
         Assert.True(MathF.Abs(p.X) < ArenaAsset.BoardsSideX && MathF.Abs(p.Z) < ArenaAsset.BoardsEndZ, $"ball ended at {p}");
     }
 
+    [Fact]
+    public void A_second_court_reuses_the_first_courts_meshes_and_textures_so_reloads_upload_nothing_new()
+    {
+        static (HashSet<Mesh> Meshes, HashSet<Texture2D> Textures) Look(World w)
+        {
+            var meshes = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
+            var textures = new HashSet<Texture2D>(ReferenceEqualityComparer.Instance);
+            foreach (var r in w.FindObjectsOfType<MeshRenderer>(includeInactive: true))
+            {
+                if (r.mesh != null) meshes.Add(r.mesh);
+                if (r.material.mainTexture is { } t) textures.Add(t);
+            }
+            return (meshes, textures);
+        }
+        var first = Look(Built().World);
+        var second = Look(Built().World);
+        Assert.Subset(first.Meshes, second.Meshes);
+        Assert.Subset(first.Textures, second.Textures);
+    }
+
     /// <summary>Sphere against an axis-aligned trigger box (the builder never turns its triggers).</summary>
     static bool Overlaps(BoxCollider box, Vector3 centre, float radius)
     {
