@@ -21,22 +21,9 @@ public static class MenuUi
     public static readonly Color Muted = Color.Hex(0xA9B6CC);
 
     /// <summary>The camera every screen has; clicks play on its audio source.</summary>
-    public static Camera MainCamera(World w)
-    {
-        var go = new GameObject(w, "Main Camera") { tag = "MainCamera" };
-        var cam = go.AddComponent<Camera>();
-        cam.backgroundColor = Ink;
-        go.AddComponent<AudioSource>();
-        return cam;
-    }
+    public static Camera MainCamera(World w) => SceneBasics.MenuCamera(w, Ink).GetComponent<Camera>()!;
 
-    public static Transform Canvas(World w, string name = "Canvas", int sortingOrder = 0)
-    {
-        var go = new GameObject(w, name);
-        go.AddComponent<Canvas>().sortingOrder = sortingOrder;
-        go.AddComponent<RectTransform>().Stretch();
-        return go.transform;
-    }
+    public static Transform Canvas(World w, string name = "Canvas", int sortingOrder = 0) => UiKit.Canvas(w, name, sortingOrder).transform;
 
     /// <summary>The court-lit backdrop over the whole canvas.</summary>
     public static Image Backdrop(Transform canvas)
@@ -48,28 +35,17 @@ public static class MenuUi
         return img;
     }
 
+    /// <summary>An empty element placed at an anchor.</summary>
     public static GameObject Rect(Transform parent, string name, float ax, float ay, float w, float h, float dx = 0, float dy = 0)
     {
         var go = new GameObject(parent.gameObject.World, name, parent);
-        go.AddComponent<RectTransform>().At(ax, ay, w, h, dx, dy);
+        UiKit.Place(go, ax, ay, w, h, dx, dy);
         return go;
     }
 
-    static GameObject NewObject(Transform parent, string name)
-    {
-        var go = new GameObject(parent.gameObject.World, name, parent);
-        go.AddComponent<RectTransform>();
-        return go;
-    }
-
+    /// <summary>A plain or rounded image, centred; callers place it.</summary>
     public static Image Image(Transform parent, string name, Color color, float radius = 0f)
-    {
-        var go = NewObject(parent, name);
-        var img = go.AddComponent<Image>();
-        img.color = color;
-        img.cornerRadius = radius;
-        return img;
-    }
+        => UiKit.Box(parent, name, color, 0.5f, 0.5f, 100, 100, radius: radius);
 
     /// <summary>A rounded panel placed at an anchor.</summary>
     public static GameObject Panel(Transform parent, string name, float ax, float ay, float w, float h, float dx = 0, float dy = 0, Color? color = null)
@@ -80,26 +56,11 @@ public static class MenuUi
     }
 
     /// <summary>A dark veil over the whole screen that also stops clicks reaching what is under it.</summary>
-    public static GameObject Overlay(Transform parent, string name)
-    {
-        var img = Image(parent, name, Dim);
-        img.GetComponent<RectTransform>()!.Stretch();
-        return img.gameObject;
-    }
+    public static GameObject Overlay(Transform parent, string name) => UiKit.Backdrop(parent, name, Dim).gameObject;
 
     public static Text Label(Transform parent, string name, string text, int size, Color color,
         float ax, float ay, float w, float h, float dx = 0, float dy = 0, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
-    {
-        var go = NewObject(parent, name);
-        go.GetComponent<RectTransform>()!.At(ax, ay, w, h, dx, dy);
-        var t = go.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.alignment = align;
-        t.bold = bold;
-        return t;
-    }
+        => UiKit.Label(parent, name, text, size, color, ax, ay, w, h, dx, dy, align, bold);
 
     /// <summary>A rounded button with a centred caption; <paramref name="onClick"/> listeners run in order.</summary>
     public static Button Button(Transform parent, string name, string caption, Color color, Color textColor,
