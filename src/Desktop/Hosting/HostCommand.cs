@@ -28,7 +28,9 @@ internal static class HostCommand
         var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Frame-rate cap of the window (default 60; 0: none, for measuring)" };
         var appId = new Option<string?>("--app-id") { HelpName = "ID", Description = "Package identifier the game reports (default com.courtside.game)" };
 
-        var root = new RootCommand("Courtside: arcade basketball.")
+        var root = new RootCommand("Courtside: arcade basketball." + Environment.NewLine + Environment.NewLine
+            + "Window keys: F11 or Alt+Enter full screen, F12 screenshot into the data folder. Debug keys, off at start:"
+            + Environment.NewLine + Diagnostics.DebugSwitches.Help)
         {
             dataDir, seed, size, fullscreen, verbose, set, scene, frames, screenshot, autoplay, headless, promo, review, privacy, appId, maxFps,
         };

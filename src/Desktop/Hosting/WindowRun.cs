@@ -55,6 +55,7 @@ internal static class WindowRun
         var ui = new UIRenderer(fonts, textures);
         var devices = new DeviceInput();
         var overlay = new DebugOverlay(scene, fonts);
+        var debug = new DebugSwitches(overlay);
         session.World.CameraRenderer = scene.RenderNow;
 
         var clock = Stopwatch.StartNew();
@@ -70,7 +71,8 @@ internal static class WindowRun
                 session.World.Screen.height = h;
             }
             var input = devices.Read(h);
-            HandleWindowKeys(input, overlay);
+            HandleWindowKeys(input);
+            debug.Handle(input);
             bool minimized = Raylib.IsWindowMinimized();
             if (minimized != paused)
             {
@@ -79,7 +81,8 @@ internal static class WindowRun
                 session.World.SetApplicationPaused(paused);
             }
             bool last = session.IsLastFrame;
-            session.Step(Raylib.GetFrameTime(), input);
+            if (debug.ShouldStep(Raylib.GetFrameTime(), out float dt)) session.Step(dt, input);
+            else last = false;
 
             Raylib.BeginDrawing();
             try
@@ -108,12 +111,11 @@ internal static class WindowRun
         return session.Broken ? 1 : 0;
     }
 
-    static void HandleWindowKeys(InputFrame input, DebugOverlay overlay)
+    static void HandleWindowKeys(InputFrame input)
     {
         bool alt = input.Held[(int)KeyCode.LeftAlt] || input.Held[(int)KeyCode.RightAlt];
         if (input.Pressed.Contains(KeyCode.F11) || (alt && input.Pressed.Contains(KeyCode.Return)))
             Raylib.ToggleBorderlessWindowed(); // ToggleFullscreen misdraws under some X servers
-        if (input.Pressed.Contains(KeyCode.F3)) overlay.Enabled = !overlay.Enabled;
     }
 
     /// <summary>Saves the frame being drawn; TakeScreenshot would drop the folder of the path.</summary>
