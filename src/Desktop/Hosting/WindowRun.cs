@@ -60,7 +60,7 @@ internal static class WindowRun
 
         var clock = Stopwatch.StartNew();
         long maxTriangles = 0;
-        bool paused = false;
+        bool paused = false, shotSaved = false;
         while (session.WantsAnotherFrame && !Raylib.WindowShouldClose())
         {
             // A minimised window can report a size of 0; the game keeps the last real one.
@@ -97,13 +97,21 @@ internal static class WindowRun
                 session.World.ReportException(e, null);
             }
             maxTriangles = Math.Max(maxTriangles, scene.Triangles);
-            if (last && o.Screenshot != null) Screenshot(o.Screenshot, session.Log);
+            if (last && o.Screenshot != null) shotSaved = Screenshot(o.Screenshot, session.Log);
             // F12 keeps a picture of this frame in the data folder, for bug reports and scripted checks.
             if (input.Pressed.Contains(KeyCode.F12))
                 Screenshot(Path.Combine(o.DataDir, $"screenshot-{session.FramesRun:D6}.png"), session.Log);
             Raylib.EndDrawing();
         }
-        if (o.Screenshot != null && o.Frames is null) session.Log.LogWarning("--screenshot needs --frames to know the last frame; none saved");
+        if (o.Screenshot != null && !shotSaved)
+        {
+            // The run ended by quitting or closing: draw the final state once more and keep that.
+            Raylib.BeginDrawing();
+            scene.Render(session.World, Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            ui.Draw(session.World, Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            Screenshot(o.Screenshot, session.Log);
+            Raylib.EndDrawing();
+        }
         double seconds = clock.Elapsed.TotalSeconds;
         if (session.FramesRun > 0)
             session.Log.Log(FormattableString.Invariant($"Frames: {session.FramesRun} in {seconds:0.00} s ({session.FramesRun / seconds:0.0} fps, cap {o.MaxFps}), up to {maxTriangles} triangles a frame"));
@@ -119,7 +127,7 @@ internal static class WindowRun
     }
 
     /// <summary>Saves the frame being drawn; TakeScreenshot would drop the folder of the path.</summary>
-    static void Screenshot(string path, GameLog log)
+    static bool Screenshot(string path, GameLog log)
     {
         try
         {
@@ -132,10 +140,12 @@ internal static class WindowRun
             Raylib.UnloadImage(img);
             if (ok) log.Log($"Screenshot saved: {full}");
             else log.LogError($"Screenshot could not be written: {full}");
+            return ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.LogError($"Screenshot failed: {e.Message}");
+            return false;
         }
     }
 

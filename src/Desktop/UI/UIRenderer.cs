@@ -14,7 +14,6 @@ namespace Courtside.Desktop.UI;
 /// </summary>
 internal sealed class UIRenderer
 {
-    readonly Fonts _fonts;
     readonly GpuTextures _textures;
     readonly TextDrawer _text;
     readonly List<ScreenTexture> _screenTextures = new();
@@ -25,7 +24,6 @@ internal sealed class UIRenderer
 
     public UIRenderer(Fonts fonts, GpuTextures textures)
     {
-        _fonts = fonts;
         _textures = textures;
         _text = new TextDrawer(fonts);
     }
