@@ -12,7 +12,10 @@ cd "$(dirname "$0")/.."
 
 out=${1:-$(mktemp -d)}
 mkdir -p "$out"
-display=${E2E_DISPLAY:-:93}
+display=${E2E_DISPLAY:-}
+if [ -z "$display" ]; then
+    for n in $(seq 90 140); do [ -e "/tmp/.X$n-lock" ] || { display=":$n"; break; }; done
+fi
 fails=0
 
 command -v Xvfb >/dev/null || { echo "e2e: Xvfb is missing (apt-get install xvfb)"; exit 2; }
@@ -106,6 +109,10 @@ stop_game() {
     game_pid=
     cp "$data/courtside.log" "$out/$1.log"
     cp "$data/store.json" "$out/$1.store.json" 2>/dev/null || true
+    if grep -q "Exception in " "$data/courtside.log"; then
+        echo "  FAIL: a component threw (see $out/$1.log)"
+        fails=$((fails + 1))
+    fi
     rm -rf "$data"
 }
 
