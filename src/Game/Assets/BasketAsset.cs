@@ -77,6 +77,14 @@ public static class BasketAsset
         nr.mesh = Shared("net", () => NetMesh.Create(RimRadius - 0.01f, RimRadius * 0.6f, 0.42f));
         nr.material = new Material(Color.Hex(0xF4F4F0), "net");
 
+        // A ball dropping through the ring swings the net.
+        var swish = new GameObject(world, "Net Trigger", ring.transform);
+        swish.transform.localPosition = new Vector3(0f, -0.22f, 0f);
+        var swishBox = swish.AddComponent<BoxCollider>();
+        swishBox.isTrigger = true;
+        swishBox.size = new Vector3(0.2f, 0.2f, 0.2f);
+        swish.AddComponent<NetSwing>().net = net.transform;
+
         var target = new GameObject(world, "Target", t);
         target.transform.localPosition = new Vector3(0f, RimHeight + TargetAboveRim, rimZ);
 

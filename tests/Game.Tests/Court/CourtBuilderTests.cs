@@ -142,6 +142,26 @@ public class CourtBuilderTests
     }
 
     [Fact]
+    public void A_ball_dropping_through_an_open_ring_swings_the_net_which_then_settles()
+    {
+        var (world, parts) = Built();
+        var basket = parts.OponentBasket;
+        // As after a counted basket: the rim is open and the ball is let go at the ring's centre.
+        basket.Rim.enabled = false;
+        parts.Ball.transform.position = basket.Ring.transform.position + new Vector3(0f, 0.05f, 0f);
+        parts.BallBody.velocity = new Vector3(0f, -1f, 0f);
+        float longest = 1f;
+        for (int i = 0; i < 30; i++)
+        {
+            world.Step(1f / 60f);
+            longest = MathF.Max(longest, basket.Net.transform.localScale.Y);
+        }
+        Assert.True(longest > 1.1f, $"net stretched only to {longest}");
+        for (int i = 0; i < 90; i++) world.Step(1f / 60f);
+        Assert.Equal(Vector3.One, basket.Net.transform.localScale);
+    }
+
+    [Fact]
     public void A_second_court_reuses_the_first_courts_meshes_and_textures_so_reloads_upload_nothing_new()
     {
         static (HashSet<Mesh> Meshes, HashSet<Texture2D> Textures) Look(World w)
