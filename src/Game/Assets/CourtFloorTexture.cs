@@ -44,7 +44,8 @@ public static class CourtFloorTexture
         float pxX = 2f * PaintedHalfWidth / width, pxZ = 2f * PaintedHalfLength / height;
         float px = MathF.Max(pxX, pxZ);
         var pixels = tex.Pixels;
-        for (int row = 0; row < height; row++)
+        // Rows are independent: paint them in parallel, the result is the same on any machine.
+        Parallel.For(0, height, row =>
         {
             float z = PaintedHalfLength - (row + 0.5f) * pxZ;
             for (int col = 0; col < width; col++)
@@ -54,7 +55,7 @@ public static class CourtFloorTexture
                 int i = (row * width + col) * 4;
                 pixels[i] = ToByte(c.X); pixels[i + 1] = ToByte(c.Y); pixels[i + 2] = ToByte(c.Z); pixels[i + 3] = 255;
             }
-        }
+        });
         tex.Apply();
         return tex;
     }
