@@ -32,7 +32,7 @@ internal sealed class DebugOverlay
     public void Draw(World world, int w, int h)
     {
         if (!_enabled) return;
-        string text = $"{Raylib.GetFPS()} fps  {_scene.Triangles} tris  {_scene.DrawCalls} draws  scene {world.Scenes.GetActiveScene().name}  exceptions {world.ExceptionCount}";
+        string text = $"{Raylib.GetFPS()} fps  {_scene.Triangles} tris  {_scene.DrawCalls} draws  gpu {_scene.Resident.Meshes} meshes {_scene.Resident.Textures} textures  scene {world.Scenes.GetActiveScene().name}  exceptions {world.ExceptionCount}";
         Raylib.DrawRectangle(0, 0, w, 28, new Raylib_cs.Color(0, 0, 0, 170));
         Raylib.DrawTextEx(_fonts.Regular, text, new Vector2(8, 3), 20, _fonts.Regular.BaseSize < 32 ? 2 : 0, Raylib_cs.Color.Green);
     }

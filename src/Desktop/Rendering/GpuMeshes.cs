@@ -6,7 +6,8 @@ namespace Courtside.Desktop.Rendering;
 
 /// <summary>
 /// Uploads each engine mesh once, mirrored into Raylib's frame, and again only when its version
-/// changes. The uploaded copy lives in the mesh's host slot.
+/// changes. The uploaded copy lives in the mesh's host slot. Copies not drawn for a while (the
+/// meshes of a scene that was left) are released, and uploaded again if they come back.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
@@ -15,6 +16,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
         public Mesh Mesh;
         public int Version;
         public bool Valid;
+        public bool Released;
+        public int LastUsed;
         public int Triangles;
         public Vector3 Centre;
         public float Radius;
@@ -25,7 +28,19 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public GpuMeshes(Action<string> warn) => _warn = warn;
 
+    int _frame;
+
     public int UploadCount { get; private set; }
+    public int Resident => _all.Count;
+
+    /// <summary>Counts a drawn frame; now and then releases what has not been drawn for <paramref name="unusedFrames"/> frames.</summary>
+    public void NextFrame(int unusedFrames)
+    {
+        _frame++;
+        if (_frame % 60 != 0) return;
+        foreach (var u in _all.ToArray())
+            if (_frame - u.LastUsed > unusedFrames) Release(u);
+    }
 
     /// <summary>The uploaded mesh, or false when it has nothing to draw.</summary>
     public bool TryGet(EMesh mesh, out Mesh gpu, out int triangles)
@@ -45,10 +60,13 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     Uploaded Current(EMesh mesh)
     {
-        if (mesh.HostHandle is Uploaded u && u.Version == mesh.version) return u;
-        if (mesh.HostHandle is Uploaded old) Release(old);
-        u = Upload(mesh);
-        mesh.HostHandle = u;
+        if (mesh.HostHandle is not Uploaded u || u.Version != mesh.version || u.Released)
+        {
+            if (mesh.HostHandle is Uploaded old) Release(old);
+            u = Upload(mesh);
+            mesh.HostHandle = u;
+        }
+        u.LastUsed = _frame;
         return u;
     }
 
@@ -121,6 +139,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         if (!u.Valid) return;
         Raylib.UnloadMesh(u.Mesh);
         u.Valid = false;
+        u.Released = true;
         _all.Remove(u);
     }
 

@@ -4,27 +4,59 @@ using ERenderTexture = Courtside.Engine.RenderTexture;
 
 namespace Courtside.Desktop.Rendering;
 
-/// <summary>Engine textures and render textures on the GPU, uploaded once and refreshed when their pixels change.</summary>
+/// <summary>
+/// Engine textures and render textures on the GPU, uploaded once and refreshed when their pixels
+/// change. Those not used for a while are released, and made again if they come back.
+/// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
     sealed class Uploaded
     {
         public Texture2D Texture;
         public int Version;
+        public int LastUsed;
+        public bool Released;
     }
 
     sealed class Target
     {
         public RenderTexture2D Texture;
+        public int LastUsed;
+        public bool Released;
     }
 
     readonly List<Uploaded> _textures = new();
     readonly List<Target> _targets = new();
+    int _frame;
+
+    public int Resident => _textures.Count + _targets.Count;
+
+    /// <summary>Counts a drawn frame; now and then releases what has not been used for <paramref name="unusedFrames"/> frames.</summary>
+    public void NextFrame(int unusedFrames)
+    {
+        _frame++;
+        if (_frame % 60 != 0) return;
+        foreach (var u in _textures.ToArray())
+            if (_frame - u.LastUsed > unusedFrames)
+            {
+                Raylib.UnloadTexture(u.Texture);
+                u.Released = true;
+                _textures.Remove(u);
+            }
+        foreach (var t in _targets.ToArray())
+            if (_frame - t.LastUsed > unusedFrames)
+            {
+                Raylib.UnloadRenderTexture(t.Texture);
+                t.Released = true;
+                _targets.Remove(t);
+            }
+    }
 
     public Texture2D Get(ETexture t)
     {
-        if (t.HostHandle is Uploaded u)
+        if (t.HostHandle is Uploaded u && !u.Released)
         {
+            u.LastUsed = _frame;
             if (u.Version != t.version)
             {
                 fixed (byte* p = t.Pixels) Raylib.UpdateTexture(u.Texture, p);
@@ -46,7 +78,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         }
         else Raylib.SetTextureFilter(tex, TextureFilter.Point);
-        u = new Uploaded { Texture = tex, Version = t.version };
+        u = new Uploaded { Texture = tex, Version = t.version, LastUsed = _frame };
         t.HostHandle = u;
         _textures.Add(u);
         return tex;
@@ -54,8 +86,12 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public RenderTexture2D Get(ERenderTexture rt)
     {
-        if (rt.HostHandle is Target target) return target.Texture;
-        target = new Target { Texture = Raylib.LoadRenderTexture(Math.Max(1, rt.width), Math.Max(1, rt.height)) };
+        if (rt.HostHandle is Target target && !target.Released)
+        {
+            target.LastUsed = _frame;
+            return target.Texture;
+        }
+        target = new Target { Texture = Raylib.LoadRenderTexture(Math.Max(1, rt.width), Math.Max(1, rt.height)), LastUsed = _frame };
         Raylib.SetTextureFilter(target.Texture.Texture, TextureFilter.Bilinear);
         rt.HostHandle = target;
         _targets.Add(target);

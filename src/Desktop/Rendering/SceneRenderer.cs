@@ -18,6 +18,8 @@ namespace Courtside.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     const int MaxNesting = 2;
+    /// <summary>GPU copies not drawn for this many frames (a scene left behind) are released.</summary>
+    const int ReleaseAfterFrames = 600;
     /// <summary>Share of the reflection a material with "_ReflectionTex" shows unless it sets "_ReflectionStrength".</summary>
     public const float DefaultReflectionStrength = 0.35f;
 
@@ -48,6 +50,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
+    /// <summary>Meshes and textures held on the GPU now.</summary>
+    public (int Meshes, int Textures) Resident => (_meshes.Resident, _textures.Resident);
     public int Triangles { get; private set; }
     public int DrawCalls { get; private set; }
 
@@ -57,6 +61,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Render(World world, int screenW, int screenH)
     {
         _world = world;
+        _meshes.NextFrame(ReleaseAfterFrames);
+        _textures.NextFrame(ReleaseAfterFrames);
         Triangles = DrawCalls = 0;
         _drawnThisFrame.Clear();
         _cameras.Clear();
