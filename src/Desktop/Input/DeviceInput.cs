@@ -22,6 +22,8 @@ internal sealed class DeviceInput
         var map = KeyMap.ToRaylib;
         for (int i = 1; i < map.Length; i++)
             if (map[i] != KeyboardKey.Null && Raylib.IsKeyDown(map[i])) _frame.Held[i] = true;
+        foreach (var (key, code) in KeyMap.Aliases)
+            if (Raylib.IsKeyDown(key)) _frame.Held[(int)code] = true;
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             var k = KeyMap.FromRaylib(key);

@@ -7,9 +7,14 @@ namespace Courtside.Desktop.Input;
 internal static class KeyMap
 {
     public static readonly KeyboardKey[] ToRaylib = Build();
+    /// <summary>Second keys for a game key: the keypad's Enter works as Return.</summary>
+    public static readonly (KeyboardKey Key, KeyCode Code)[] Aliases = { (KeyboardKey.KpEnter, KeyCode.Return) };
+
     static readonly Dictionary<int, KeyCode> FromRaylibTable = ToRaylib
         .Select((k, i) => (k, i)).Where(p => p.k != KeyboardKey.Null)
-        .ToDictionary(p => (int)p.k, p => (KeyCode)p.i);
+        .Select(p => ((int)p.k, (KeyCode)p.i))
+        .Concat(Aliases.Select(a => ((int)a.Key, a.Code)))
+        .ToDictionary(p => p.Item1, p => p.Item2);
 
     public static KeyCode FromRaylib(int key) => FromRaylibTable.TryGetValue(key, out var k) ? k : KeyCode.None;
 
