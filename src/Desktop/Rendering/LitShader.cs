@@ -66,10 +66,10 @@ internal sealed class LitShader : IDisposable
             float diffuse = max(dot(n, l), 0.0);
             vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(l + v);
-            float spec = glossiness > 0.0 ? pow(max(dot(n, h), 0.0), mix(12.0, 96.0, glossiness)) * glossiness * 0.6 : 0.0;
+            float specular = glossiness > 0.0 ? pow(max(dot(n, h), 0.0), mix(12.0, 96.0, glossiness)) * glossiness * 0.6 : 0.0;
             // Ambient a little brighter from above than from below, so forms read in the shade.
             vec3 sky = ambient * (0.8 + 0.3 * n.y);
-            vec3 rgb = base.rgb * (sky + lightColor * diffuse) + lightColor * spec * step(0.0001, diffuse);
+            vec3 rgb = base.rgb * (sky + lightColor * diffuse) + lightColor * specular * step(0.0001, diffuse);
             if (reflectStrength > 0.0)
             {
                 // The reflection was drawn from this camera's point of view: look it up where this fragment lands on screen.
