@@ -117,12 +117,14 @@ public static class ArenaAsset
             for (int k = -2; k <= 2; k++)
                 lamps.Add((MeshBuilder.Box(new Vector3(1.2f, 0.2f, 2.4f)), Matrix4x4.CreateTranslation(row * 4.5f, CeilingHeight - 0.3f, k * 6f), null));
 
-        pieces.Add(("Stands", MeshBuilder.Combine("stands", steps.ToArray()), new Material("stands")));
-        pieces.Add(("Crowd", MeshBuilder.Combine("crowd", crowd.ToArray()), new Material("crowd") { mainTexture = ArenaTextures.Crowd }));
-        pieces.Add(("Walls", MeshBuilder.Combine("walls", walls.ToArray()), new Material("walls")));
-        pieces.Add(("Lamps", MeshBuilder.Combine("lamps", lamps.ToArray()), new Material(Color.Hex(0xFFF4D6), "lamps") { Unlit = true }));
+        // Nearest first: what lies behind the boards and the crowd then fails the depth test
+        // before it is shaded, which spares the software renderer most of the overdraw.
         AddBoards(pieces);
         AddBenches(pieces);
+        pieces.Add(("Crowd", MeshBuilder.Combine("crowd", crowd.ToArray()), new Material("crowd") { mainTexture = ArenaTextures.Crowd }));
+        pieces.Add(("Stands", MeshBuilder.Combine("stands", steps.ToArray()), new Material("stands")));
+        pieces.Add(("Walls", MeshBuilder.Combine("walls", walls.ToArray()), new Material("walls")));
+        pieces.Add(("Lamps", MeshBuilder.Combine("lamps", lamps.ToArray()), new Material(Color.Hex(0xFFF4D6), "lamps") { Unlit = true }));
         return pieces;
     }
 
