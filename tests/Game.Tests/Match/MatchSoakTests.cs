@@ -42,6 +42,7 @@ public class MatchSoakTests
         }
         _out.WriteLine($"{round} seed {seed}: {watch}");
         Assert.True(watch.Ended, $"the round did not end: {watch}");
+        Assert.True(watch.Baskets > 0, $"nobody scored: {watch}");
     }
 
     static string Prepare(TestWorld t, string round)
