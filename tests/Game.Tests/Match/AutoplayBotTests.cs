@@ -1,6 +1,8 @@
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Progression;
+using Courtside.Game.Tests.Harness;
 
 namespace Courtside.Game.Tests.Match;
 
@@ -89,5 +91,35 @@ public class AutoplayBotTests
         court.Director.state = InGameState.GameState.THROW_IN_CHASING;
         court.Step(200);
         Assert.False(court.Ball.bPassButton);
+    }
+}
+
+public class AutoplayDialogTests
+{
+    [Theory]
+    [InlineData(0, "levelComplete")] // alone on the court the bot wins, and goes on to the next level
+    [InlineData(99, "levelFail")]    // 99 carried for the computer from round 1: lost, and it restarts the level
+    public void At_the_end_of_a_level_the_bot_answers_the_result_dialog(int carried, string dialog)
+    {
+        var t = TestWorld.Game(4, settings: new GameSettings { Autoplay = true });
+        t.Set(StoredKeys.Type, 1).Set(StoredKeys.LevelNo, 1).Set(StoredKeys.Round, 2)
+         .Set(StoredKeys.UnlockLevels, 1).Set(StoredKeys.VisitingScore, carried);
+        t.Load("Basket_Match");
+        var gc = t.Get<GameController>();
+        t.RunUntil(() => gc.DialogNamed(dialog)?.activeInHierarchy == true, 60 * 200, $"the {dialog} dialog");
+        // It looks for a moment, then presses the button a player would.
+        t.RunFrames((int)(AutoplayBot.DialogDelay * 60) - 10);
+        Assert.True(gc.DialogNamed(dialog)!.activeInHierarchy);
+        if (carried == 0)
+        {
+            t.RunUntil(() => t.SceneName == "Player_Selection", 120, "the next level's selection");
+            Assert.Equal(2, t.Store.GetInt(StoredKeys.LevelNo));
+        }
+        else
+        {
+            t.RunUntil(() => t.Store.GetInt(StoredKeys.Round) == 1, 120, "the restart");
+            t.RunUntil(() => t.World.FindObjectOfType<GameController>() != gc, 600, "the reloaded match");
+            Assert.Equal("Basket_Match", t.SceneName);
+        }
     }
 }

@@ -163,4 +163,25 @@ public class SphereSelectionTests
         Assert.Equal(new Vector3(1.5f, 0f, -2f), court.Ball.transform.position);
         Assert.Contains("146...", court.World.Log.Lines);
     }
+
+    [Theory]
+    [InlineData("OponentTeam", 1f, true)]  // a computer holder: always damped
+    [InlineData("PlayerTeam", 0f, true)]   // the user's holder with the stick at rest
+    [InlineData("PlayerTeam", 1f, false)]  // the user steering: the spin stays
+    public void A_held_ball_stops_spinning_unless_the_user_steers_it(string holderTeam, float stick, bool damped)
+    {
+        Player holder = null!;
+        var court = new MiniCourt(c => holder = c.Add(holderTeam, new Vector3(5, 0, 0)));
+        court.Director.state = InGameState.GameState.SCORED;
+        court.Step();
+        court.Ball.owner = holder.gameObject;
+        var body = court.Ball.body!;
+        body.isKinematic = false;
+        body.useGravity = false;
+        body.angularVelocity = new Vector3(0f, 3f, 0f);
+        court.World.Input.SetVirtualAxis("Horizontal", stick);
+        court.Step();
+        Assert.Equal(damped, body.angularVelocity == Vector3.Zero);
+        Assert.Equal(damped, court.World.Log.Contains("56..."));
+    }
 }
