@@ -24,6 +24,8 @@ public static class MatchSceneBuilder
 
     public static MatchScene Build(World world, int mode)
     {
+        // A run may start in a match (a saved shortcut, --scene): the bridge must exist from the first scene.
+        HostBridgeObject.Create(world);
         var court = CourtBuilder.Build(world);
 
         var director = court.MainCamera.AddComponent<InGameState>();
