@@ -42,21 +42,33 @@ public static class MatchDialogs
         UiKit.Button(pauseCard, "Home", "Main menu", gc.OnHome, 0.5f, 0f, 360, 64, 0, 30, UiKit.Card);
 
         bool tour = mode == StoredKeys.ModeTournament;
-        var complete = Dialog(dialogs.transform, "levelComplete", tour ? "Match won!" : "Level complete!", 700, 480);
-        gc.playerFlag = Flags(complete, "playerFlag", tour ? TeamOrders.Tournament : order, -170);
-        gc.oponentFlag = Flags(complete, "oponentFlag", tour ? TeamOrders.Tournament : opoOrder, 170);
-        gc.playerText = Score(complete, "playerText", -170);
-        gc.OponentText = Score(complete, "OponentText", 170);
+        float resultHeight = tour ? 600 : 520;
+        var complete = Dialog(dialogs.transform, "levelComplete", tour ? "Match won!" : "Level complete!", 700, resultHeight);
         ResultButtons(complete, gc, tour);
         var completeScript = complete.parent!.gameObject.AddComponent<LevelCompleteScript>();
         if (tour) completeScript.enabled = false;
 
-        var fail = Dialog(dialogs.transform, "levelFail", tour ? "Match lost" : "Level failed", 700, 480);
-        gc.playerFlag1 = Flags(fail, "playerFlag1", tour ? TeamOrders.Tournament : order, -170);
-        gc.oponentFlag1 = Flags(fail, "oponentFlag1", tour ? TeamOrders.Tournament : opoOrder, 170);
-        gc.playerText1 = Score(fail, "playerText1", -170);
-        gc.OponentText1 = Score(fail, "OponentText1", 170);
+        var fail = Dialog(dialogs.transform, "levelFail", tour ? "Match lost" : "Level failed", 700, resultHeight);
         ResultButtons(fail, gc, tour);
+
+        if (tour)
+        {
+            TournamentPairings(dialogs.transform, gc, complete.parent!.gameObject, fail.parent!.gameObject);
+        }
+        else
+        {
+            gc.playerFlag = Flags(complete, "playerFlag", order, -170, 40);
+            gc.oponentFlag = Flags(complete, "oponentFlag", opoOrder, 170, 40);
+            Versus(complete, 40);
+            gc.playerText = Score(complete, "playerText", -170);
+            gc.OponentText = Score(complete, "OponentText", 170);
+
+            gc.playerFlag1 = Flags(fail, "playerFlag1", order, -170, 40);
+            gc.oponentFlag1 = Flags(fail, "oponentFlag1", opoOrder, 170, 40);
+            Versus(fail, 40);
+            gc.playerText1 = Score(fail, "playerText1", -170);
+            gc.OponentText1 = Score(fail, "OponentText1", 170);
+        }
 
         var tourWin = Dialog(dialogs.transform, "tourWin", "Tournament champions!", 700, 360);
         UiKit.Label(tourWin, "Body", "Three wins out of three.", 30, UiKit.Paper, 0.5f, 0.5f, 640, 60, 0, 20);
@@ -137,11 +149,35 @@ public static class MatchDialogs
     }
 
     /// <summary>A flag container: its own frame image, one inactive flag child per team index.</summary>
-    static GameObject Flags(Transform card, string name, string[] order, float dx)
+    static GameObject Flags(Transform card, string name, string[] order, float dx, float dy)
     {
-        var frame = UiKit.Box(card, name, UiKit.Paper, 0.5f, 0.5f, 196, 136, dx, 30, 10);
+        var frame = UiKit.Box(card, name, UiKit.Accent, 0.5f, 0.5f, 196, 136, dx, dy, 10);
         foreach (var team in order) FlagArt.Create(frame.transform, team, 180, 120, active: false);
         return frame.gameObject;
+    }
+
+    static void Versus(Transform card, float dy)
+        => UiKit.Label(card, "Versus", "vs", 34, UiKit.Paper, 0.5f, 0.5f, 100, 60, 0, dy, bold: true);
+
+    /// <summary>
+    /// A tournament result shows two pairings in whichever result dialog is up: the four flag
+    /// containers sit on one panel over the dialogs, shown while either of them is.
+    /// </summary>
+    static void TournamentPairings(Transform dialogs, GameController gc, GameObject complete, GameObject fail)
+    {
+        var holder = UiKit.Group(dialogs, "Pairings");
+        var panel = UiKit.Group(holder.transform, "Panel", active: false);
+        var show = holder.AddComponent<ShowWhileActive>();
+        show.content = panel;
+        show.watched = new[] { complete, fail };
+        var order = TeamOrders.Tournament;
+        var p = panel.transform;
+        gc.playerFlag = Flags(p, "playerFlag", order, -170, 120);
+        gc.oponentFlag = Flags(p, "oponentFlag", order, 170, 120);
+        Versus(p, 120);
+        gc.playerFlag1 = Flags(p, "playerFlag1", order, -170, -70);
+        gc.oponentFlag1 = Flags(p, "oponentFlag1", order, 170, -70);
+        Versus(p, -70);
     }
 
     /// <summary>A row of inactive flags without a frame (the teams shown in the pause dialog).</summary>
@@ -155,7 +191,7 @@ public static class MatchDialogs
 
     static Text Score(Transform card, string name, float dx)
     {
-        var t = UiKit.Label(card, name, "0 ", 54, UiKit.Paper, 0.5f, 0.5f, 200, 70, dx, -80, bold: true);
+        var t = UiKit.Label(card, name, "0 ", 54, UiKit.Paper, 0.5f, 0.5f, 200, 70, dx, -105, bold: true);
         t.outline = true;
         return t;
     }

@@ -90,9 +90,17 @@ public class TournamentJourneyTests
             Assert.Equal(Standings[(w, l)], shown);
             Assert.Equal(m < 2, table.nextMatch!.interactable);
 
+            var gc = j.Controller;
+            if (m < 2)
+            {
+                // Both pairings are on show, the user's team in one of them.
+                var containers = new[] { gc.playerFlag!, gc.oponentFlag!, gc.playerFlag1!, gc.oponentFlag1! };
+                Assert.All(containers, c => Assert.True(c.activeInHierarchy));
+                Assert.Contains(picks[0], containers.Select(Journey.ShownChild));
+            }
+
             Assert.True(j.CloseNativeAd(), "the native ad card opened with the result");
             // The standings panel opens from the result dialog and closes again.
-            var gc = j.Controller;
             t.Click(j.Dialog(expected).transform.FindDeep("Standings")!.gameObject.GetComponent<Button>()!);
             Assert.True(j.Dialog("PointTable").activeSelf);
             t.Click(j.Dialog("PointTable").transform.FindDeep("Close")!.gameObject.GetComponent<Button>()!);

@@ -1,0 +1,35 @@
+using Courtside.Game.Progression;
+
+namespace Courtside.Game.Tests.Progression;
+
+/// <summary>A tournament result shows both pairings in whichever result dialog is up, the user's team among them.</summary>
+public class TournamentPairingsTests
+{
+    [Theory]
+    [InlineData(true, 1, 0)]
+    [InlineData(true, 1, 1)]
+    [InlineData(false, 0, 1)]
+    [InlineData(false, 0, 2)]
+    public void Both_pairings_show_with_the_result(bool won, int w, int l)
+    {
+        var f = new ProgressionFixture(StoredKeys.ModeTournament);
+        f.T.Set(StoredKeys.Type, 2).Set(StoredKeys.TeamSelect, 4)
+            .Set(StoredKeys.Oponent1, 1).Set(StoredKeys.Oponent2, 2).Set(StoredKeys.Oponent3, 3)
+            .Set(StoredKeys.CheckWin, w).Set(StoredKeys.CheckLose, l);
+        f.LoadMatch();
+        var gc = f.Controller;
+        var containers = new[] { gc.playerFlag!, gc.oponentFlag!, gc.playerFlag1!, gc.oponentFlag1! };
+        Assert.All(containers, c => Assert.False(c.activeInHierarchy));
+
+        if (won) gc.OnLevelComplete2(); else gc.OnLevelFail2();
+        f.T.Step();
+        Assert.All(containers, c => Assert.True(c.activeInHierarchy));
+        var user = Assert.Single(containers, c => ProgressionFixture.ShownFlags(c).SequenceEqual(new[] { 4 }));
+        Assert.True(user.GetComponent<Engine.Image>()!.enabled, "the user's team keeps its frame");
+
+        // Off again with the dialog: the standings, the menu or the next match leave no flags behind.
+        f.Dialog(won ? "levelComplete" : "levelFail").SetActive(false);
+        f.T.Step();
+        Assert.All(containers, c => Assert.False(c.activeInHierarchy));
+    }
+}
