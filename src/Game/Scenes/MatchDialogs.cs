@@ -14,6 +14,9 @@ public sealed record MatchDialogParts(GameController Controller, Point_Table Tab
 /// </summary>
 public static class MatchDialogs
 {
+    /// <summary>The colour of a dialog's secondary buttons: a step lighter than the card, so they read as buttons.</summary>
+    static readonly Color Quiet = Color.Hex(0x3A4763);
+
     public static readonly string[] DialogNames = { "levelPause", "levelComplete", "levelFail", "tourWin", "tourLose", "PointTable", "Exit", "RateUs" };
 
     /// <param name="mode">The stored "Type" the scene is built for.</param>
@@ -29,17 +32,17 @@ public static class MatchDialogs
 
         var pause = UiKit.Button(canvas.transform, "PauseButton", "II", gc.OnPause, 1f, 1f, 76, 64, -16, -16, UiKit.Card, 30);
 
-        // The teams of this match, shown under the pause dialog's title.
         var dialogs = UiKit.Group(canvas.transform, "Dialogs");
         gc.Dialogs = dialogs;
 
-        var pauseCard = Dialog(dialogs.transform, "levelPause", "Paused", 560, 470);
-        gc.PlayDialog = FlagRow(pauseCard, "PlayDialog", order, -150, 300);
-        gc.OpoDialog = FlagRow(pauseCard, "OpoDialog", opoOrder, 150, 300);
-        UiKit.Label(pauseCard, "Versus", "vs", 30, UiKit.Paper, 0.5f, 1f, 80, 60, 0, -150);
+        // The two teams' flags (names under them) between the title and the buttons.
+        var pauseCard = Dialog(dialogs.transform, "levelPause", "Paused", 560, 560);
+        gc.PlayDialog = FlagRow(pauseCard, "PlayDialog", order, -150, 125);
+        gc.OpoDialog = FlagRow(pauseCard, "OpoDialog", opoOrder, 150, 125);
+        UiKit.Label(pauseCard, "Versus", "vs", 30, UiKit.Paper, 0.5f, 1f, 80, 60, 0, -155, bold: true);
         UiKit.Button(pauseCard, "Resume", "Resume", gc.OnResume, 0.5f, 0f, 360, 64, 0, 190, UiKit.Good);
         UiKit.Button(pauseCard, "Restart", "Restart", gc.OnRestart, 0.5f, 0f, 360, 64, 0, 110);
-        UiKit.Button(pauseCard, "Home", "Main menu", gc.OnHome, 0.5f, 0f, 360, 64, 0, 30, UiKit.Card);
+        UiKit.Button(pauseCard, "Home", "Main menu", gc.OnHome, 0.5f, 0f, 360, 64, 0, 30, Quiet);
 
         bool tour = mode == StoredKeys.ModeTournament;
         float resultHeight = tour ? 600 : 520;
@@ -73,12 +76,12 @@ public static class MatchDialogs
         var tourWin = Dialog(dialogs.transform, "tourWin", "Tournament champions!", 700, 360);
         UiKit.Label(tourWin, "Body", "Three wins out of three.", 30, UiKit.Paper, 0.5f, 0.5f, 640, 60, 0, 20);
         UiKit.Button(tourWin, "Standings", "Standings", gc.PointsTable, 0.5f, 0f, 260, 64, -150, 30);
-        UiKit.Button(tourWin, "Home", "Main menu", gc.OnHome, 0.5f, 0f, 260, 64, 150, 30, UiKit.Card);
+        UiKit.Button(tourWin, "Home", "Main menu", gc.OnHome, 0.5f, 0f, 260, 64, 150, 30, Quiet);
 
         var tourLose = Dialog(dialogs.transform, "tourLose", "Tournament over", 700, 360);
         UiKit.Label(tourLose, "Body", "Only three wins take the cup.", 30, UiKit.Paper, 0.5f, 0.5f, 640, 60, 0, 20);
         UiKit.Button(tourLose, "Standings", "Standings", gc.PointsTable, 0.5f, 0f, 260, 64, -150, 30);
-        UiKit.Button(tourLose, "Home", "Main menu", gc.OnHome, 0.5f, 0f, 260, 64, 150, 30, UiKit.Card);
+        UiKit.Button(tourLose, "Home", "Main menu", gc.OnHome, 0.5f, 0f, 260, 64, 150, 30, Quiet);
 
         var table = Standings(dialogs.transform, gc);
 
@@ -107,13 +110,13 @@ public static class MatchDialogs
         {
             UiKit.Button(card, "Standings", "Standings", gc.PointsTable, 0.5f, 0f, 200, 64, -220, 30);
             UiKit.Button(card, "NextMatch", "Next match", gc.nextMatch, 0.5f, 0f, 200, 64, 0, 30, UiKit.Good);
-            UiKit.Button(card, "Home", "Menu", gc.OnHome, 0.5f, 0f, 200, 64, 220, 30, UiKit.Card);
+            UiKit.Button(card, "Home", "Menu", gc.OnHome, 0.5f, 0f, 200, 64, 220, 30, Quiet);
         }
         else
         {
             UiKit.Button(card, "Restart", "Restart", gc.OnRestart, 0.5f, 0f, 200, 64, -220, 30);
             UiKit.Button(card, "Next", "Next", gc.OnNext, 0.5f, 0f, 200, 64, 0, 30, UiKit.Good);
-            UiKit.Button(card, "Home", "Menu", gc.OnHome, 0.5f, 0f, 200, 64, 220, 30, UiKit.Card);
+            UiKit.Button(card, "Home", "Menu", gc.OnHome, 0.5f, 0f, 200, 64, 220, 30, Quiet);
         }
     }
 
@@ -134,7 +137,7 @@ public static class MatchDialogs
             table.lose[r] = UiKit.Label(card, "lose" + r, "0", 30, UiKit.Paper, 0.5f, 1f, 140, 50, 260, y);
         }
         table.nextMatch = UiKit.Button(card, "NextMatch", "Next match", gc.nextMatch, 0.5f, 0f, 260, 64, -150, 30, UiKit.Good);
-        table.LoseMatch = UiKit.Button(card, "Close", "Close", gc.DisableTable, 0.5f, 0f, 260, 64, 150, 30, UiKit.Card);
+        table.LoseMatch = UiKit.Button(card, "Close", "Close", gc.DisableTable, 0.5f, 0f, 260, 64, 150, 30, Quiet);
         return table;
     }
 
@@ -181,10 +184,10 @@ public static class MatchDialogs
     }
 
     /// <summary>A row of inactive flags without a frame (the teams shown in the pause dialog).</summary>
-    static GameObject FlagRow(Transform card, string name, string[] order, float dx, float y)
+    static GameObject FlagRow(Transform card, string name, string[] order, float dx, float belowTop)
     {
         var holder = new GameObject(card.gameObject.World, name, card);
-        holder.AddComponent<RectTransform>().At(0.5f, 1f, 180, 120, dx, -y + 150);
+        holder.AddComponent<RectTransform>().At(0.5f, 1f, 180, 120, dx, -belowTop);
         foreach (var team in order) FlagArt.Create(holder.transform, team, 180, 120, active: false);
         return holder;
     }
