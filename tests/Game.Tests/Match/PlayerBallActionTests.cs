@@ -308,3 +308,46 @@ public class BallContactTests
         Assert.Same(p.gameObject, court.Director.lastTouched);
     }
 }
+
+public class ReleasedBallTests
+{
+    [Fact]
+    public void A_shooter_whose_ball_was_caught_after_the_release_leaves_it_with_the_catcher()
+    {
+        Player shooter = null!, catcher = null!;
+        var court = new MiniCourt(c =>
+        {
+            shooter = c.Add("PlayerTeam", Vector3.Zero);
+            catcher = c.Add("OponentTeam", new Vector3(0f, 0f, 3f), 180f);
+        });
+        court.Step();
+        court.Ball.owner = catcher.gameObject;
+        var node = new GameObject(court.World, "Hands");
+        node.transform.position = new Vector3(0f, 1f, 0.5f);
+        shooter.nodeAnimationBall = node.transform;
+        court.Ball.transform.position = new Vector3(0f, 1f, 2.6f);
+        shooter.state = Player_State.SHOOTING;
+        shooter.specialFlag = true;
+        court.Step();
+        Assert.Equal(new Vector3(0f, 1f, 2.6f), court.Ball.transform.position);
+        Assert.Equal(Player_State.MOVE_AUTOMATIC, shooter.state);
+    }
+
+    [Fact]
+    public void An_attacker_that_lost_the_ball_does_not_freeze_it_in_the_air()
+    {
+        Player attacker = null!;
+        var court = new MiniCourt(c => attacker = c.Add("OponentTeam", Vector3.Zero, 180f));
+        var basket = new GameObject(court.World, "Basket");
+        basket.transform.position = new Vector3(0f, 3f, -12f);
+        attacker.dunkTransformation = basket.transform;
+        court.Step();
+        var body = court.Ball.body!;
+        body.isKinematic = false;
+        court.Ball.owner = null;
+        attacker.state = Player_State.OPONENT_ATTACK;
+        attacker.Case_Oponent_Attack();
+        Assert.False(body.isKinematic);
+        Assert.Equal(Player_State.MOVE_AUTOMATIC, attacker.state);
+    }
+}
