@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine;
+using Courtside.Game.Monetisation;
 using Courtside.Game.Progression;
 
 namespace Courtside.Game.Match;
@@ -184,6 +185,15 @@ public sealed class AutoplayBot : Component
         if (shown == null || gc == null) return;
         _dialogSeen += Time.unscaledDeltaTime;
         if (_dialogSeen < DialogDelay) return;
+
+        // The host's native-ad card opens over a result and would stay over the next screens: close it first, then look again.
+        var overlay = FindObjectOfType<HostOverlay>();
+        if (overlay != null && overlay.IsShown(HostOverlay.Panel.NativeAd))
+        {
+            overlay.Hide(HostOverlay.Panel.NativeAd);
+            _dialogSeen = 0f;
+            return;
+        }
 
         bool tour = PlayerPrefs.GetInt(StoredKeys.Type) == StoredKeys.ModeTournament;
         string answer = shown.name switch

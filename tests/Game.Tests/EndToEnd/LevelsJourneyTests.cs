@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Monetisation;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
 using Xunit.Abstractions;
@@ -41,8 +42,11 @@ public class LevelsJourneyTests
         Assert.False(j.Dialog("RateUs").activeSelf);
 
         // Started straight in the match scene, the host bridge is there all the same: the ad shows.
-        Assert.True(j.CloseNativeAd(), "the native ad card opened with the result");
+        // The bot closes the card before it answers, so it does not stay over the next screens.
+        var overlay = t.Get<HostOverlay>();
+        Assert.True(overlay.IsShown(HostOverlay.Panel.NativeAd), "the native ad card opened with the result");
         j.BotPresses("levelFail", "Restart");
+        Assert.False(overlay.IsShown(HostOverlay.Panel.NativeAd));
         j.Until(() => t.World.FindObjectOfType<GameController>() is { } next && next != gc, 600, "the level to start again");
         Assert.Equal(new[] { BasketMatchScene.Name }, j.TakeLoads());
         Assert.Equal((1, 0, 0), (t.Store.GetInt(StoredKeys.Round), t.Store.GetInt(StoredKeys.PlayerScore), t.Store.GetInt(StoredKeys.VisitingScore)));
