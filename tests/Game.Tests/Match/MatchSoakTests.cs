@@ -45,6 +45,21 @@ public class MatchSoakTests
         Assert.True(watch.Baskets > 0, $"nobody scored: {watch}");
     }
 
+    [Fact]
+    public void The_same_seed_plays_the_same_match()
+    {
+        string Play()
+        {
+            var t = TestWorld.Game(7, settings: new GameSettings { Autoplay = true });
+            t.Load(Prepare(t, "level 8"));
+            t.RunFrames(60 * 60);
+            var d = t.Get<InGameState>();
+            var ball = t.Get<Sphere>().transform.position;
+            return $"{d.score_local}-{d.score_visiting} {d.state} {ball.X:R} {ball.Y:R} {ball.Z:R}";
+        }
+        Assert.Equal(Play(), Play());
+    }
+
     static string Prepare(TestWorld t, string round)
     {
         switch (round)
