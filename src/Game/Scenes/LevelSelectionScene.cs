@@ -13,11 +13,9 @@ public static class LevelSelectionScene
     public static void Build(World world)
     {
         HostBridgeObject.Create(world);
-        SceneBasics.MenuCamera(world, UiKit.Ink);
-        var canvas = UiKit.Canvas(world, "Canvas");
-        var bg = UiKit.Backdrop(canvas.transform, "Background", Color.white);
-        bg.sprite = SceneBasics.Gradient(Color.Hex(0x24314F), Color.Hex(0x0E1320), "level select backdrop");
-        bg.raycastTarget = false;
+        MenuUi.MainCamera(world);
+        var canvas = MenuUi.Canvas(world).gameObject;
+        MenuUi.Backdrop(canvas.transform);
         UiKit.Label(canvas.transform, "Title", "Choose a level", 60, UiKit.Paper, 0.5f, 1f, 900, 90, 0, -50, bold: true).outline = true;
         UiKit.Label(canvas.transform, "Hint", "Win a level to open the next one.", 26, new Color(1, 1, 1, 0.75f), 0.5f, 1f, 900, 40, 0, -120);
 
@@ -38,7 +36,7 @@ public static class LevelSelectionScene
             ls.Level[i] = tile.gameObject;
 
             // First child: the lock overlay (locked until the selection's start-up opens it).
-            var lockOverlay = UiKit.Box(tile.transform, "Lock", new Color(0.05f, 0.06f, 0.1f, 0.82f), 0.5f, 0.5f, 230, 190, radius: 22);
+            var lockOverlay = UiKit.Box(tile.transform, "Lock", new Color(0.09f, 0.12f, 0.2f, 0.93f), 0.5f, 0.5f, 230, 190, radius: 22);
             lockOverlay.transform.SetAsFirstSibling();
             // Child 0 by contract, yet drawn over the tile's face: it sorts as its own canvas.
             var lockCanvas = lockOverlay.gameObject.AddComponent<Canvas>();
