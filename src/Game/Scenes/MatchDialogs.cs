@@ -45,7 +45,7 @@ public static class MatchDialogs
         UiKit.Button(pauseCard, "Home", "Main menu", gc.OnHome, 0.5f, 0f, 360, 64, 0, 30, Quiet);
 
         bool tour = mode == StoredKeys.ModeTournament;
-        float resultHeight = tour ? 600 : 520;
+        float resultHeight = tour ? 640 : 520;
         var complete = Dialog(dialogs.transform, "levelComplete", tour ? "Match won!" : "Level complete!", 700, resultHeight);
         ResultButtons(complete, gc, tour);
         var completeScript = complete.parent!.gameObject.AddComponent<LevelCompleteScript>();
@@ -60,14 +60,14 @@ public static class MatchDialogs
         }
         else
         {
-            gc.playerFlag = Flags(complete, "playerFlag", order, -170, 40);
-            gc.oponentFlag = Flags(complete, "oponentFlag", opoOrder, 170, 40);
+            gc.playerFlag = Flags(complete, "playerFlag", order, -170, 40, framed: true);
+            gc.oponentFlag = Flags(complete, "oponentFlag", opoOrder, 170, 40, framed: false);
             Versus(complete, 40);
             gc.playerText = Score(complete, "playerText", -170);
             gc.OponentText = Score(complete, "OponentText", 170);
 
-            gc.playerFlag1 = Flags(fail, "playerFlag1", order, -170, 40);
-            gc.oponentFlag1 = Flags(fail, "oponentFlag1", opoOrder, 170, 40);
+            gc.playerFlag1 = Flags(fail, "playerFlag1", order, -170, 40, framed: true);
+            gc.oponentFlag1 = Flags(fail, "oponentFlag1", opoOrder, 170, 40, framed: false);
             Versus(fail, 40);
             gc.playerText1 = Score(fail, "playerText1", -170);
             gc.OponentText1 = Score(fail, "OponentText1", 170);
@@ -151,10 +151,15 @@ public static class MatchDialogs
         return card;
     }
 
-    /// <summary>A flag container: its own frame image, one inactive flag child per team index.</summary>
-    static GameObject Flags(Transform card, string name, string[] order, float dx, float dy)
+    /// <summary>
+    /// A flag container: its own frame image, one inactive flag child per team index. The frame
+    /// marks the user's team: it starts on for the container the user's team shows in by default,
+    /// and the tournament results switch it onto whichever container shows it.
+    /// </summary>
+    static GameObject Flags(Transform card, string name, string[] order, float dx, float dy, bool framed)
     {
         var frame = UiKit.Box(card, name, UiKit.Accent, 0.5f, 0.5f, 196, 136, dx, dy, 10);
+        frame.enabled = framed;
         foreach (var team in order) FlagArt.Create(frame.transform, team, 180, 120, active: false);
         return frame.gameObject;
     }
@@ -175,12 +180,12 @@ public static class MatchDialogs
         show.watched = new[] { complete, fail };
         var order = TeamOrders.Tournament;
         var p = panel.transform;
-        gc.playerFlag = Flags(p, "playerFlag", order, -170, 120);
-        gc.oponentFlag = Flags(p, "oponentFlag", order, 170, 120);
-        Versus(p, 120);
-        gc.playerFlag1 = Flags(p, "playerFlag1", order, -170, -70);
-        gc.oponentFlag1 = Flags(p, "oponentFlag1", order, 170, -70);
-        Versus(p, -70);
+        gc.playerFlag = Flags(p, "playerFlag", order, -170, 100, framed: true);
+        gc.oponentFlag = Flags(p, "oponentFlag", order, 170, 100, framed: false);
+        Versus(p, 100);
+        gc.playerFlag1 = Flags(p, "playerFlag1", order, -170, -90, framed: false);
+        gc.oponentFlag1 = Flags(p, "oponentFlag1", order, 170, -90, framed: false);
+        Versus(p, -90);
     }
 
     /// <summary>A row of inactive flags without a frame (the teams shown in the pause dialog).</summary>

@@ -40,6 +40,7 @@ public class TournamentEndTests
     {
         var f = Tournament(w, l);
         var gc = f.Controller;
+        bool pfBefore = gc.playerFlag!.GetComponent<Engine.Image>()!.enabled, ofBefore = gc.oponentFlag!.GetComponent<Engine.Image>()!.enabled;
         if (won) gc.OnLevelComplete2(); else gc.OnLevelFail2();
 
         Assert.True(f.Dialog(dialog).activeSelf);
@@ -50,8 +51,8 @@ public class TournamentEndTests
         Assert.Equal(Shown(of), ProgressionFixture.ShownFlags(gc.oponentFlag!));
         Assert.Equal(Shown(pf1), ProgressionFixture.ShownFlags(gc.playerFlag1!));
         Assert.Equal(Shown(of1), ProgressionFixture.ShownFlags(gc.oponentFlag1!));
-        AssertImage(gc.playerFlag!, pfImage);
-        AssertImage(gc.oponentFlag!, ofImage);
+        AssertImage(gc.playerFlag!, pfImage, pfBefore);
+        AssertImage(gc.oponentFlag!, ofImage, ofBefore);
         // Every result stops the clock and asks for the native ad.
         Assert.False(gc.textx[2].GetComponent<ScorerTimeHUD>()!.enabled);
         Assert.Equal(new[] { "ShowNativeAd" }, f.Host.Calls);
@@ -59,12 +60,12 @@ public class TournamentEndTests
 
     static int[] Shown(int child) => child < 0 ? Array.Empty<int>() : new[] { child };
 
-    static void AssertImage(Engine.GameObject container, string expected)
+    static void AssertImage(Engine.GameObject container, string expected, bool before)
     {
         var img = container.GetComponent<Engine.Image>()!;
         if (expected == "on") Assert.True(img.enabled);
         if (expected == "off") Assert.False(img.enabled);
-        if (expected == "") Assert.True(img.enabled, "a row that switches no image leaves the scene's choice (on)");
+        if (expected == "") Assert.True(img.enabled == before, "a row that switches no image leaves the scene's choice");
     }
 
     // W, L, then rows 0..3 as played/won/lost, and whether next match stays open.

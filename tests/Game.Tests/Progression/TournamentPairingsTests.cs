@@ -10,6 +10,8 @@ public class TournamentPairingsTests
     [InlineData(true, 1, 1)]
     [InlineData(false, 0, 1)]
     [InlineData(false, 0, 2)]
+    [InlineData(true, 2, 0)]
+    [InlineData(false, 1, 1)]
     public void Both_pairings_show_with_the_result(bool won, int w, int l)
     {
         var f = new ProgressionFixture(StoredKeys.ModeTournament);
@@ -24,8 +26,10 @@ public class TournamentPairingsTests
         if (won) gc.OnLevelComplete2(); else gc.OnLevelFail2();
         f.T.Step();
         Assert.All(containers, c => Assert.True(c.activeInHierarchy));
+        // The frame marks the user's team and only it.
         var user = Assert.Single(containers, c => ProgressionFixture.ShownFlags(c).SequenceEqual(new[] { 4 }));
-        Assert.True(user.GetComponent<Engine.Image>()!.enabled, "the user's team keeps its frame");
+        foreach (var c in containers)
+            Assert.True(c.GetComponent<Engine.Image>()!.enabled == (c == user), $"{c.name} framed: {c.GetComponent<Engine.Image>()!.enabled}");
 
         // Off again with the dialog: the standings, the menu or the next match leave no flags behind.
         f.Dialog(won ? "levelComplete" : "levelFail").SetActive(false);
