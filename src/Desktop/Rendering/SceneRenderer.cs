@@ -66,11 +66,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Triangles = DrawCalls = 0;
         _drawnThisFrame.Clear();
         _cameras.Clear();
-        foreach (var go in world.Objects)
+        // Index loops: a foreach over these read-only lists would box an enumerator per object every frame.
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var go = objects[i];
             if (!go.activeInHierarchy) continue;
-            foreach (var c in go.Components)
-                if (c is ECamera cam && !cam.destroyed && (cam.enabled || cam.renderRequested)) _cameras.Add(cam);
+            var components = go.Components;
+            for (int j = 0; j < components.Count; j++)
+                if (components[j] is ECamera cam && !cam.destroyed && (cam.enabled || cam.renderRequested)) _cameras.Add(cam);
         }
         _cameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
 
@@ -228,8 +232,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     void SetLight(World world, Vector3 eye)
     {
         Light? light = null;
-        foreach (var go in world.Objects)
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var go = objects[i];
             if (!go.activeInHierarchy) continue;
             var l = go.GetComponent<Light>();
             if (l != null && l.enabled && (light == null || (light.type != LightType.Directional && l.type == LightType.Directional))) light = l;

@@ -34,11 +34,16 @@ internal sealed class UIRenderer
         _screenH = screenH;
         DrawScreenTextures(world, screenW, screenH);
         _scissor = null;
-        foreach (var rt in world.UI.DrawList())
+        // Index loops: a foreach over these read-only lists would box an enumerator per element every frame.
+        var drawList = world.UI.DrawList();
+        for (int i = 0; i < drawList.Count; i++)
         {
+            var rt = drawList[i];
             SetClip(ClipFor(rt));
-            foreach (var c in rt.gameObject.Components)
+            var components = rt.gameObject.Components;
+            for (int j = 0; j < components.Count; j++)
             {
+                var c = components[j];
                 if (!c.enabled || c.destroyed) continue;
                 switch (c)
                 {
@@ -59,11 +64,9 @@ internal sealed class UIRenderer
 
     void DrawScreenTextures(World world, int w, int h)
     {
-        _screenTextures.Clear();
-        _screenTextures.AddRange(world.FindObjectsOfType<ScreenTexture>());
+        CollectScreenTextures(world);
         foreach (var st in _screenTextures)
         {
-            if (!st.enabled) continue;
             Vector4 r = st.ScreenRect(w, h);
             var dst = new Rectangle(r.X, h - (r.Y + r.W), r.Z, r.W);
             // Like the game's original texture elements, a 0.5 grey tint shows the picture unchanged.
@@ -74,6 +77,21 @@ internal sealed class UIRenderer
                 Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dst, Vector2.Zero, 0f, RlColor.From(tint));
             }
             else Raylib.DrawRectangleRec(dst, RlColor.From(tint));
+        }
+    }
+
+    /// <summary>The enabled screen textures of active objects, in creation order, into a list kept between frames.</summary>
+    void CollectScreenTextures(World world)
+    {
+        _screenTextures.Clear();
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || !go.activeInHierarchy) continue;
+            var components = go.Components;
+            for (int j = 0; j < components.Count; j++)
+                if (components[j] is ScreenTexture st && st.enabled && !st.destroyed) _screenTextures.Add(st);
         }
     }
 
