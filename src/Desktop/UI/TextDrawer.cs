@@ -11,7 +11,11 @@ internal sealed class TextDrawer
 {
     const float LineHeight = 1.16f;
     readonly Fonts _fonts;
+    /// <summary>Wrapped layouts kept at the most; past it the store starts again (labels whose text keeps changing).</summary>
+    const int MaxWrapped = 256;
+    static readonly char[] LineBreaks = { '\n', '\r' };
     readonly List<string> _lines = new();
+    readonly Dictionary<(string Text, uint Font, float Size, float Spacing, float Width), string[]> _wrapped = new();
 
     public TextDrawer(Fonts fonts) => _fonts = fonts;
 
@@ -52,25 +56,49 @@ internal sealed class TextDrawer
     void Wrap(string text, Font font, float size, float spacing, float maxWidth)
     {
         _lines.Clear();
+        // Most labels are one line that fits: drawn as they are, with nothing allocated.
+        if (text.IndexOfAny(LineBreaks) < 0 && (maxWidth <= 0 || Fits(text, font, size, spacing, maxWidth)))
+        {
+            _lines.Add(text);
+            return;
+        }
+        // The rest (dialog texts) are laid out once and kept while their text, font, size and box stay the same.
+        var key = (text, font.Texture.Id, size, spacing, maxWidth);
+        if (!_wrapped.TryGetValue(key, out var lines))
+        {
+            if (_wrapped.Count >= MaxWrapped) _wrapped.Clear();
+            lines = Layout(text, font, size, spacing, maxWidth);
+            _wrapped[key] = lines;
+        }
+        _lines.AddRange(lines);
+    }
+
+    static bool Fits(string line, Font font, float size, float spacing, float maxWidth)
+        => Raylib.MeasureTextEx(font, line, size, spacing).X <= maxWidth + 1f;
+
+    static string[] Layout(string text, Font font, float size, float spacing, float maxWidth)
+    {
+        var lines = new List<string>();
         foreach (var para in text.Replace("\r", "").Split('\n'))
         {
-            if (maxWidth <= 0 || Raylib.MeasureTextEx(font, para, size, spacing).X <= maxWidth + 1f)
+            if (maxWidth <= 0 || Fits(para, font, size, spacing, maxWidth))
             {
-                _lines.Add(para);
+                lines.Add(para);
                 continue;
             }
             string current = "";
             foreach (var word in para.Split(' '))
             {
                 string candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > maxWidth + 1f)
+                if (current.Length > 0 && !Fits(candidate, font, size, spacing, maxWidth))
                 {
-                    _lines.Add(current);
+                    lines.Add(current);
                     current = word;
                 }
                 else current = candidate;
             }
-            _lines.Add(current);
+            lines.Add(current);
         }
+        return lines.ToArray();
     }
 }
