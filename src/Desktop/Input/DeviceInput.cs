@@ -15,6 +15,7 @@ internal sealed class DeviceInput
     readonly MouseFinger _mouse = new();
     readonly Dictionary<int, Vector2> _touchesDown = new();
     readonly HashSet<int> _seen = new();
+    readonly List<int> _ended = new();
 
     public InputFrame Read(int screenH)
     {
@@ -91,11 +92,13 @@ internal sealed class DeviceInput
                 _frame.Touches.Add(new Touch { fingerId = id, position = pos, phase = TouchPhase.Began, tapCount = 1 });
             _touchesDown[id] = pos;
         }
-        foreach (var (id, last) in _touchesDown.ToArray())
+        _ended.Clear();
+        foreach (var (id, last) in _touchesDown)
         {
             if (_seen.Contains(id)) continue;
             _frame.Touches.Add(new Touch { fingerId = id, position = last, phase = TouchPhase.Ended, tapCount = 1 });
-            _touchesDown.Remove(id);
+            _ended.Add(id);
         }
+        foreach (var id in _ended) _touchesDown.Remove(id);
     }
 }

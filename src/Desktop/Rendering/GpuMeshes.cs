@@ -38,8 +38,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         _frame++;
         if (_frame % 60 != 0) return;
-        foreach (var u in _all.ToArray())
-            if (_frame - u.LastUsed > unusedFrames) Release(u);
+        // Backwards, so releasing (which removes from the list) needs no copy of it.
+        for (int i = _all.Count - 1; i >= 0; i--)
+            if (_frame - _all[i].LastUsed > unusedFrames) Release(_all[i]);
     }
 
     /// <summary>The uploaded mesh, or false when it has nothing to draw.</summary>

@@ -36,20 +36,23 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         _frame++;
         if (_frame % 60 != 0) return;
-        foreach (var u in _textures.ToArray())
-            if (_frame - u.LastUsed > unusedFrames)
-            {
-                Raylib.UnloadTexture(u.Texture);
-                u.Released = true;
-                _textures.Remove(u);
-            }
-        foreach (var t in _targets.ToArray())
-            if (_frame - t.LastUsed > unusedFrames)
-            {
-                Raylib.UnloadRenderTexture(t.Texture);
-                t.Released = true;
-                _targets.Remove(t);
-            }
+        // Backwards, so removing needs no copy of the list.
+        for (int i = _textures.Count - 1; i >= 0; i--)
+        {
+            var u = _textures[i];
+            if (_frame - u.LastUsed <= unusedFrames) continue;
+            Raylib.UnloadTexture(u.Texture);
+            u.Released = true;
+            _textures.RemoveAt(i);
+        }
+        for (int i = _targets.Count - 1; i >= 0; i--)
+        {
+            var t = _targets[i];
+            if (_frame - t.LastUsed <= unusedFrames) continue;
+            Raylib.UnloadRenderTexture(t.Texture);
+            t.Released = true;
+            _targets.RemoveAt(i);
+        }
     }
 
     public Texture2D Get(ETexture t)
