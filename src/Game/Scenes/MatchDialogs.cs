@@ -45,7 +45,8 @@ public static class MatchDialogs
         UiKit.Button(pauseCard, "Home", "Main menu", gc.OnHome, 0.5f, 0f, 360, 64, 0, 30, Quiet);
 
         bool tour = mode == StoredKeys.ModeTournament;
-        float resultHeight = tour ? 640 : 520;
+        // Short enough to leave the scoreboard with the final score in sight above the card.
+        float resultHeight = tour ? 550 : 520;
         var complete = Dialog(dialogs.transform, "levelComplete", tour ? "Match won!" : "Level complete!", 700, resultHeight);
         ResultButtons(complete, gc, tour);
         var completeScript = complete.parent!.gameObject.AddComponent<LevelCompleteScript>();
@@ -156,13 +157,16 @@ public static class MatchDialogs
     /// marks the user's team: it starts on for the container the user's team shows in by default,
     /// and the tournament results switch it onto whichever container shows it.
     /// </summary>
-    static GameObject Flags(Transform card, string name, string[] order, float dx, float dy, bool framed)
+    static GameObject Flags(Transform card, string name, string[] order, float dx, float dy, bool framed, float w = 180, float h = 120)
     {
-        var frame = UiKit.Box(card, name, UiKit.Accent, 0.5f, 0.5f, 196, 136, dx, dy, 10);
+        var frame = UiKit.Box(card, name, UiKit.Accent, 0.5f, 0.5f, w + 16, h + 16, dx, dy, 10);
         frame.enabled = framed;
-        foreach (var team in order) FlagArt.Create(frame.transform, team, 180, 120, active: false);
+        foreach (var team in order) FlagArt.Create(frame.transform, team, w, h, active: false);
         return frame.gameObject;
     }
+
+    // The tournament's two pairings take smaller flags than a level's one.
+    const float PairFlagW = 150, PairFlagH = 100;
 
     static void Versus(Transform card, float dy)
         => UiKit.Label(card, "Versus", "vs", 34, UiKit.Paper, 0.5f, 0.5f, 100, 60, 0, dy, bold: true);
@@ -180,12 +184,12 @@ public static class MatchDialogs
         show.watched = new[] { complete, fail };
         var order = TeamOrders.Tournament;
         var p = panel.transform;
-        gc.playerFlag = Flags(p, "playerFlag", order, -170, 100, framed: true);
-        gc.oponentFlag = Flags(p, "oponentFlag", order, 170, 100, framed: false);
-        Versus(p, 100);
-        gc.playerFlag1 = Flags(p, "playerFlag1", order, -170, -90, framed: false);
-        gc.oponentFlag1 = Flags(p, "oponentFlag1", order, 170, -90, framed: false);
-        Versus(p, -90);
+        gc.playerFlag = Flags(p, "playerFlag", order, -170, 85, framed: true, PairFlagW, PairFlagH);
+        gc.oponentFlag = Flags(p, "oponentFlag", order, 170, 85, framed: false, PairFlagW, PairFlagH);
+        Versus(p, 85);
+        gc.playerFlag1 = Flags(p, "playerFlag1", order, -170, -80, framed: false, PairFlagW, PairFlagH);
+        gc.oponentFlag1 = Flags(p, "oponentFlag1", order, 170, -80, framed: false, PairFlagW, PairFlagH);
+        Versus(p, -80);
     }
 
     /// <summary>A row of inactive flags without a frame (the teams shown in the pause dialog).</summary>
