@@ -42,7 +42,8 @@ public static class MatchDialogs
         UiKit.Label(pauseCard, "Versus", "vs", 30, UiKit.Paper, 0.5f, 1f, 80, 60, 0, -155, bold: true);
         UiKit.Button(pauseCard, "Resume", "Resume", gc.OnResume, 0.5f, 0f, 360, 64, 0, 190, UiKit.Good);
         UiKit.Button(pauseCard, "Restart", "Restart", gc.OnRestart, 0.5f, 0f, 360, 64, 0, 110);
-        UiKit.Button(pauseCard, "Home", "Main menu", gc.OnHome, 0.5f, 0f, 360, 64, 0, 30, Quiet);
+        // Leaving a match in play asks first (the "Exit" prompt).
+        UiKit.Button(pauseCard, "Home", "Main menu", gc.goHome, 0.5f, 0f, 360, 64, 0, 30, Quiet);
 
         bool tour = mode == StoredKeys.ModeTournament;
         // Short enough to leave the scoreboard with the final score in sight above the card.
