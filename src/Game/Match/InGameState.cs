@@ -74,6 +74,10 @@ public sealed partial class InGameState : Component
     // side with nobody to throw hands the inbound to the other one.
     bool userInbound;
 
+    // The teams' Player components, looked up once: the basket pause walks them every frame.
+    readonly TeamParts _playerParts = new();
+    readonly TeamParts _oponentParts = new();
+
     public const string TrainingSceneName = "Training";
 
     protected override void Start()
@@ -133,8 +137,8 @@ public sealed partial class InGameState : Component
 
     void Scored()
     {
-        foreach (var member in players) SendHome(member);
-        foreach (var member in oponents) SendHome(member);
+        SendHome(_playerParts.For(players));
+        SendHome(_oponentParts.For(oponents));
 
         timeToKickOff -= Time.deltaTime;
         if (timeToKickOff < 0f)
@@ -143,10 +147,10 @@ public sealed partial class InGameState : Component
             state = GameState.PREPARE_TO_KICK_OFF;
         }
 
-        static void SendHome(GameObject member)
+        static void SendHome(Player?[] team)
         {
-            var p = member.GetComponent<Player>();
-            if (p != null && p.state != Player_State.RESTING) p.state = Player_State.GO_ORIGIN;
+            foreach (var p in team)
+                if (p != null && p.state != Player_State.RESTING) p.state = Player_State.GO_ORIGIN;
         }
     }
 
@@ -379,7 +383,7 @@ public sealed partial class InGameState : Component
         return anim != null && anim.HasClip(PassSidelineClip) ? anim[PassSidelineClip] : null;
     }
 
-    Rigidbody? BallBody() => sphere?.GetComponent<Rigidbody>();
+    Rigidbody? BallBody() => sphere?.body;
 
     static bool IsTagged(GameObject? go, string t) => go != null && go.CompareTag(t);
 

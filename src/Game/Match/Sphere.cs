@@ -26,9 +26,8 @@ public sealed class Sphere : Component
     /// <summary>Control changes hands at most this often, in seconds of game time.</summary>
     public const float ReselectPeriod = 0.5f;
 
-    // The Player components of the two arrays, looked up once: the searches run every frame.
-    readonly PartsOf _playerParts = new();
-    readonly PartsOf _oponentParts = new();
+    readonly TeamParts _playerParts = new();
+    readonly TeamParts _oponentParts = new();
     Rigidbody? _body;
 
     /// <summary>The ball's physics body.</summary>
@@ -75,7 +74,8 @@ public sealed class Sphere : Component
     public void ActivateNearestPlayer()
     {
         lastInputPlayer = inputPlayer;
-        GameObject? candidate = Nearest(players, _playerParts, 1000000f, null);
+        int nearest = Nearest(players, _playerParts, 1000000f, null);
+        GameObject? candidate = nearest >= 0 ? players[nearest] : null;
 
         timeToSelectAgain += Time.deltaTime;
         if (timeToSelectAgain > ReselectPeriod)
@@ -103,27 +103,21 @@ public sealed class Sphere : Component
     /// <summary>One chase assignment for the computer team: exactly one of its players runs at the ball.</summary>
     public void ActivateNearestOponent()
     {
-        GameObject? candidate = Nearest(oponents, _oponentParts, 100000f, Player_State.MOVE_AUTOMATIC);
-        if (candidate != null)
-        {
-            var chaser = candidate.GetComponent<Player>();
-            if (chaser != null) chaser.state = Player_State.STOLE_BALL;
-        }
-        else if (oponents.Length > 0)
-        {
-            var first = oponents[0].GetComponent<Player>();
-            if (first != null) first.state = Player_State.STOLE_BALL;
-        }
+        int nearest = Nearest(oponents, _oponentParts, 100000f, Player_State.MOVE_AUTOMATIC);
+        // Nobody selectable: the first member chases.
+        if (nearest < 0 && oponents.Length > 0) nearest = 0;
+        if (nearest >= 0 && _oponentParts.For(oponents)[nearest] is { } chaser) chaser.state = Player_State.STOLE_BALL;
     }
 
     /// <summary>
-    /// The selectable member nearest the ball, measured in the ball's local frame; the first of
-    /// equals wins. Each selectable member walked past is set to <paramref name="visitState"/> if given.
+    /// The position in <paramref name="team"/> of the selectable member nearest the ball, measured in
+    /// the ball's local frame (the first of equals), or -1. Each selectable member walked past is set
+    /// to <paramref name="visitState"/> if given.
     /// </summary>
-    GameObject? Nearest(GameObject[] team, PartsOf cache, float bestDistance, Player_State? visitState)
+    int Nearest(GameObject[] team, TeamParts cache, float bestDistance, Player_State? visitState)
     {
         var parts = cache.For(team);
-        GameObject? best = null;
+        int best = -1;
         for (int i = 0; i < team.Length; i++)
         {
             var p = parts[i];
@@ -133,27 +127,9 @@ public sealed class Sphere : Component
             if (d < bestDistance)
             {
                 bestDistance = d;
-                best = team[i];
+                best = i;
             }
         }
         return best;
-    }
-
-    /// <summary>The Player components of one team array, refreshed when the array is replaced.</summary>
-    sealed class PartsOf
-    {
-        GameObject[]? _source;
-        Player?[] _parts = Array.Empty<Player?>();
-
-        public Player?[] For(GameObject[] team)
-        {
-            if (!ReferenceEquals(team, _source))
-            {
-                _source = team;
-                _parts = new Player?[team.Length];
-                for (int i = 0; i < team.Length; i++) _parts[i] = team[i].GetComponent<Player>();
-            }
-            return _parts;
-        }
     }
 }
