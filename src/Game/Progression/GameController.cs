@@ -101,20 +101,24 @@ public sealed class GameController : Component
                 SceneManager.LoadSceneAsync("Training");
                 break;
             case StoredKeys.ModeLevels:
-                PlayerPrefs.SetInt(StoredKeys.Round, 1);
-                PlayerPrefs.SetInt(StoredKeys.PlayerScore, 0);
-                PlayerPrefs.SetInt(StoredKeys.VisitingScore, 0);
+                StartOver(StoredKeys.Round, StoredKeys.PlayerScore, StoredKeys.VisitingScore);
                 ZeroShownScores();
                 SceneManager.LoadSceneAsync("Basket_Match");
                 break;
             case StoredKeys.ModeTournament:
-                PlayerPrefs.SetInt(StoredKeys.Touround, 1);
-                PlayerPrefs.SetInt(StoredKeys.TeamScore, 0);
-                PlayerPrefs.SetInt(StoredKeys.VisitTeamScore, 0);
+                StartOver(StoredKeys.Touround, StoredKeys.TeamScore, StoredKeys.VisitTeamScore);
                 ZeroShownScores();
                 SceneManager.LoadSceneAsync("Tournament");
                 break;
         }
+    }
+
+    /// <summary>Back to the first round or half, with no score carried.</summary>
+    void StartOver(string periodKey, string userScoreKey, string rivalScoreKey)
+    {
+        PlayerPrefs.SetInt(periodKey, 1);
+        PlayerPrefs.SetInt(userScoreKey, 0);
+        PlayerPrefs.SetInt(rivalScoreKey, 0);
     }
 
     public void OnHome()
@@ -223,9 +227,7 @@ public sealed class GameController : Component
 
     public void nextMatch()
     {
-        PlayerPrefs.SetInt(StoredKeys.Touround, 1);
-        PlayerPrefs.SetInt(StoredKeys.TeamScore, 0);
-        PlayerPrefs.SetInt(StoredKeys.VisitTeamScore, 0);
+        StartOver(StoredKeys.Touround, StoredKeys.TeamScore, StoredKeys.VisitTeamScore);
         SceneManager.LoadSceneAsync("Tournament");
     }
 
