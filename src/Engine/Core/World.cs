@@ -176,7 +176,9 @@ public sealed class World
         foreach (var go in _objects)
         {
             if (go.destroyed || (!includeInactive && !go.activeInHierarchy)) continue;
-            foreach (var c in go.Components) if (c is T t && !c.destroyed) list.Add(t);
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T t && !components[i].destroyed) list.Add(t);
         }
         return list;
     }
