@@ -18,7 +18,6 @@ public static class CourtsideGame
         .Add(TrainingScene.Name, TrainingScene.Build)
         .Add(BasketMatchScene.Name, BasketMatchScene.Build)
         .Add(TournamentScene.Name, TournamentScene.Build)
-        .Add(PlaceholderScene.Name, PlaceholderScene.Build)
         .Add(CourtPreviewScene.Name, CourtPreviewScene.Build)
         .Add(Scenes.Preview.RigPreviewScene.Name, Scenes.Preview.RigPreviewScene.Build);
 

@@ -37,16 +37,16 @@ public sealed class HostCommandTests : IDisposable
     [Fact]
     public void A_headless_run_writes_the_stored_keys_first_and_prints_the_summary()
     {
-        var (code, output, _) = Run("--headless", "--frames", "30", "--seed", "7", "--scene", "Placeholder", "--data-dir", _dir, "--set", "LevelNo=4", "--set", "Type=1");
+        var (code, output, _) = Run("--headless", "--frames", "30", "--seed", "7", "--scene", "RigPreview", "--data-dir", _dir, "--set", "LevelNo=4", "--set", "Type=1");
         Assert.Equal(0, code);
-        Assert.Equal("summary scene=Placeholder score=- clock=- frames=30 exceptions=0", output.Trim().Split('\n')[^1].Trim());
+        Assert.Equal("summary scene=RigPreview score=- clock=- frames=30 exceptions=0", output.Trim().Split('\n')[^1].Trim());
 
         var stored = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(_dir, "store.json")))!;
         Assert.Equal(4, stored["LevelNo"]);
         Assert.Equal(1, stored["Type"]);
         string log = File.ReadAllText(Path.Combine(_dir, "courtside.log"));
         Assert.Contains("seed=7", log);
-        Assert.Contains("summary scene=Placeholder", log);
+        Assert.Contains("summary scene=RigPreview", log);
     }
 
     [Theory]
