@@ -1,5 +1,4 @@
 using Courtside.Engine;
-using Courtside.Game;
 
 namespace Courtside.Game.Tests;
 

@@ -29,7 +29,7 @@ internal sealed class DebugOverlay
         }
     }
 
-    public void Draw(World world, int w, int h)
+    public void Draw(World world, int w)
     {
         if (!_enabled) return;
         string text = $"{Raylib.GetFPS()} fps  {_scene.Triangles} tris  {_scene.DrawCalls} draws  gpu {_scene.Resident.Meshes} meshes {_scene.Resident.Textures} textures  scene {world.Scenes.GetActiveScene().name}  exceptions {world.ExceptionCount}";

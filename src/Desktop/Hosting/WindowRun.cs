@@ -89,7 +89,7 @@ internal static class WindowRun
             {
                 scene.Render(session.World, w, h);
                 ui.Draw(session.World, w, h);
-                overlay.Draw(session.World, w, h);
+                overlay.Draw(session.World, w);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

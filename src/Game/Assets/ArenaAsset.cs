@@ -1,6 +1,5 @@
 using System.Numerics;
 using Courtside.Engine;
-using static Courtside.Game.Assets.CourtDimensions;
 
 namespace Courtside.Game.Assets;
 

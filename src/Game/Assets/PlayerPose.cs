@@ -22,7 +22,7 @@ public sealed record Limb(Vector3? Target, Vector3 Pole, Vector3 Upper, Vector3 
 
 /// <summary>
 /// A key pose of the player rig, written in the terms an animator thinks in (lean, arm swing,
-/// where the ball and hands are), and turned into local bone rotations by <see cref="Solve"/>.
+/// where the ball and hands are), and turned into local bone rotations by <see cref="Solve()"/>.
 /// </summary>
 public sealed class PlayerPose
 {

@@ -1,5 +1,4 @@
 using Courtside.Engine;
-using Courtside.Game.Scenes;
 
 namespace Courtside.Game.Monetisation;
 

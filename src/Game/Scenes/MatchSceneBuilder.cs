@@ -1,4 +1,3 @@
-using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Match;

@@ -1,5 +1,3 @@
-using Courtside.Engine;
-
 namespace Courtside.Engine.Tests.Input;
 
 public class VirtualKeyTests

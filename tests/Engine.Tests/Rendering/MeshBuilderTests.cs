@@ -1,5 +1,4 @@
 using System.Numerics;
-using Courtside.Engine;
 
 namespace Courtside.Engine.Tests.Rendering;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Courtside.Engine;
-using Courtside.Game;
 
 namespace Courtside.Game.Tests.Harness;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Courtside.Engine;
 using Courtside.Game.Match;
 using static Courtside.Game.Match.InGameState;
 

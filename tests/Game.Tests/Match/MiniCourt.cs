@@ -16,7 +16,6 @@ sealed class MiniCourt
     public InGameState Director = null!;
     public Sphere Ball = null!;
     public GameObject Marker = null!;
-    readonly List<(GameObject Go, Vector3 Pos, float Yaw)> _pending = new();
 
     public MiniCourt(Action<MiniCourt>? build = null)
     {

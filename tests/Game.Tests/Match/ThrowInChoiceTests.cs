@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Courtside.Game.Match;
 
 namespace Courtside.Game.Tests.Match;
 

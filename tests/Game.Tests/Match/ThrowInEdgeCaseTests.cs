@@ -1,5 +1,4 @@
 using System.Numerics;
-using Courtside.Game.Match;
 using static Courtside.Game.Match.InGameState;
 
 namespace Courtside.Game.Tests.Match;

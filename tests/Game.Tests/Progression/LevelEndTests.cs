@@ -1,4 +1,3 @@
-using Courtside.Engine;
 using Courtside.Game.Progression;
 
 namespace Courtside.Game.Tests.Progression;
