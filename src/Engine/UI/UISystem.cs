@@ -68,8 +68,9 @@ public sealed class UISystem
             if (!blocks || !rt.worldRect.Contains(canvasPoint)) continue;
             for (var t = rt.transform; t != null; t = t.parent)
             {
-                foreach (var comp in t.gameObject.Components)
-                    if (comp is IPointerTarget target && comp.isActiveAndEnabled)
+                var components = t.gameObject.Components;
+                for (int k = 0; k < components.Count; k++)
+                    if (components[k] is IPointerTarget target && components[k].isActiveAndEnabled)
                         return (rt.gameObject, target.AcceptsPointer ? target : null);
             }
             return (rt.gameObject, null);
@@ -92,14 +93,14 @@ public sealed class UISystem
                 {
                     var (hit, target) = Raycast(p);
                     _fingers[t.fingerId] = (target, hit, p);
-                    if (target != null) Safe(target, x => x.PointerDown(new PointerEvent(t.fingerId, p, Vector2.Zero)));
+                    if (target != null) Safe(target, PointerCall.Down, new PointerEvent(t.fingerId, p, Vector2.Zero));
                     break;
                 }
                 case TouchPhase.Moved:
                 case TouchPhase.Stationary:
                     if (_fingers.TryGetValue(t.fingerId, out var f) && f.Target != null && !IsGone(f.Target) && p != f.Last)
                     {
-                        Safe(f.Target, x => x.PointerDrag(new PointerEvent(t.fingerId, p, p - f.Last)));
+                        Safe(f.Target, PointerCall.Drag, new PointerEvent(t.fingerId, p, p - f.Last));
                         _fingers[t.fingerId] = f with { Last = p };
                     }
                     break;
@@ -110,7 +111,7 @@ public sealed class UISystem
                     {
                         var (_, over) = Raycast(p);
                         bool still = t.phase == TouchPhase.Ended && over == g.Target;
-                        Safe(g.Target, x => x.PointerUp(new PointerEvent(t.fingerId, p, p - g.Last), still));
+                        Safe(g.Target, still ? PointerCall.UpOver : PointerCall.Up, new PointerEvent(t.fingerId, p, p - g.Last));
                     }
                     break;
             }
@@ -119,11 +120,19 @@ public sealed class UISystem
 
     static bool IsGone(IPointerTarget target) => target is Component { destroyed: true };
 
-    void Safe(IPointerTarget target, Action<IPointerTarget> call)
+    enum PointerCall { Down, Drag, Up, UpOver }
+
+    // One call to a target, guarded; no delegate, as a drag calls it every frame.
+    void Safe(IPointerTarget target, PointerCall call, PointerEvent ev)
     {
         try
         {
-            call(target);
+            switch (call)
+            {
+                case PointerCall.Down: target.PointerDown(ev); break;
+                case PointerCall.Drag: target.PointerDrag(ev); break;
+                default: target.PointerUp(ev, call == PointerCall.UpOver); break;
+            }
         }
         catch (Exception e)
         {
