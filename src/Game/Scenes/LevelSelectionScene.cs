@@ -36,12 +36,15 @@ public static class LevelSelectionScene
             ls.Level[i] = tile.gameObject;
 
             // First child: the lock overlay (locked until the selection's start-up opens it).
-            var lockOverlay = UiKit.Box(tile.transform, "Lock", new Color(0.09f, 0.12f, 0.2f, 0.93f), 0.5f, 0.5f, 230, 190, radius: 22);
+            // Opaque, with its own caption: nothing of the tile shows through around the padlock.
+            var lockOverlay = UiKit.Box(tile.transform, "Lock", new Color(0.09f, 0.12f, 0.2f, 1f), 0.5f, 0.5f, 230, 190, radius: 22);
             lockOverlay.transform.SetAsFirstSibling();
             // Child 0 by contract, yet drawn over the tile's face: it sorts as its own canvas.
             var lockCanvas = lockOverlay.gameObject.AddComponent<Canvas>();
             lockCanvas.overrideSorting = true;
             lockCanvas.sortingOrder = 1;
+            UiKit.Label(lockOverlay.transform, "Caption", "LEVEL " + no.ToString(System.Globalization.CultureInfo.InvariantCulture), 24,
+                new Color(0.62f, 0.66f, 0.75f), 0.5f, 1f, 200, 36, 0, -22, bold: true);
             LockIcon(lockOverlay.transform);
             // Under the lock, its first child: the unlock offer, shown on the first locked level only.
             var offer = UiKit.Button(lockOverlay.transform, "UnlockOffer", "Watch to unlock", null, 0.5f, 0f, 210, 52, 0, 12, UiKit.Good, 22);
@@ -62,13 +65,13 @@ public static class LevelSelectionScene
         UiKit.Button(canvas.transform, "Home", "Main menu", ls.OnBack, 1f, 0f, 260, 70, -40, 40, UiKit.Card);
     }
 
-    /// <summary>A padlock drawn from rectangles: shackle and body.</summary>
+    /// <summary>A padlock drawn from rectangles, between the caption and the unlock offer.</summary>
     static void LockIcon(Transform parent)
     {
         var c = new Color(0.85f, 0.87f, 0.92f);
-        UiKit.Box(parent, "ShackleL", c, 0.5f, 0.5f, 10, 40, -20, 48).raycastTarget = false;
-        UiKit.Box(parent, "ShackleR", c, 0.5f, 0.5f, 10, 40, 20, 48).raycastTarget = false;
-        UiKit.Box(parent, "ShackleTop", c, 0.5f, 0.5f, 50, 10, 0, 68).raycastTarget = false;
-        UiKit.Box(parent, "Body", c, 0.5f, 0.5f, 76, 58, 0, 10, 8).raycastTarget = false;
+        UiKit.Box(parent, "ShackleL", c, 0.5f, 0.5f, 8, 28, -16, 20).raycastTarget = false;
+        UiKit.Box(parent, "ShackleR", c, 0.5f, 0.5f, 8, 28, 16, 20).raycastTarget = false;
+        UiKit.Box(parent, "ShackleTop", c, 0.5f, 0.5f, 40, 8, 0, 34).raycastTarget = false;
+        UiKit.Box(parent, "Body", c, 0.5f, 0.5f, 60, 44, 0, -6, 7).raycastTarget = false;
     }
 }
