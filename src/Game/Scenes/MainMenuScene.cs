@@ -17,10 +17,7 @@ public static class MainMenuScene
     public static void Build(World w)
     {
         // The bridge to the host lives from the first scene on.
-        HostBridgeObject.Create(w);
-        MainCamera(w);
-        var canvas = Canvas(w);
-        Backdrop(canvas);
+        var canvas = MenuScreen(w);
         var click = SoundBank.Click;
 
         var menu = new GameObject(w, "MainMenu");

@@ -25,6 +25,19 @@ public static class MenuUi
 
     public static Transform Canvas(World w, string name = "Canvas", int sortingOrder = 0) => UiKit.Canvas(w, name, sortingOrder).transform;
 
+    /// <summary>
+    /// What every menu screen starts with: the bridge to the host, the camera, and the canvas with
+    /// the backdrop, which it returns.
+    /// </summary>
+    public static Transform MenuScreen(World w)
+    {
+        HostBridgeObject.Create(w);
+        MainCamera(w);
+        var canvas = Canvas(w);
+        Backdrop(canvas);
+        return canvas;
+    }
+
     /// <summary>The court-lit backdrop over the whole canvas.</summary>
     public static Image Backdrop(Transform canvas)
     {

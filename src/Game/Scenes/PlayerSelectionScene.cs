@@ -16,10 +16,7 @@ public static class PlayerSelectionScene
 
     public static void Build(World w)
     {
-        HostBridgeObject.Create(w);
-        MainCamera(w);
-        var canvas = Canvas(w);
-        Backdrop(canvas);
+        var canvas = MenuScreen(w);
         var click = SoundBank.Click;
 
         var screen = new GameObject(w, "PlayerSelection");

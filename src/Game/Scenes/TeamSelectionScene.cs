@@ -19,10 +19,7 @@ public static class TeamSelectionScene
 
     public static void Build(World w)
     {
-        HostBridgeObject.Create(w);
-        MainCamera(w);
-        var canvas = Canvas(w);
-        Backdrop(canvas);
+        var canvas = MenuScreen(w);
 
         var screen = new GameObject(w, "TeamSelection");
         var selection = screen.AddComponent<TeamSelection>();
