@@ -49,6 +49,12 @@ public sealed partial class Player : Component
     /// <summary>The state machine is held back this long after start, in seconds.</summary>
     public const float HoldBack = 2.5f;
 
+    /// <summary>The playback speeds a player gives its clips when it wakes; the rest play at 1.</summary>
+    public static readonly (string Clip, float Speed)[] ClipSpeeds =
+    {
+        ("walk", 2f), ("walk_control_ball", 2f), ("idle_ball", 3f), ("pass", 2.5f), ("shoot", 2.5f), ("jump_with_ball", 1.6f),
+    };
+
     Animation? _anim;
     static readonly Quaternion ForcedRoll = Rotation.Euler(0f, 0f, -90f);
 
@@ -61,12 +67,7 @@ public sealed partial class Player : Component
         if (a != null)
         {
             a.Play("idle");
-            SetClipSpeed("walk", 2f);
-            SetClipSpeed("walk_control_ball", 2f);
-            SetClipSpeed("idle_ball", 3f);
-            SetClipSpeed("pass", 2.5f);
-            SetClipSpeed("shoot", 2.5f);
-            SetClipSpeed("jump_with_ball", 1.6f);
+            foreach (var (clip, speed) in ClipSpeeds) SetClipSpeed(clip, speed);
         }
         state = Player_State.RESTING;
     }

@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Match;
 
 namespace Courtside.Game.Scenes.Preview;
 
@@ -26,12 +27,7 @@ public sealed class ClipCycler : Component
     {
         _anim = GetComponent<Animation>();
         if (_anim == null) return;
-        SetSpeed("walk", 2f);
-        SetSpeed("walk_control_ball", 2f);
-        SetSpeed("idle_ball", 3f);
-        SetSpeed("pass", 2.5f);
-        SetSpeed("shoot", 2.5f);
-        SetSpeed("jump_with_ball", 1.6f);
+        foreach (var (clip, speed) in Player.ClipSpeeds) SetSpeed(clip, speed);
         _index = startIndex % Order.Length;
         PlayCurrent();
     }
