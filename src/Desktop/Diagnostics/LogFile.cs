@@ -16,7 +16,7 @@ internal sealed class LogFile : IDisposable
         Path = System.IO.Path.Combine(folder, FileName);
         try
         {
-            _file = new StreamWriter(new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            _file = new StreamWriter(new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -31,10 +31,20 @@ internal sealed class LogFile : IDisposable
     public void Write(LogEntry e)
     {
         string level = e.Level switch { LogLevel.Error => "ERROR", LogLevel.Warning => "WARN", _ => "INFO" };
-        string stamp = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
+        // Some game lines come every frame: the line is written in pieces, with nothing allocated.
+        Span<char> stamp = stackalloc char[32];
+        DateTime.UtcNow.TryFormat(stamp, out int n, "yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
         try
         {
-            _file?.WriteLine($"{stamp} {level} {e.Message}");
+            if (_file != null)
+            {
+                _file.Write(stamp[..n]);
+                _file.Write(' ');
+                _file.Write(level);
+                _file.Write(' ');
+                _file.WriteLine(e.Message);
+                _file.Flush();
+            }
         }
         catch (IOException)
         {
