@@ -3,35 +3,51 @@ using Courtside.Engine;
 
 namespace Courtside.Desktop.Diagnostics;
 
-/// <summary>Writes the game's log to courtside.log in the data folder and, when asked, to stderr.</summary>
+/// <summary>
+/// Writes the game's log to courtside.log in the data folder and, when asked, to stderr. Some
+/// game lines come every frame, so the file is rolled over to courtside.log.1 once it passes
+/// <see cref="MaxBytes"/>: a long session cannot fill the disk.
+/// </summary>
 internal sealed class LogFile : IDisposable
 {
     public const string FileName = "courtside.log";
-    readonly StreamWriter? _file;
-    readonly bool _toStderr;
+    public const long MaxBytes = 4 * 1024 * 1024;
 
-    public LogFile(string folder, bool toStderr)
+    readonly bool _toStderr;
+    readonly long _maxBytes;
+    StreamWriter? _file;
+
+    public LogFile(string folder, bool toStderr, long maxBytes = MaxBytes)
     {
         _toStderr = toStderr;
+        _maxBytes = maxBytes;
         Path = System.IO.Path.Combine(folder, FileName);
+        Open();
+    }
+
+    public string Path { get; }
+    public string PreviousPath => Path + ".1";
+
+    void Open()
+    {
         try
         {
+            if (File.Exists(Path) && new FileInfo(Path).Length >= _maxBytes) File.Move(Path, PreviousPath, overwrite: true);
             _file = new StreamWriter(new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _file = null;
             Console.Error.WriteLine($"warning: cannot write the log {Path}: {e.Message}");
         }
     }
-
-    public string Path { get; }
 
     public void Attach(GameLog log) => log.Written += Write;
 
     public void Write(LogEntry e)
     {
         string level = e.Level switch { LogLevel.Error => "ERROR", LogLevel.Warning => "WARN", _ => "INFO" };
-        // Some game lines come every frame: the line is written in pieces, with nothing allocated.
+        // Written in pieces, with nothing allocated.
         Span<char> stamp = stackalloc char[32];
         DateTime.UtcNow.TryFormat(stamp, out int n, "yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
         try
@@ -44,6 +60,11 @@ internal sealed class LogFile : IDisposable
                 _file.Write(' ');
                 _file.WriteLine(e.Message);
                 _file.Flush();
+                if (_file.BaseStream.Length >= _maxBytes)
+                {
+                    _file.Dispose();
+                    Open();
+                }
             }
         }
         catch (IOException)
