@@ -16,6 +16,7 @@ public sealed class HostOverlay : Component
     GameObject? _banner;
     Text? _countdown;
     float _videoLeft;
+    int _shownSecond;
 
     public bool VideoPlaying => _videoLeft > 0f;
     public bool IsShown(Panel p) => _panels[p].activeSelf;
@@ -90,6 +91,7 @@ public sealed class HostOverlay : Component
     public void StartVideo(float seconds)
     {
         _videoLeft = seconds;
+        _shownSecond = 0;
         Show(Panel.Video);
         UpdateCountdown();
     }
@@ -107,6 +109,10 @@ public sealed class HostOverlay : Component
 
     void UpdateCountdown()
     {
-        if (_countdown != null) _countdown.text = $"{Math.Max(1, (int)MathF.Ceiling(_videoLeft))}";
+        // The label changes once a second; it is written only then.
+        int shown = Math.Max(1, (int)MathF.Ceiling(_videoLeft));
+        if (_countdown == null || shown == _shownSecond) return;
+        _shownSecond = shown;
+        _countdown.text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -12,10 +12,7 @@ public static class LevelSelectionScene
 
     public static void Build(World world)
     {
-        HostBridgeObject.Create(world);
-        MenuUi.MainCamera(world);
-        var canvas = MenuUi.Canvas(world).gameObject;
-        MenuUi.Backdrop(canvas.transform);
+        var canvas = MenuUi.MenuScreen(world).gameObject;
         UiKit.Label(canvas.transform, "Title", "Choose a level", 60, UiKit.Paper, 0.5f, 1f, 900, 90, 0, -50, bold: true).outline = true;
         UiKit.Label(canvas.transform, "Hint", "Win a level to open the next one.", 26, new Color(1, 1, 1, 0.75f), 0.5f, 1f, 900, 40, 0, -120);
 
