@@ -29,6 +29,13 @@ public sealed partial class PhysicsWorld
         return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
     }
 
+    /// <summary>
+    /// Whether the two colliders touched at the end of the last step. A collision report comes only
+    /// when a contact begins; this tells a component that a contact it could not act on still holds.
+    /// </summary>
+    public bool IsTouching(Collider a, Collider b)
+        => a.isActiveAndEnabled && b.isActiveAndEnabled && _touchingBefore.BinarySearch(PairKey(a, b)) >= 0;
+
     /// <summary>Keeps the first contact of a pair in a step; <paramref name="relative"/> is b's velocity minus a's.</summary>
     void RecordContact(Collider a, Collider b, Vector3 point, Vector3 normalOnA, Vector3 relative)
     {

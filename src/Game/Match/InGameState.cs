@@ -249,10 +249,11 @@ public sealed partial class InGameState : Component
 
         if (userInbound)
         {
-            // The stick nudges the aim a fixed step per frame along a world axis.
+            // The stick nudges the aim a fixed step per frame along the line, in the direction it
+            // points on screen: the step's world sign follows the side the camera looks from.
             float h = sphere?.fHorizontal ?? 0f, v = sphere?.fVertical ?? 0f;
-            if (baseLine) target_throw_in.X += v / 10f;
-            else target_throw_in.Z -= h / 10f;
+            if (baseLine) target_throw_in.X += v / 10f * AimSignAlongX();
+            else target_throw_in.Z -= h / 10f * AimSignAlongZ();
             candidateToGetPass = SelectPassPlayer(thrower.transform, players);
             if (sphere != null && sphere.bPassButton) Throw(thrower);
         }
@@ -305,8 +306,14 @@ public sealed partial class InGameState : Component
             body.velocity = new Vector3(u.X * v, v * 0.25f, u.Z * v);
         }
         Debug.Log("344...");
+        HandControlToReceiver();
         state = GameState.THROW_IN_DONE;
     }
+
+    // Seen from the -x side, stick up points along +x and stick right along -z: the plain world
+    // steps. From the +x side, where the broadcast camera rides, both turn round.
+    float AimSignAlongX() => transform.forward.X >= 0f ? 1f : -1f;
+    float AimSignAlongZ() => transform.right.Z <= 0f ? 1f : -1f;
 
     /// <summary>How far into the court a lone thrower tosses the ball, towards the centre.</summary>
     public const float LoneInboundDistance = 3f;
@@ -321,11 +328,27 @@ public sealed partial class InGameState : Component
         if (p != null)
         {
             p.timeToBeSelectable = 2.0f;
-            p.temporallyUnselectable = false;
+            // The flag follows the timer at once: cleared here, the ball's selection in this same
+            // frame would hand the user the thrower, who stands off the court.
+            p.temporallyUnselectable = true;
             p.state = Player_State.MOVE_AUTOMATIC;
         }
         state = GameState.PLAYING;
     }
+
+    // The user's inbound is a pass: as with a pass in play, the user steers the receiver from the
+    // release, and keeps him for a whole selection period so he can step to meet the ball.
+    void HandControlToReceiver()
+    {
+        if (!userInbound || sphere == null || candidateToGetPass == null || candidateToGetPass == candidateToThrowIn) return;
+        if (!candidateToGetPass.CompareTag(MatchTags.PlayerTeam)) return;
+        sphere.inputPlayer = candidateToGetPass;
+        sphere.lastCandidatePlayer = candidateToGetPass;
+        sphere.timeToSelectAgain = 0f;
+    }
+
+    /// <summary>Whether the side now inbounding is the user's (set when the throw-in is set up).</summary>
+    public bool UserInbounds => userInbound;
 
     // A side with nobody selectable still throws with its nearest member; a side with no members
     // at all hands the inbound to the other side.

@@ -273,6 +273,18 @@ public sealed partial class Player
         else if (CompareTag("PlayerTeam")) state = Player_State.CONTROLLING;
     }
 
+    /// <summary>
+    /// A contact report comes only when a touch begins, so a player who was unselectable then (a
+    /// passer, a thrower) and still stands against the loose ball takes it now, as if just touched.
+    /// </summary>
+    void TakeTouchingLooseBall()
+    {
+        if (sphere == null || sphere.owner != null || temporallyUnselectable || capsuleCollider == null) return;
+        if (inGame == null || inGame.state != InGameState.GameState.PLAYING) return;
+        var ball = sphere.ballCollider;
+        if (ball != null && World.Physics.IsTouching(capsuleCollider, ball)) TakeBall();
+    }
+
     /// <summary>The reach window, in the player's local frame: not behind, and between -2 and 2.2 in height.</summary>
     public static bool InReach(Vector3 local) => local.Z > -1f && local.Y > -2f && local.Y < 2.2f;
 }

@@ -100,6 +100,7 @@ public sealed partial class Player : Component
     protected override void Update()
     {
         CarryBall();
+        TakeTouchingLooseBall();
         if (specialFlag) RunState();
         timeToBeSelectable -= Time.deltaTime;
         temporallyUnselectable = timeToBeSelectable >= 0f;

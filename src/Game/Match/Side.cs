@@ -17,11 +17,40 @@ public sealed class Side : Component
     // The director sits on the main camera.
     InGameState? Director => _director ??= FindWithTag(MatchTags.MainCamera)?.GetComponent<InGameState>();
 
-    protected override void OnTriggerEnter(Collider other)
+    /// <summary>A loose ball left lying in the line's volume this long in live play has gone out, in seconds.</summary>
+    public const float LingerLimit = 1f;
+
+    // The ball inside this line's volume, whatever the match state: an inbound that drops back over
+    // the line never enters it again, and would lie out of play for good.
+    Collider? _ballInside;
+    float _lingered;
+
+    protected override void Update()
     {
         var director = Director;
-        if (director == null || director.state != InGameState.GameState.PLAYING) return;
+        if (_ballInside == null || director == null || director.state != InGameState.GameState.PLAYING
+            || (sphere != null && sphere.owner != null))
+        {
+            _lingered = 0f;
+            return;
+        }
+        _lingered += Time.deltaTime;
+        if (_lingered <= LingerLimit) return;
+        _lingered = 0f;
+        BallOut(director, _ballInside.gameObject);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other == _ballInside) _ballInside = null;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
         var body = other.gameObject;
+        if (body.CompareTag(MatchTags.Ball)) _ballInside = other;
+        var director = Director;
+        if (director == null || director.state != InGameState.GameState.PLAYING) return;
         var ball = sphere ?? body.GetComponent<Sphere>();
 
         if (body.CompareTag(MatchTags.PlayerTeam) || body.CompareTag(MatchTags.OponentTeam))
@@ -35,10 +64,16 @@ public sealed class Side : Component
         }
         else if (body.CompareTag(MatchTags.Ball))
         {
-            if (ball != null) ball.owner = null;
-            director.state = InGameState.GameState.THROW_IN;
-            director.positionSide = body.transform.position;
-            director.baseLine = baseLine;
+            BallOut(director, body);
         }
+    }
+
+    void BallOut(InGameState director, GameObject ballObject)
+    {
+        if (sphere != null) sphere.owner = null;
+        else if (ballObject.GetComponent<Sphere>() is { } ball) ball.owner = null;
+        director.state = InGameState.GameState.THROW_IN;
+        director.positionSide = ballObject.transform.position;
+        director.baseLine = baseLine;
     }
 }

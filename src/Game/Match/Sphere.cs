@@ -29,9 +29,15 @@ public sealed class Sphere : Component
     readonly TeamParts _playerParts = new();
     readonly TeamParts _oponentParts = new();
     Rigidbody? _body;
+    SphereCollider? _collider;
+    // A press of the shoot key stands until the shot is taken or the controlled player loses the ball,
+    // as the on-screen shoot button's held request does: a press made a moment before facing the ring still shoots.
+    bool _shootRequest;
 
     /// <summary>The ball's physics body.</summary>
     public Rigidbody? body => _body ??= GetComponent<Rigidbody>();
+    /// <summary>The ball's own collision volume.</summary>
+    public SphereCollider? ballCollider => _collider ??= GetComponent<SphereCollider>();
 
     protected override void Start()
     {
@@ -45,7 +51,9 @@ public sealed class Sphere : Component
         fVertical = Input.GetAxis("Vertical");
         fHorizontal = Input.GetAxis("Horizontal");
         bPassButton = Input.GetKey(KeyCode.Z) || passButtonEnded;
-        bShootButton = Input.GetKey(KeyCode.X) || shootButtonEnded;
+        if (Input.GetKeyDown(KeyCode.X)) _shootRequest = true;
+        if (_shootRequest && !ShootRequestStands()) _shootRequest = false;
+        bShootButton = Input.GetKey(KeyCode.X) || shootButtonEnded || _shootRequest;
 
         if (owner != null && ((fVertical == 0f && fHorizontal == 0f && owner.CompareTag("PlayerTeam")) || owner.CompareTag("OponentTeam")))
         {
@@ -59,6 +67,17 @@ public sealed class Sphere : Component
             if (owner == null || owner.CompareTag("PlayerTeam")) ActivateNearestOponent();
         }
     }
+
+    /// <summary>A latched shoot press lasts while the controlled player holds the ball and has not started the shot.</summary>
+    bool ShootRequestStands()
+    {
+        if (inputPlayer == null || owner != inputPlayer) return false;
+        var p = inputPlayer.GetComponent<Player>();
+        return p != null && p.state != Player_State.SHOOTING;
+    }
+
+    /// <summary>Whether a shoot press (held or latched) is waiting for the controlled player to face the ring.</summary>
+    public bool ShootPending => _shootRequest;
 
     protected override void FixedUpdate()
     {
