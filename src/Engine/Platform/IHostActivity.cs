@@ -7,6 +7,12 @@ namespace Courtside.Engine;
 public interface IHostActivity
 {
     void Call(string method);
+
+    /// <summary>Whether one of the host's own panels is over the game (the banner does not count).</summary>
+    bool ShowsPanel => false;
+
+    /// <summary>The back key reaches the host before the game: true when the host took it (closed its top panel).</summary>
+    bool Back() => false;
 }
 
 /// <summary>A host activity that only records the calls; tests and headless runs.</summary>

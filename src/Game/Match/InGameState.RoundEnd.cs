@@ -5,10 +5,14 @@ namespace Courtside.Game.Match;
 /// <summary>The end of a round (Levels) or a half (Tournament): carry the scores or decide the result.</summary>
 public sealed partial class InGameState
 {
+    /// <summary>Set once this round or half has reached its end: the clock keeps the final time from then on.</summary>
+    public bool RoundEnded { get; private set; }
+
     /// <summary>Levels mode, once per round when the clock reaches the level's limit.</summary>
     public void forLevelEnd()
     {
         flag = false;
+        RoundEnded = true;
         int round = PlayerPrefs.GetInt(StoredKeys.Round);
         if (round == 1)
         {
@@ -37,6 +41,7 @@ public sealed partial class InGameState
     public void forTournament()
     {
         roundFlag = false;
+        RoundEnded = true;
         int half = PlayerPrefs.GetInt(StoredKeys.Touround);
         if (half == 1)
         {

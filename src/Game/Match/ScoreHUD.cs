@@ -9,9 +9,6 @@ public sealed class ScoreHUD : Component
     public InGameState? inGame;
     public Text[] texts = Array.Empty<Text>();
 
-    // What the labels show now, so a label is only rewritten when its number changes.
-    readonly int?[] _shown = new int?[2];
-
     protected override void Start() => inGame = FindObjectOfType<InGameState>();
 
     protected override void LateUpdate()
@@ -30,11 +27,9 @@ public sealed class ScoreHUD : Component
         }
     }
 
+    // Written every frame, so nothing else that writes the label (a restart zeroing it) outlasts a frame.
     void Show(int i, int value)
     {
-        if (i >= texts.Length || texts[i] == null) return;
-        if (_shown[i] == value && texts[i].text.Length > 0) return;
-        _shown[i] = value;
-        texts[i].text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (i < texts.Length && texts[i] != null) texts[i].text = HudStrings.Score(value);
     }
 }

@@ -12,7 +12,6 @@ public sealed class ScorerTimeHUD : Component
     public InGameState? inGame;
 
     Text? _label;
-    int _shownMinutes = -1, _shownSeconds = -1;
 
     protected override void Start()
     {
@@ -22,20 +21,22 @@ public sealed class ScorerTimeHUD : Component
 
     protected override void LateUpdate()
     {
-        if (inGame != null && inGame.state == InGameState.GameState.PLAYING)
-            timeMatch += Time.deltaTime * TRANSFORM_TIME;
+        if (Runs()) timeMatch += Time.deltaTime * TRANSFORM_TIME;
         int h = (int)(timeMatch * 100f);
         minutes = h / 6000;
         seconds = h % 6000 / 100;
-        if (_label != null && (minutes != _shownMinutes || seconds != _shownSeconds))
-        {
-            _shownMinutes = minutes;
-            _shownSeconds = seconds;
-            _label.text = Format(minutes, seconds);
-        }
+        if (_label != null) _label.text = HudStrings.Clock(minutes, seconds);
+    }
+
+    // Live play only: not once the round has ended, and not while a dialog or a host panel is
+    // over the match (the time scale stops it under the pause dialog as well).
+    bool Runs()
+    {
+        if (inGame == null || inGame.state != InGameState.GameState.PLAYING || inGame.RoundEnded) return false;
+        if (inGame.G_Control != null && inGame.G_Control.DialogShown) return false;
+        return !(World.HostActivity?.ShowsPanel ?? false);
     }
 
     /// <summary>The clock's label: each number at least two digits ("01:05", "100:00").</summary>
-    public static string Format(int minutes, int seconds)
-        => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+    public static string Format(int minutes, int seconds) => HudStrings.Clock(minutes, seconds);
 }

@@ -23,7 +23,14 @@ public sealed class HostActivityStandIn : IHostActivity
         _privacyUrl = privacyUrl;
     }
 
-    public HostOverlay Overlay => _overlay is { gameObject.IsDestroyed: false } o ? o : _overlay = HostOverlay.Create(_world);
+    public HostOverlay Overlay => Built ?? (_overlay = HostOverlay.Create(_world));
+
+    // Panels are only ever up once the overlay exists; asking must not build it.
+    HostOverlay? Built => _overlay is { gameObject.IsDestroyed: false } o ? o : null;
+
+    public bool ShowsPanel => Built?.AnyShown ?? false;
+
+    public bool Back() => Built?.CloseTop() ?? false;
 
     public void Call(string method)
     {

@@ -86,6 +86,31 @@ public sealed class HostOverlay : Component
         else Show(p);
     }
 
+    /// <summary>Whether any panel is up (the banner is not a panel).</summary>
+    public bool AnyShown
+    {
+        get
+        {
+            foreach (var panel in _panels.Values)
+                if (panel.activeSelf) return true;
+            return false;
+        }
+    }
+
+    /// <summary>The back key: closes the panel drawn on top. A playing video keeps it and stays. False when no panel is up.</summary>
+    public bool CloseTop()
+    {
+        if (VideoPlaying) return true;
+        for (int i = transform.childCount - 1; i >= 0; i--)
+        {
+            var child = transform.GetChild(i).gameObject;
+            if (!child.activeSelf || !_panels.ContainsValue(child)) continue;
+            child.SetActive(false);
+            return true;
+        }
+        return false;
+    }
+
     public void SetBanner(bool on) => _banner?.SetActive(on);
 
     public void StartVideo(float seconds)

@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Frontend;
 
 namespace Courtside.Game.Monetisation;
 
@@ -27,7 +28,8 @@ public sealed class myAdController : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) exit();
+        // Escape goes back one step; the exit prompt is where going back ends.
+        if (Input.GetKeyDown(KeyCode.Escape) && !BackKey.Take(World)) exit();
     }
 
     public void ShowNativeAd() => Forward("ShowNativeAd");

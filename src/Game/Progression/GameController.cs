@@ -79,9 +79,67 @@ public sealed class GameController : Component
     public void OnPause2()
     {
         OnButtonSound();
+        OpenPause();
+    }
+
+    void OpenPause()
+    {
         SetDialog("levelPause", true);
         Time.timeScale = 0f;
     }
+
+    // The match dialogs, the one drawn on top first: Escape closes them in this order.
+    static readonly string[] TopFirst = { "RateUs", "Exit", "PointTable", "tourLose", "tourWin", "levelFail", "levelComplete", "levelPause" };
+    static readonly string[] Results = { "levelComplete", "levelFail", "tourWin", "tourLose" };
+
+    // The dialogs of TopFirst, looked up once: the clock asks about them every frame.
+    GameObject?[]? _topFirst;
+
+    /// <summary>Whether a dialog of this match or a panel of the host is up; the match clock stands meanwhile.</summary>
+    public bool DialogShown
+    {
+        get
+        {
+            if (_topFirst == null && Dialogs != null) _topFirst = Array.ConvertAll(TopFirst, DialogNamed);
+            if (_topFirst != null)
+                foreach (var d in _topFirst)
+                    if (d is { activeSelf: true }) return true;
+            return World.HostActivity?.ShowsPanel ?? false;
+        }
+    }
+
+    /// <summary>
+    /// Escape in a match: the dialog on top closes (the pause dialog resumes, the leave prompt
+    /// says no); live play pauses as the pause button does. A result dialog keeps Escape: its own
+    /// buttons say where to go, and a stray press must not throw the result away.
+    /// </summary>
+    public void Back()
+    {
+        // Already on the way to another scene.
+        if (LoadingImage is { activeSelf: true }) return;
+        if (IsShown("RateUs")) OnRateUsDisable();
+        else if (IsShown("Exit")) SetDialog("Exit", false);
+        else if (IsShown("PointTable")) DisableTable();
+        else if (ResultShown()) { }
+        else if (IsShown("levelPause")) OnResume();
+        else OnPause();
+    }
+
+    /// <summary>The window lost focus: a match still being played pauses, silently and without an ad. Regaining focus leaves it paused.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused || Time.timeScale == 0f || LoadingImage is { activeSelf: true } || ResultShown() || IsShown("levelPause")) return;
+        OpenPause();
+    }
+
+    bool ResultShown()
+    {
+        foreach (var name in Results)
+            if (IsShown(name)) return true;
+        return false;
+    }
+
+    bool IsShown(string dialogName) => DialogNamed(dialogName) is { activeSelf: true };
 
     public void OnResume()
     {

@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Frontend;
 using Courtside.Game.Monetisation;
 using Courtside.Game.Progression;
 
@@ -58,7 +59,7 @@ public static class LevelSelectionScene
         UiKit.Label(loading.transform, "Text", "Loading...", 48, UiKit.Paper, 0.5f, 0.5f, 600, 100, bold: true);
         ls.Loading = loading;
 
-        UiKit.Button(canvas.transform, "Back", "Back", ls.OnBack2, 0f, 0f, 220, 70, 40, 40, UiKit.Card);
+        BackButton.Mark(UiKit.Button(canvas.transform, "Back", "Back", ls.OnBack2, 0f, 0f, 220, 70, 40, 40, UiKit.Card));
         UiKit.Button(canvas.transform, "Home", "Main menu", ls.OnBack, 1f, 0f, 260, 70, -40, 40, UiKit.Card);
     }
 

@@ -50,8 +50,8 @@ public static class MainMenuScene
         resumeSwitch.target = resume.gameObject;
         resumeSwitch.key = StoredKeys.Type;
         resumeSwitch.value = StoredKeys.ModeLevels;
-        Button(modePanel.transform, "CloseButton", "X", Slate, TextLight, 1f, 1f, 60, 60, -16, -16, 32,
-            controller.OnButtonSound, () => mode.SetActive(false));
+        BackButton.Mark(Button(modePanel.transform, "CloseButton", "X", Slate, TextLight, 1f, 1f, 60, 60, -16, -16, 32,
+            controller.OnButtonSound, () => mode.SetActive(false)));
         mode.SetActive(false);
 
         // The first-launch notice; shown by the controller unless the user has agreed.
@@ -74,8 +74,8 @@ public static class MainMenuScene
             "Your scores, unlocked levels and choices are saved only in\nthis game's data folder on your computer.\n\n" +
             "The game asks for no account and no personal details.\nDeleting the data folder resets the game.",
             28, TextLight, 0.5f, 0.5f, 840, 280, 0, 10);
-        Primary(popupPanel.transform, "CloseButton", "CLOSE", 0.5f, 0f, 300, 70, 0, 40,
-            controller.OnButtonSound, privacyHome.close);
+        BackButton.Mark(Primary(popupPanel.transform, "CloseButton", "CLOSE", 0.5f, 0f, 300, 70, 0, 40,
+            controller.OnButtonSound, privacyHome.close));
         popup.SetActive(false);
 
         // The exit confirmation.
@@ -83,7 +83,7 @@ public static class MainMenuScene
         var exitPanel = Panel(exit.transform, "Panel", 0.5f, 0.5f, 640, 320);
         Label(exitPanel.transform, "Title", "Quit the game?", 50, TextLight, 0.5f, 1f, 600, 80, 0, -50, bold: true);
         Button(exitPanel.transform, "YesButton", "YES", Danger, TextLight, 0.5f, 0f, 220, 76, -130, 50, 34, controller.OnYes);
-        Primary(exitPanel.transform, "NoButton", "NO", 0.5f, 0f, 220, 76, 130, 50, controller.OnNo);
+        BackButton.Mark(Primary(exitPanel.transform, "NoButton", "NO", 0.5f, 0f, 220, 76, 130, 50, controller.OnNo));
         exit.SetActive(false);
 
         // The loading overlay of the Training button: a spinner.

@@ -37,7 +37,7 @@ public static class PlayerSelectionScene
         Arrows(userCard, user.OnButtonSound, user.Back, user.Next);
         Arrows(rivalCard, user.OnButtonSound, rival.Back, rival.Next);
 
-        Secondary(canvas, "BackButton", "BACK", 0f, 0f, 220, 76, 40, 36, user.OnButtonSound, user.OnPrevScene);
+        BackButton.Mark(Secondary(canvas, "BackButton", "BACK", 0f, 0f, 220, 76, 40, 36, user.OnButtonSound, user.OnPrevScene));
         Secondary(canvas, "HelpButton", "HOW TO PLAY", 1f, 0f, 260, 76, -40, 36, user.OnButtonSound,
             () => user.Dialog?.SetActive(true));
         // The opponent is stored before the level selection starts loading.
@@ -56,7 +56,7 @@ public static class PlayerSelectionScene
         Label(panel.transform, "Body",
             "Steer with the arrow keys or WASD.  Z passes, X shoots.\nEach level is two rounds: the higher total wins.\nPick your team and a different opponent, then SELECT.",
             28, TextLight, 0.5f, 0.5f, 800, 180, 0, 10);
-        Primary(panel.transform, "OkButton", "OK", 0.5f, 0f, 240, 72, 0, 40, user.OnButtonSound, user.Ok);
+        BackButton.Mark(Primary(panel.transform, "OkButton", "OK", 0.5f, 0f, 240, 72, 0, 40, user.OnButtonSound, user.Ok));
         dialog.SetActive(false);
         user.Dialog = dialog;
     }

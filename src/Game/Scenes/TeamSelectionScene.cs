@@ -80,7 +80,7 @@ public static class TeamSelectionScene
         ready.GetComponent<Image>()!.raycastTarget = false;
         ready.SetActive(false);
 
-        Secondary(canvas, "BackButton", "BACK", 0f, 0f, 220, 76, 40, 30, selection.OnBack);
+        BackButton.Mark(Secondary(canvas, "BackButton", "BACK", 0f, 0f, 220, 76, 40, 30, selection.OnBack));
         selection.slctButton = Primary(canvas, "SelectButton", "START", 1f, 0f, 300, 84, -40, 26,
             selection.OnButtonSound, selection.OnSelect);
     }
