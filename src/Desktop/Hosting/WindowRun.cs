@@ -60,7 +60,7 @@ internal static class WindowRun
 
         var clock = Stopwatch.StartNew();
         long maxTriangles = 0;
-        bool paused = false, shotSaved = false;
+        bool paused = false, hadFocus = false, shotSaved = false;
         while (session.WantsAnotherFrame && !Raylib.WindowShouldClose())
         {
             // A minimised window can report a size of 0; the game keeps the last real one.
@@ -73,11 +73,14 @@ internal static class WindowRun
             var input = devices.Read(h);
             HandleWindowKeys(input);
             debug.Handle(input);
-            bool minimized = Raylib.IsWindowMinimized();
-            if (minimized != paused)
+            // A minimised window, or one that lost the focus it had, is the desktop's form of the
+            // application going to the background. A window never focused (no window manager) stays in front.
+            bool focused = Raylib.IsWindowFocused();
+            hadFocus |= focused;
+            bool background = Raylib.IsWindowMinimized() || (hadFocus && !focused);
+            if (background != paused)
             {
-                // A minimised window is the desktop's form of the application going to the background.
-                paused = minimized;
+                paused = background;
                 session.World.SetApplicationPaused(paused);
             }
             bool last = session.IsLastFrame;
