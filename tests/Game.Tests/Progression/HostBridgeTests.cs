@@ -21,7 +21,7 @@ public class HostBridgeTests
     }
 
     [Fact]
-    public void Escape_asks_for_exit_once_per_press()
+    public void On_the_main_menu_each_Escape_press_asks_for_exit_once()
     {
         var f = new ProgressionFixture(StoredKeys.ModeLevels);
         f.T.Load("MainMenu").Step();

@@ -1,0 +1,77 @@
+using Courtside.Engine;
+using Courtside.Game.Match;
+using Courtside.Game.Monetisation;
+using Courtside.Game.Progression;
+using Courtside.Game.Scenes;
+
+namespace Courtside.Game.Tests.Match;
+
+/// <summary>The match clock stands under every dialog and keeps a finished round's final time; the score labels never lag.</summary>
+public class ClockUnderDialogsTests
+{
+    [Theory]
+    [InlineData("pause", null)]
+    [InlineData("leave prompt", null)]
+    [InlineData("exit prompt", null)]
+    [InlineData("native ad", null)]
+    [InlineData("result", "01:16")]
+    public void The_clock_stands_under_a_dialog(string dialog, string? shown)
+    {
+        var t = MatchPlay.Open(round: dialog == "result" ? 2 : 1).ToLivePlay();
+        var clock = t.Get<ScorerTimeHUD>();
+        var label = clock.GetComponent<Text>()!;
+        switch (dialog)
+        {
+            case "pause":
+                t.Press(KeyCode.Escape).Step();
+                break;
+            case "leave prompt":
+                t.Press(KeyCode.Escape).Step().CloseNativeAd();
+                t.Click(t.Dialog("levelPause").transform.FindDeep("Home")!.gameObject.GetComponent<Button>()!);
+                break;
+            case "exit prompt":
+                myAdController._AdController!.exit();
+                break;
+            case "native ad":
+                myAdController._AdController!.ShowNativeAd();
+                break;
+            case "result":
+                t.PlayToResult();
+                break;
+        }
+        t.Step();
+        float time = clock.timeMatch;
+        string before = label.text;
+        if (shown != null) Assert.Equal(shown, before);
+
+        t.RunSeconds(3f);
+        Assert.Equal(time, clock.timeMatch);
+        Assert.Equal(before, label.text);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(2, 10, 8)]
+    public void The_score_labels_show_the_match_totals_in_every_frame_of_a_restart(int round, int carriedUser, int carriedRival)
+    {
+        var t = MatchPlay.Open(round: round);
+        t.Set(StoredKeys.PlayerScore, carriedUser).Set(StoredKeys.VisitingScore, carriedRival);
+        var hud = t.Get<ScoreHUD>();
+        var director = t.Get<InGameState>();
+        director.score_local = 4;
+        director.score_visiting = 6;
+        t.Step();
+        Assert.Equal(($"{4 + carriedUser}", $"{6 + carriedRival}"), (hud.texts[0].text, hud.texts[1].text));
+
+        // Restart zeroes the stored round and the labels; the scene still shown goes on with its own totals.
+        t.Click("PauseButton").CloseNativeAd();
+        t.Click(t.Dialog("levelPause").transform.FindDeep("Restart")!.gameObject.GetComponent<Button>()!);
+        Assert.Equal(("4", "6"), (hud.texts[0].text, hud.texts[1].text));
+
+        // The new round 1 carries nothing and shows 0-0 from its first frame.
+        t.RunUntil(() => t.World.FindObjectOfType<ScoreHUD>() != hud, 60 * 5, "the restarted match");
+        t.Step();
+        var fresh = t.Get<ScoreHUD>();
+        Assert.Equal(("0", "0"), (fresh.texts[0].text, fresh.texts[1].text));
+    }
+}

@@ -1,0 +1,59 @@
+using Courtside.Engine;
+using Courtside.Game.Match;
+using Courtside.Game.Monetisation;
+using Courtside.Game.Progression;
+using Courtside.Game.Scenes;
+using Courtside.Game.Tests.Harness;
+
+namespace Courtside.Game.Tests.Match;
+
+/// <summary>A real match scene of the game, brought to live play the way a player gets there: Z at the user's inbound.</summary>
+static class MatchPlay
+{
+    public static TestWorld Open(string scene = BasketMatchScene.Name, int mode = StoredKeys.ModeLevels, int level = 2, int round = 1)
+    {
+        var t = TestWorld.Game(seed: 7);
+        t.Set(StoredKeys.Type, mode).Set(StoredKeys.LevelNo, level).Set(StoredKeys.Round, round).Set(StoredKeys.Touround, round)
+         .Set(StoredKeys.PlayerSelect, 1).Set(StoredKeys.OponentSelect, 2).Set(StoredKeys.Privacy, 1);
+        t.Load(scene).Step();
+        return t;
+    }
+
+    /// <summary>Runs until the ball is in live play and the clock has started, passing in with Z when the user inbounds.</summary>
+    public static TestWorld ToLivePlay(this TestWorld t)
+    {
+        var director = t.Get<InGameState>();
+        var clock = t.Get<ScorerTimeHUD>();
+        float start = clock.timeMatch;
+        t.RunUntil(() =>
+        {
+            if (t.Frame % 20 == 0) t.Press(KeyCode.Z);
+            return director.state == InGameState.GameState.PLAYING && clock.timeMatch > start;
+        }, 60 * 30, "live play");
+        return t;
+    }
+
+    public static GameObject Dialog(this TestWorld t, string name) => t.Get<GameController>().DialogNamed(name)!;
+
+    public static HostOverlay? Host(this TestWorld t) => t.World.FindObjectOfType<HostOverlay>();
+
+    public static bool HostShows(this TestWorld t, HostOverlay.Panel panel) => t.Host()?.IsShown(panel) ?? false;
+
+    /// <summary>The native ad card may come with the pause dialog; a player closes it with its button.</summary>
+    public static TestWorld CloseNativeAd(this TestWorld t)
+    {
+        if (t.HostShows(HostOverlay.Panel.NativeAd)) t.Click("HostActivity/NativeAd/Card/Close");
+        return t;
+    }
+
+    /// <summary>Plays round 2 of a level from just before its end until the result dialog opens; returns its name.</summary>
+    public static string PlayToResult(this TestWorld t)
+    {
+        t.ToLivePlay();
+        t.Get<ScorerTimeHUD>().timeMatch = 75.5f;
+        string? shown = null;
+        t.RunUntil(() => (shown = Array.Find(new[] { "levelComplete", "levelFail" }, n => t.Dialog(n).activeSelf)) != null,
+            60 * 30, "the result dialog");
+        return shown!;
+    }
+}
