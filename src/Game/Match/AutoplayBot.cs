@@ -151,26 +151,7 @@ public sealed class AutoplayBot : Component
     }
 
     /// <summary>Writes the stick so that the camera-relative steering runs along <paramref name="world"/> on the floor.</summary>
-    void Steer(Vector3 world, ref float h, ref float v)
-    {
-        var view = _director!.transform;
-        Vector3 r = view.right, f = view.forward;
-        float det = r.X * f.Z - f.X * r.Z;
-        if (MathF.Abs(det) < 1e-4f)
-        {
-            h = Vector3.Dot(world, r);
-            v = Vector3.Dot(world, f);
-        }
-        else
-        {
-            h = (world.X * f.Z - f.X * world.Z) / det;
-            v = (r.X * world.Z - world.X * r.Z) / det;
-        }
-        float m = MathF.Max(MathF.Abs(h), MathF.Abs(v));
-        if (m < 1e-5f) { h = v = 0f; return; }
-        h /= m;
-        v /= m;
-    }
+    void Steer(Vector3 world, ref float h, ref float v) => (h, v) = StickMath.Toward(world, _director!.transform);
 
     /// <summary>Answers a result dialog the way a player would, after a look at it.</summary>
     void AnswerDialogs()

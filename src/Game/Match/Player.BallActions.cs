@@ -99,6 +99,20 @@ public sealed partial class Player
         }
     }
 
+    /// <summary>A shoot request would start a shot now: the player holds the ball and faces his basket.</summary>
+    public bool ShotPossible => HoldsBall && FacesBasket();
+
+    /// <summary>Distance on the floor to the basket this player shoots at.</summary>
+    public float BasketDistance
+    {
+        get
+        {
+            if (dunkTransformation == null) return float.PositiveInfinity;
+            Vector3 d = dunkTransformation.position - transform.position;
+            return MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        }
+    }
+
     /// <summary>True when the player faces its basket within the shot cone, measured on the floor plane.</summary>
     bool FacesBasket()
     {

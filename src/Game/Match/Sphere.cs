@@ -50,10 +50,10 @@ public sealed class Sphere : Component
     {
         fVertical = Input.GetAxis("Vertical");
         fHorizontal = Input.GetAxis("Horizontal");
-        bPassButton = Input.GetKey(KeyCode.Z) || passButtonEnded;
-        if (Input.GetKeyDown(KeyCode.X)) _shootRequest = true;
+        bPassButton = Input.GetKey(ControlKeys.Pass) || passButtonEnded;
+        if (Input.GetKeyDown(ControlKeys.Shoot)) _shootRequest = true;
         if (_shootRequest && !ShootRequestStands()) _shootRequest = false;
-        bShootButton = Input.GetKey(KeyCode.X) || shootButtonEnded || _shootRequest;
+        bShootButton = Input.GetKey(ControlKeys.Shoot) || shootButtonEnded || _shootRequest;
 
         if (owner != null && ((fVertical == 0f && fHorizontal == 0f && owner.CompareTag("PlayerTeam")) || owner.CompareTag("OponentTeam")))
         {

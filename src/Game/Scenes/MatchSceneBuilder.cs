@@ -1,3 +1,4 @@
+using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Match;
@@ -66,6 +67,8 @@ public static class MatchSceneBuilder
         director.scorerTime = hud.Clock;
         director.textx = new[] { hud.PlayerScore, hud.OponentScore };
 
+        AddGuides(world, court, ball, director, hud);
+
         var dialogs = MatchDialogs.Build(world, mode, new[] { hud.PlayerScore, hud.OponentScore, hud.ClockLabel }, Assets.SoundBank.Click);
 
         // Last, so that everything it activates finds the scene complete.
@@ -77,6 +80,53 @@ public static class MatchSceneBuilder
         setup.sounds = new[] { SoundBank.Sting(1), SoundBank.Sting(2) };
 
         return new MatchScene(court, director, ball, playerRing, oponentRing, setup, hud, dialogs);
+    }
+
+    static readonly Lazy<Mesh> StripMesh = new(() => MeshBuilder.Plane(1f, 1f, name: "floor strip"));
+    static readonly Lazy<Mesh> ReceiverMesh = new(() => MeshBuilder.Ring(0.5f, 0.68f, 32, "receiver ring"));
+
+    /// <summary>What tells a new player what to do: the selection marker's shot cue, the throw-in guide and the sign over his basket.</summary>
+    static void AddGuides(World world, CourtParts court, Sphere ball, InGameState director, MatchHudParts hud)
+    {
+        var hudRoot = hud.Canvas.transform;
+        var shotHint = UiKit.Label(hudRoot, "ShotHint", ControlKeys.ShotReady, 30, SelectionMarker.Ready, 0.5f, 0f, 300, 44, 0, 64, bold: true);
+        shotHint.outline = true;
+        var marker = court.SelectionMarker.AddComponent<SelectionMarker>();
+        marker.sphere = ball;
+        marker.inGame = director;
+        marker.look = court.SelectionMarker.GetComponent<MeshRenderer>()?.material;
+        marker.shotHint = shotHint;
+
+        var guide = new GameObject(world, "Throw-in Guide").AddComponent<ThrowInGuide>();
+        guide.inGame = director;
+        guide.sphere = ball;
+        guide.aimLine = FloorPiece(world, "Throw-in Aim", StripMesh.Value, new Material(new Color(1f, 1f, 1f, 0.8f), "throw-in aim") { Unlit = true });
+        guide.passMaterial = new Material(ThrowInGuide.Clear, "throw-in pass") { Unlit = true };
+        guide.passLine = FloorPiece(world, "Throw-in Pass", StripMesh.Value, guide.passMaterial);
+        guide.receiverRing = FloorPiece(world, "Throw-in Receiver", ReceiverMesh.Value, new Material(Color.Hex(0x4FC3F7), "throw-in receiver") { Unlit = true });
+        var prompt = UiKit.Label(hudRoot, "ThrowInPrompt", ControlKeys.InboundAlongBaseLine, 30, UiKit.Paper, 0.5f, 0f, 520, 44, 0, 64, bold: true);
+        prompt.outline = true;
+        guide.prompt = prompt;
+
+        // The sign floats over the ring the user attacks, above the board.
+        var anchor = new GameObject(world, "Attack Sign");
+        var sign = NameLabel.Create(anchor, "YOUR BASKET", UiKit.Accent);
+        sign.AddComponent<TagOrientation>();
+        sign.transform.localScale = new Vector3(2.6f, 2.6f, 2.6f);
+        var attack = anchor.AddComponent<AttackRingMarker>();
+        attack.inGame = director;
+        attack.sign = sign.transform;
+        attack.restPosition = court.OponentRing.transform.position + new Vector3(0f, 1.9f, 0f);
+        sign.transform.position = attack.restPosition;
+    }
+
+    static Transform FloorPiece(World world, string name, Mesh mesh, Material material)
+    {
+        var go = new GameObject(world, name);
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.material = material;
+        return go.transform;
     }
 
     static Ring MakeRing(GameObject ringObject, Sphere ball, InGameState director)

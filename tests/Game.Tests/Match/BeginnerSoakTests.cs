@@ -1,0 +1,95 @@
+using Courtside.Engine;
+using Courtside.Game.Match;
+using Courtside.Game.Progression;
+using Courtside.Game.Tests.Harness;
+using Xunit.Abstractions;
+
+namespace Courtside.Game.Tests.Match;
+
+/// <summary>
+/// Whole level matches (both rounds) played by the beginner bot, who reads only what the screen
+/// shows, beside the strong autoplay bot. A couple of level-2 seeds run with the suite;
+/// COURTSIDE_MARGIN_SEEDS=20 plays 20 seeds of levels 2, 5 and 8 with both and prints the margins.
+/// </summary>
+public class BeginnerSoakTests
+{
+    readonly ITestOutputHelper _out;
+    public BeginnerSoakTests(ITestOutputHelper output) => _out = output;
+
+    static int MarginSeeds => int.TryParse(Environment.GetEnvironmentVariable("COURTSIDE_MARGIN_SEEDS"), out int n) && n > 0 ? n : 0;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_beginner_who_reads_the_screen_scores_at_level_2(int seed)
+    {
+        var (user, cpu, throwIns) = PlayLevel(beginner: true, level: 2, seed);
+        _out.WriteLine($"level 2 seed {seed}: {user}-{cpu}, {throwIns} throw-ins");
+        Assert.True(user > 0, $"the beginner never scored: {user}-{cpu}");
+        Assert.True(user - cpu > -15, $"the beginner was swamped: {user}-{cpu}");
+    }
+
+    [Fact]
+    public void Margins_of_the_beginner_and_the_strong_bot()
+    {
+        int seeds = MarginSeeds;
+        if (seeds == 0) return;
+        foreach (int level in new[] { 2, 5, 8 })
+            foreach (bool beginner in new[] { true, false })
+            {
+                var margins = new List<int>();
+                int scoreless = 0;
+                for (int seed = 1; seed <= seeds; seed++)
+                {
+                    var (user, cpu, _) = PlayLevel(beginner, level, seed);
+                    margins.Add(user - cpu);
+                    if (user == 0) scoreless++;
+                }
+                _out.WriteLine($"level {level} {(beginner ? "beginner" : "strong bot")}: mean margin {margins.Average():+0.0;-0.0}, " +
+                    $"min {margins.Min():+0;-0}, max {margins.Max():+0;-0}, won {margins.Count(m => m > 0)}/{seeds}, scoreless {scoreless}; [{string.Join(" ", margins)}]");
+            }
+    }
+
+    /// <summary>Both rounds of a level from its first; the match totals and the throw-ins seen.</summary>
+    static (int user, int cpu, int throwIns) PlayLevel(bool beginner, int level, int seed)
+    {
+        var t = TestWorld.Game((ulong)seed, settings: new GameSettings { Autoplay = !beginner });
+        if (beginner) BeginnerBot.Attach(t.World);
+        t.Set(StoredKeys.Type, StoredKeys.ModeLevels).Set(StoredKeys.LevelNo, level).Set(StoredKeys.Round, 1)
+         .Set(StoredKeys.PlayerSelect, seed % 6).Set(StoredKeys.OponentSelect, (seed + 1) % 6);
+        t.Load("Basket_Match");
+        int user = 0, cpu = 0, rounds = 0, throwIns = 0;
+        InGameState? director = null;
+        bool started = false;
+        int local = 0, visiting = 0;
+        var last = InGameState.GameState.PLAYING;
+        for (int frame = 0; frame < 60 * 60 * 25 && rounds < 2; frame++)
+        {
+            t.Step();
+            var d = t.World.FindObjectOfType<InGameState>();
+            if (d == null) continue;
+            if (d != director)
+            {
+                // Round 1 ends by loading the scene again: its last scores are final.
+                if (started) { user += local; cpu += visiting; rounds++; }
+                director = d;
+                started = false;
+            }
+            if (d.flag) started = true;
+            else if (started)
+            {
+                // The last round ends on its result dialog.
+                user += d.score_local;
+                cpu += d.score_visiting;
+                rounds++;
+                started = false;
+            }
+            local = d.score_local;
+            visiting = d.score_visiting;
+            if (d.state == InGameState.GameState.THROW_IN_CHASING && last != d.state) throwIns++;
+            last = d.state;
+        }
+        Assert.True(rounds == 2, $"{rounds} rounds ended; scene {t.SceneName}, clock {director?.scorerTime?.minutes}:{director?.scorerTime?.seconds}, score {user}-{cpu}");
+        return (user, cpu, throwIns);
+    }
+}

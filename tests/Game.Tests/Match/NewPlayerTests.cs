@@ -1,0 +1,246 @@
+using System.Numerics;
+using Courtside.Engine;
+using Courtside.Game.Assets;
+using Courtside.Game.Match;
+using Courtside.Game.Progression;
+using Courtside.Game.Tests.Harness;
+using static Courtside.Game.Match.InGameState;
+
+namespace Courtside.Game.Tests.Match;
+
+/// <summary>
+/// A level match played the way a first-time player plays it, with keys only: the throw-in he
+/// sees and aims, the shoot press, a ball at his feet, and a ball that drops back over a line.
+/// </summary>
+public class NewPlayerTests
+{
+    static TestWorld Level(int level, ulong seed = 3)
+    {
+        var t = TestWorld.Game(seed);
+        t.Set(StoredKeys.Type, StoredKeys.ModeLevels).Set(StoredKeys.LevelNo, level).Set(StoredKeys.Round, 1)
+         .Set(StoredKeys.PlayerSelect, 0).Set(StoredKeys.OponentSelect, 1);
+        t.Load("Basket_Match");
+        return t;
+    }
+
+    static bool UserAims(InGameState d) => d.state == GameState.THROW_IN_CHASING && d.UserInbounds;
+
+    static bool OnCourt(Vector3 p, float slack)
+        => MathF.Abs(p.X) <= CourtDimensions.HalfWidth + slack && MathF.Abs(p.Z) <= CourtDimensions.HalfLength + slack;
+
+    [Fact]
+    public void Pressing_only_Z_at_every_throw_in_gets_the_ball_into_play_and_nobody_leaves_the_court()
+    {
+        var t = Level(2);
+        var d = t.Get<InGameState>();
+        int inbounds = 0, shortPlays = 0, liveFrames = 0;
+        int liveSince = -1;
+        var outSince = new Dictionary<GameObject, int>();
+        for (int frame = 0; frame < 60 * 90; frame++)
+        {
+            if (UserAims(d) && frame % 20 == 0) t.Hold(ControlKeys.Pass);
+            else t.Release(ControlKeys.Pass);
+            var before = d.state;
+            t.Step();
+            if (before != GameState.PLAYING && d.state == GameState.PLAYING) { inbounds++; liveSince = frame; }
+            if (before == GameState.PLAYING && d.state == GameState.THROW_IN && frame - liveSince < 60) shortPlays++;
+            if (d.state == GameState.PLAYING) liveFrames++;
+
+            foreach (var go in d.players.Concat(d.oponents))
+            {
+                bool thrower = go == d.candidateToThrowIn && d.state != GameState.PLAYING;
+                if (thrower || OnCourt(go.transform.position, 2.5f)) { outSince.Remove(go); continue; }
+                outSince.TryAdd(go, frame);
+                Assert.True(frame - outSince[go] < 60 * 3, $"{go.name} has been off the court at {go.transform.position} since frame {outSince[go]}");
+            }
+        }
+        Assert.True(inbounds >= 2, $"only {inbounds} inbounds got into play");
+        Assert.True(shortPlays <= inbounds / 2, $"{shortPlays} of {inbounds} inbounds went out again at once");
+        Assert.True(liveFrames > 60 * 40, $"only {liveFrames / 60f:0.#} s of live play in 90 s");
+        Assert.True(d.scorerTime!.minutes * 60 + d.scorerTime.seconds > 30, "the match clock hardly ran");
+    }
+
+    [Fact]
+    public void The_users_inbound_hands_control_to_its_receiver_and_never_to_the_thrower_off_the_court()
+    {
+        var t = Level(2);
+        var d = t.Get<InGameState>();
+        var ball = t.Get<Sphere>();
+        t.RunUntil(() => UserAims(d), 600, "the opening inbound");
+        t.Step();
+        var thrower = d.candidateToThrowIn!;
+        var receiver = d.candidateToGetPass!;
+        Assert.NotSame(thrower, receiver);
+        t.Hold(ControlKeys.Pass);
+        t.RunUntil(() => d.state == GameState.PLAYING, 120, "the inbound pass");
+        t.Release(ControlKeys.Pass);
+        for (int i = 0; i < 30; i++)
+        {
+            Assert.NotSame(thrower, ball.inputPlayer);
+            t.Step();
+        }
+        Assert.Same(receiver, ball.inputPlayer);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_stick_moves_the_throw_in_aim_the_way_it_points_on_screen(bool baseLine)
+    {
+        var t = Level(2);
+        var d = t.Get<InGameState>();
+        t.RunUntil(() => UserAims(d), 600, "the opening inbound");
+        d.baseLine = baseLine;
+        t.Step();
+        Vector3 before = d.target_throw_in;
+        // Base line: stick up runs along the line away from the viewer; side line: stick right runs right.
+        t.Axes(baseLine ? 0f : 1f, baseLine ? 1f : 0f).RunFrames(20).Axes(0f, 0f);
+        Vector3 moved = d.target_throw_in - before;
+        var view = d.transform;
+        Vector3 screenWay = baseLine ? new Vector3(view.forward.X, 0f, view.forward.Z) : new Vector3(view.right.X, 0f, view.right.Z);
+        Assert.True(Vector3.Dot(moved, Vector3.Normalize(screenWay)) > 1.5f, $"the aim moved {moved}, the screen way is {screenWay}");
+    }
+
+    [Fact]
+    public void The_throw_in_guide_marks_the_receiver_and_prompts_the_keys_only_on_the_users_inbound()
+    {
+        var t = Level(2);
+        var d = t.Get<InGameState>();
+        var guide = t.Get<ThrowInGuide>();
+        t.RunUntil(() => UserAims(d), 600, "the opening inbound");
+        t.Step();
+        Assert.True(guide.Showing);
+        Assert.Same(d.candidateToGetPass, guide.Receiver);
+        Assert.True(guide.receiverRing!.gameObject.activeInHierarchy);
+        Assert.Contains($"{ControlKeys.Pass} pass in", guide.prompt!.text);
+        Assert.True(guide.prompt.gameObject.activeInHierarchy);
+        t.Hold(ControlKeys.Pass).RunUntil(() => d.state == GameState.PLAYING, 120, "the inbound pass");
+        t.Release(ControlKeys.Pass).Step();
+        Assert.False(guide.Showing);
+        Assert.False(guide.prompt.gameObject.activeInHierarchy);
+    }
+
+    /// <summary>Level 1: the user alone with the ball after his inbound, facing <paramref name="facing"/>.</summary>
+    static (TestWorld t, Player me, Sphere ball) WithTheBall(Vector3 facing)
+    {
+        var t = Level(1);
+        var d = t.Get<InGameState>();
+        var ball = t.Get<Sphere>();
+        t.RunUntil(() => UserAims(d), 600, "the opening inbound");
+        t.Hold(ControlKeys.Pass).RunFrames(3).Release(ControlKeys.Pass);
+        t.RunUntil(() => d.state == GameState.PLAYING, 120, "play");
+        var me = d.players[0].GetComponent<Player>()!;
+        // Give him the ball a few steps from the ring he attacks, turned as asked.
+        t.RunSeconds(2.5f);
+        me.transform.position = new Vector3(0f, 0f, 4f);
+        me.transform.LookAt(me.transform.position + facing);
+        me.timeToBeSelectable = -1f;
+        ball.owner = me.gameObject;
+        me.state = Player_State.CONTROLLING;
+        ball.inputPlayer = me.gameObject;
+        t.Step();
+        return (t, me, ball);
+    }
+
+    [Fact]
+    public void A_shoot_press_made_facing_away_stands_until_the_player_turns_to_the_ring_and_shoots_once()
+    {
+        var (t, me, ball) = WithTheBall(-Vector3.UnitZ);
+        var marker = t.Get<SelectionMarker>();
+        Assert.False(marker.ShotPossible);
+        t.Press(ControlKeys.Shoot).RunFrames(20);
+        Assert.NotEqual(Player_State.SHOOTING, me.state);
+        Assert.True(ball.ShootPending);
+
+        int shots = 0;
+        var last = me.state;
+        // Stick right runs at the ring the user attacks.
+        var dir = t.Get<InGameState>().transform;
+        var (h, v) = StickMath.Toward(Vector3.UnitZ, dir);
+        t.Axes(h, v);
+        for (int i = 0; i < 180; i++)
+        {
+            t.Step();
+            if (me.state == Player_State.SHOOTING && last != Player_State.SHOOTING) shots++;
+            last = me.state;
+            if (shots > 0) t.Axes(0f, 0f);
+        }
+        Assert.Equal(1, shots);
+        Assert.False(ball.ShootPending);
+    }
+
+    [Fact]
+    public void A_shoot_press_without_the_ball_is_dropped()
+    {
+        var (t, me, ball) = WithTheBall(-Vector3.UnitZ);
+        ball.owner = null;
+        t.Press(ControlKeys.Shoot).Step();
+        Assert.False(ball.ShootPending);
+    }
+
+    [Theory]
+    [InlineData(0f)]    // facing the ring from 8 m: possible, not yet a good shot
+    [InlineData(180f)]  // facing away: nothing
+    public void The_marker_shows_when_a_shot_is_possible(float turn)
+    {
+        var facing = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f));
+        var (t, me, _) = WithTheBall(facing);
+        var marker = t.Get<SelectionMarker>();
+        Assert.Same(me.gameObject, marker.Marked);
+        Assert.Equal(turn == 0f, marker.ShotPossible);
+        Assert.False(marker.ShotReady);
+
+        // Close in, facing the ring: a good shot, with the prompt on screen.
+        me.transform.position = new Vector3(0f, 0f, 9.5f);
+        me.transform.LookAt(me.transform.position + facing);
+        t.Step();
+        Assert.Equal(turn == 0f, marker.ShotReady);
+        Assert.Equal(turn == 0f, marker.shotHint!.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_selectable_player_standing_against_a_loose_ball_takes_it_without_stepping_away()
+    {
+        var (t, me, ball) = WithTheBall(Vector3.UnitZ);
+        // He could not take it when it came to rest against him: he had just passed.
+        ball.owner = null;
+        ball.inputPlayer = null;
+        me.state = Player_State.RESTING;
+        me.timeToBeSelectable = 0.4f;
+        me.temporallyUnselectable = true;
+        var body = ball.body!;
+        // Set down at his feet and held still for a moment, so that it lies there at rest.
+        body.isKinematic = true;
+        body.velocity = Vector3.Zero;
+        ball.transform.position = me.transform.position + me.transform.forward * 0.4f + new Vector3(0f, BallSettings.Radius, 0f);
+        t.RunFrames(3);
+        body.isKinematic = false;
+        t.RunFrames(10);
+        Assert.Null(ball.owner);
+        Assert.True(t.World.Physics.IsTouching(me.capsuleCollider!, ball.ballCollider!), "the fixture should keep the ball against him");
+        t.RunSeconds(0.5f);
+        Assert.Same(me.gameObject, ball.owner);
+    }
+
+    [Fact]
+    public void A_loose_ball_left_lying_beyond_a_line_after_a_dead_ball_is_thrown_in()
+    {
+        var t = Level(2);
+        var d = t.Get<InGameState>();
+        var ball = t.Get<Sphere>();
+        t.RunUntil(() => UserAims(d), 600, "the opening inbound");
+        t.Hold(ControlKeys.Pass).RunUntil(() => d.state == GameState.PLAYING, 120, "play");
+        t.Release(ControlKeys.Pass);
+        // Between dead-ball states the ball drops behind the base line; its trigger fired out of play.
+        d.state = (GameState)99;
+        ball.owner = null;
+        var body = ball.body!;
+        body.isKinematic = false;
+        body.velocity = Vector3.Zero;
+        ball.transform.position = new Vector3(1.2f, BallSettings.Radius, CourtDimensions.HalfLength + 0.8f);
+        t.RunFrames(5);
+        d.state = GameState.PLAYING;
+        t.RunUntil(() => d.state != GameState.PLAYING, (int)(60 * (Side.LingerLimit + 0.5f)), "the throw-in");
+        Assert.True(d.baseLine);
+    }
+}
