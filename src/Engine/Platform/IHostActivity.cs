@@ -8,8 +8,8 @@ public interface IHostActivity
 {
     void Call(string method);
 
-    /// <summary>Whether one of the host's own panels is over the game (the banner does not count).</summary>
-    bool ShowsPanel => false;
+    /// <summary>Whether the host covers the game with a screen of its own (a prompt, a page, a video); a card or banner beside it does not.</summary>
+    bool CoversGame => false;
 
     /// <summary>The back key reaches the host before the game: true when the host took it (closed its top panel).</summary>
     bool Back() => false;

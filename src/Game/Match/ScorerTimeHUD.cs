@@ -28,13 +28,13 @@ public sealed class ScorerTimeHUD : Component
         if (_label != null) _label.text = HudStrings.Clock(minutes, seconds);
     }
 
-    // Live play only: not once the round has ended, and not while a dialog or a host panel is
-    // over the match (the time scale stops it under the pause dialog as well).
+    // Live play only: not once the round has ended, and not while a dialog or a screen of the
+    // host is over the match (the time scale stops it under the pause dialog as well).
     bool Runs()
     {
         if (inGame == null || inGame.state != InGameState.GameState.PLAYING || inGame.RoundEnded) return false;
         if (inGame.G_Control != null && inGame.G_Control.DialogShown) return false;
-        return !(World.HostActivity?.ShowsPanel ?? false);
+        return !(World.HostActivity?.CoversGame ?? false);
     }
 
     /// <summary>The clock's label: each number at least two digits ("01:05", "100:00").</summary>

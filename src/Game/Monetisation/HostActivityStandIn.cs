@@ -28,7 +28,8 @@ public sealed class HostActivityStandIn : IHostActivity
     // Panels are only ever up once the overlay exists; asking must not build it.
     HostOverlay? Built => _overlay is { gameObject.IsDestroyed: false } o ? o : null;
 
-    public bool ShowsPanel => Built?.AnyShown ?? false;
+    // The ad card sits beside the game; the prompt, the privacy page and the video take the screen.
+    public bool CoversGame => Built is { } o && (o.IsShown(HostOverlay.Panel.Exit) || o.IsShown(HostOverlay.Panel.Privacy) || o.IsShown(HostOverlay.Panel.Video));
 
     public bool Back() => Built?.CloseTop() ?? false;
 

@@ -86,17 +86,6 @@ public sealed class HostOverlay : Component
         else Show(p);
     }
 
-    /// <summary>Whether any panel is up (the banner is not a panel).</summary>
-    public bool AnyShown
-    {
-        get
-        {
-            foreach (var panel in _panels.Values)
-                if (panel.activeSelf) return true;
-            return false;
-        }
-    }
-
     /// <summary>The back key: closes the panel drawn on top. A playing video keeps it and stays. False when no panel is up.</summary>
     public bool CloseTop()
     {

@@ -95,7 +95,7 @@ public sealed class GameController : Component
     // The dialogs of TopFirst, looked up once: the clock asks about them every frame.
     GameObject?[]? _topFirst;
 
-    /// <summary>Whether a dialog of this match or a panel of the host is up; the match clock stands meanwhile.</summary>
+    /// <summary>Whether a dialog of this match, or a screen of the host, is over it; the match clock stands meanwhile.</summary>
     public bool DialogShown
     {
         get
@@ -104,7 +104,7 @@ public sealed class GameController : Component
             if (_topFirst != null)
                 foreach (var d in _topFirst)
                     if (d is { activeSelf: true }) return true;
-            return World.HostActivity?.ShowsPanel ?? false;
+            return World.HostActivity?.CoversGame ?? false;
         }
     }
 

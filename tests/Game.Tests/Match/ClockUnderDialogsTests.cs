@@ -13,7 +13,6 @@ public class ClockUnderDialogsTests
     [InlineData("pause", null)]
     [InlineData("leave prompt", null)]
     [InlineData("exit prompt", null)]
-    [InlineData("native ad", null)]
     [InlineData("result", "01:16")]
     public void The_clock_stands_under_a_dialog(string dialog, string? shown)
     {
@@ -32,9 +31,6 @@ public class ClockUnderDialogsTests
             case "exit prompt":
                 myAdController._AdController!.exit();
                 break;
-            case "native ad":
-                myAdController._AdController!.ShowNativeAd();
-                break;
             case "result":
                 t.PlayToResult();
                 break;
@@ -47,6 +43,18 @@ public class ClockUnderDialogsTests
         t.RunSeconds(3f);
         Assert.Equal(time, clock.timeMatch);
         Assert.Equal(before, label.text);
+    }
+
+    [Fact]
+    public void The_ad_card_beside_live_play_leaves_the_clock_running()
+    {
+        // It comes with the pause dialog and may still be up after Resume.
+        var t = MatchPlay.Open().ToLivePlay();
+        var clock = t.Get<ScorerTimeHUD>();
+        myAdController._AdController!.ShowNativeAd();
+        Assert.True(t.HostShows(HostOverlay.Panel.NativeAd));
+        float time = clock.timeMatch;
+        t.RunUntil(() => clock.timeMatch > time + 0.5f, 60 * 10, "the clock to run");
     }
 
     [Theory]
