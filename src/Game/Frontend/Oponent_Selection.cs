@@ -15,8 +15,10 @@ public sealed class Oponent_Selection : Component
 
     protected override void Start()
     {
+        // Opens on the opponent picked last; the same-team rule reads the position shown.
+        Opindex = character_Selection.StoredPosition(PlayerPrefs.GetInt(StoredKeys.OponentSelect), Oponents.Count);
+        Oindex = Opindex;
         UpdatePlayers();
-        Oindex = 0;
     }
 
     public void Next()

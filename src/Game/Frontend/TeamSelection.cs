@@ -33,6 +33,16 @@ public sealed class TeamSelection : Component
         // The director's counters mirror CheckWin and CheckLose.
         InGameState.increamentWin = 0;
         InGameState.increamentLose = 0;
+        // The user's team of the last tournament is already in its slot; a press on the slot gives it back.
+        if (PlayerPrefs.HasKey(StoredKeys.TeamSelect))
+        {
+            int last = PlayerPrefs.GetInt(StoredKeys.TeamSelect);
+            if (last >= 0 && last < totalTeams.Count)
+            {
+                Checking(last);
+                totalTeams[last].GetComponent<Button>()!.interactable = false;
+            }
+        }
     }
 
     public void Teams(int count)

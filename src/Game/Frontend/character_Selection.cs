@@ -20,7 +20,15 @@ public sealed class character_Selection : Component
     public List<GameObject> Oponents = new();
     public int index;
 
-    protected override void Start() => UpdatePlayers();
+    protected override void Start()
+    {
+        // Opens on the team picked last, so a player going on to the next level only presses select.
+        index = StoredPosition(PlayerPrefs.GetInt(StoredKeys.PlayerSelect), Players2.Count);
+        UpdatePlayers();
+    }
+
+    /// <summary>A stored carousel position, or 0 when it names no entry.</summary>
+    internal static int StoredPosition(int stored, int count) => stored >= 0 && stored < count ? stored : 0;
 
     public void Next()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Scenes;
 
@@ -12,7 +13,19 @@ public sealed class HostOverlay : Component
         "Courtside keeps only your game progress, as numbers in a file on this computer.\n" +
         "It sends nothing about you anywhere. Delete the data folder to forget everything.";
 
+    /// <summary>The native-ad card's size at full scale, in canvas units.</summary>
+    public const float AdWidth = 240, AdHeight = 300;
+    /// <summary>
+    /// The middle of the screen the game's dialogs use (the widest and tallest card, with room
+    /// to spare), and the strip along the top with the scoreboard and the pause button: the ad
+    /// card keeps out of both.
+    /// </summary>
+    public const float KeepClearWidth = 740, KeepClearHeight = 580, TopStrip = 96;
+    const float Margin = 16, MinAdScale = 0.25f;
+
     readonly Dictionary<Panel, GameObject> _panels = new();
+    RectTransform? _adCard;
+    UIRect _laidOutFor;
     GameObject? _banner;
     Text? _countdown;
     float _videoLeft;
@@ -37,12 +50,15 @@ public sealed class HostOverlay : Component
         UiKit.Label(_banner.transform, "Text", "Courtside  -  thanks for playing!", 24, UiKit.Paper, 0.5f, 0.5f, 900, 50);
         _banner.SetActive(false);
 
-        var ad = Dialog(root, "NativeAd", 620, 360);
-        UiKit.Label(ad, "Sponsored", "SPONSORED", 20, UiKit.Accent, 0.5f, 1f, 560, 40, 0, -30, bold: true);
-        UiKit.Label(ad, "Title", "Courtside Coaching Clinic", 36, UiKit.Paper, 0.5f, 1f, 560, 60, 0, -80, bold: true);
-        UiKit.Label(ad, "Body", "Sharpen your jump shot:\nrelease at the top, face the ring.", 26, UiKit.Paper, 0.5f, 0.5f, 560, 110, 0, 0);
-        UiKit.Button(ad, "Close", "Close", () => Hide(Panel.NativeAd), 0.5f, 0f, 220, 64, 0, 30);
-        _panels[Panel.NativeAd] = ad.parent!.gameObject;
+        // The native ad is no modal: no shade, and it sits beside the game's dialogs, which stay usable.
+        var adGroup = UiKit.Group(root, "NativeAd", active: false);
+        var ad = UiKit.Box(adGroup.transform, "Card", UiKit.Card, 1f, 0.5f, AdWidth, AdHeight, radius: 20).transform;
+        _adCard = ad.GetComponent<RectTransform>();
+        UiKit.Label(ad, "Sponsored", "SPONSORED", 18, UiKit.Accent, 0.5f, 1f, 220, 30, 0, -14, bold: true);
+        UiKit.Label(ad, "Title", "Courtside\nCoaching Clinic", 28, UiKit.Paper, 0.5f, 1f, 220, 76, 0, -46, bold: true);
+        UiKit.Label(ad, "Body", "Sharpen your jump shot:\nrelease at the top,\nface the ring.", 20, UiKit.Paper, 0.5f, 0.5f, 220, 90, 0, -14);
+        UiKit.Button(ad, "Close", "Close", () => Hide(Panel.NativeAd), 0.5f, 0f, 160, 52, 0, 18, fontSize: 26);
+        _panels[Panel.NativeAd] = adGroup;
 
         var video = Dialog(root, "Video", 760, 420);
         UiKit.Label(video, "Title", "Rewarded video", 38, UiKit.Paper, 0.5f, 1f, 700, 60, 0, -50, bold: true);
@@ -72,6 +88,7 @@ public sealed class HostOverlay : Component
 
     public void Show(Panel p)
     {
+        if (p == Panel.NativeAd) LayOutAd();
         transform.SetAsLastSibling();
         _panels[p].SetActive(true);
         // Shown last means drawn on top of the other panels.
@@ -112,6 +129,8 @@ public sealed class HostOverlay : Component
 
     protected override void Update()
     {
+        // The canvas follows the window: the card is placed again when its size changes.
+        if (_panels[Panel.NativeAd].activeSelf) LayOutAd();
         if (_videoLeft <= 0f) return;
         // Real time: the game may be paused (time scale 0) while a video plays.
         _videoLeft -= Time.unscaledDeltaTime;
@@ -119,6 +138,40 @@ public sealed class HostOverlay : Component
         if (_videoLeft > 0f) return;
         Hide(Panel.Video);
         FindObjectOfType<S_Rewardedvideo>()?.huidiao();
+    }
+
+    void LayOutAd()
+    {
+        var root = GetComponent<RectTransform>();
+        if (_adCard == null || root == null) return;
+        UIRect canvas = root.rect;
+        if (canvas == _laidOutFor) return;
+        _laidOutFor = canvas;
+        var (at, scale) = AdPlacement(canvas);
+        _adCard.anchorMin = _adCard.anchorMax = _adCard.pivot = Vector2.Zero;
+        _adCard.sizeDelta = new Vector2(AdWidth, AdHeight);
+        _adCard.anchoredPosition = new Vector2(at.x - canvas.x, at.y - canvas.y);
+        _adCard.transform.localScale = new Vector3(scale, scale, 1f);
+    }
+
+    /// <summary>
+    /// Where the native-ad card goes on a canvas of this size, and its scale: beside the dialogs'
+    /// middle of the screen on the right, or under it when the window is tall; as large as the
+    /// free strip allows, never above full size.
+    /// </summary>
+    public static (UIRect Rect, float Scale) AdPlacement(UIRect canvas)
+    {
+        float sideW = (canvas.width - KeepClearWidth) / 2f - 2f * Margin;
+        float sideH = canvas.height - 2f * (TopStrip + Margin);
+        float side = MathF.Min(1f, MathF.Min(sideW / AdWidth, sideH / AdHeight));
+        float bottomW = canvas.width - 2f * Margin;
+        float bottomH = (canvas.height - KeepClearHeight) / 2f - 2f * Margin;
+        float below = MathF.Min(1f, MathF.Min(bottomW / AdWidth, bottomH / AdHeight));
+        float s = MathF.Max(MinAdScale, MathF.Max(side, below));
+        float w = AdWidth * s, h = AdHeight * s;
+        if (side >= below)
+            return (new UIRect(canvas.xMax - Margin - w, canvas.y + (canvas.height - h) / 2f, w, h), s);
+        return (new UIRect(canvas.x + (canvas.width - w) / 2f, canvas.y + Margin, w, h), s);
     }
 
     void UpdateCountdown()

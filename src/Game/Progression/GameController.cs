@@ -195,7 +195,9 @@ public sealed class GameController : Component
         if (n <= 7)
         {
             PlayerPrefs.SetInt(StoredKeys.LevelNo, n + 1);
-            if (PlayerPrefs.GetInt(StoredKeys.UnlockLevels) < n + 1) PlayerPrefs.SetInt(StoredKeys.UnlockLevels, n + 1);
+            // Only a won level (its result leaves "Round" at 3) opens the next one.
+            bool won = PlayerPrefs.GetInt(StoredKeys.Round) == 3;
+            if (won && PlayerPrefs.GetInt(StoredKeys.UnlockLevels) < n + 1) PlayerPrefs.SetInt(StoredKeys.UnlockLevels, n + 1);
         }
         else
         {

@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Frontend;
 
 namespace Courtside.Game.Progression;
 
@@ -101,5 +102,5 @@ public sealed class LevelSelection : Component
         if (no >= 1 && no <= Level.Length && Level[no - 1].GetComponent<Image>() is { } img) img.color = c;
     }
 
-    void PlayButtonSound() => FindWithTag("MainCamera")?.GetComponent<AudioSource>()?.PlayOneShot(buttonaudio);
+    void PlayButtonSound() => ButtonSound.Play(World, buttonaudio);
 }

@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Assets;
 using Courtside.Game.Frontend;
 using Courtside.Game.Monetisation;
 using Courtside.Game.Progression;
@@ -18,6 +19,7 @@ public static class LevelSelectionScene
         UiKit.Label(canvas.transform, "Hint", "Win a level to open the next one.", 26, new Color(1, 1, 1, 0.75f), 0.5f, 1f, 900, 40, 0, -120);
 
         var ls = canvas.AddComponent<LevelSelection>();
+        ls.buttonaudio = SoundBank.Click;
         ls.Level = new GameObject[LevelCount];
         for (int i = 0; i < LevelCount; i++)
         {

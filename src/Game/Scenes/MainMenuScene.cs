@@ -40,7 +40,7 @@ public static class MainMenuScene
         var mode = Overlay(canvas, "ModeDialog");
         var modePanel = Panel(mode.transform, "Panel", 0.5f, 0.5f, 880, 600);
         Label(modePanel.transform, "Title", "CHOOSE A MODE", 50, TextLight, 0.5f, 1f, 800, 70, 0, -26, bold: true);
-        ModeButton(modePanel.transform, "TrainingButton", "TRAINING", "Free practice, no clock", 125, controller.Training);
+        ModeButton(modePanel.transform, "TrainingButton", "TRAINING", "Free practice, no time limit", 125, controller.Training);
         ModeButton(modePanel.transform, "LevelsButton", "LEVELS", "Eight levels, two rounds each", 15, controller.SelectLevel);
         ModeButton(modePanel.transform, "TournamentButton", "TOURNAMENT", "Your team against three rivals", -95, controller.Tournament);
         // Back to the team pick of the mode played last, behind the loading bar; offered after Levels.

@@ -35,11 +35,13 @@ public static class MatchDialogs
         var dialogs = UiKit.Group(canvas.transform, "Dialogs");
         gc.Dialogs = dialogs;
 
-        // The two teams' flags (names under them) between the title and the buttons.
-        var pauseCard = Dialog(dialogs.transform, "levelPause", "Paused", 560, 560);
+        // The two teams' flags (names under them) between the title and the buttons. Training
+        // has no opponent: no flags show, so neither does the versus line, and the card is shorter.
+        bool training = mode == StoredKeys.ModeTraining;
+        var pauseCard = Dialog(dialogs.transform, "levelPause", "Paused", 560, training ? 380 : 560);
         gc.PlayDialog = FlagRow(pauseCard, "PlayDialog", order, -150, 125);
         gc.OpoDialog = FlagRow(pauseCard, "OpoDialog", opoOrder, 150, 125);
-        UiKit.Label(pauseCard, "Versus", "vs", 30, UiKit.Paper, 0.5f, 1f, 80, 60, 0, -155, bold: true);
+        if (!training) UiKit.Label(pauseCard, "Versus", "vs", 30, UiKit.Paper, 0.5f, 1f, 80, 60, 0, -155, bold: true);
         UiKit.Button(pauseCard, "Resume", "Resume", gc.OnResume, 0.5f, 0f, 360, 64, 0, 190, UiKit.Good);
         UiKit.Button(pauseCard, "Restart", "Restart", gc.OnRestart, 0.5f, 0f, 360, 64, 0, 110);
         // Leaving a match in play asks first (the "Exit" prompt).
@@ -49,12 +51,12 @@ public static class MatchDialogs
         // Short enough to leave the scoreboard with the final score in sight above the card.
         float resultHeight = tour ? 550 : 520;
         var complete = Dialog(dialogs.transform, "levelComplete", tour ? "Match won!" : "Level complete!", 700, resultHeight);
-        ResultButtons(complete, gc, tour);
+        ResultButtons(complete, gc, tour, won: true);
         var completeScript = complete.parent!.gameObject.AddComponent<LevelCompleteScript>();
         if (tour) completeScript.enabled = false;
 
         var fail = Dialog(dialogs.transform, "levelFail", tour ? "Match lost" : "Level failed", 700, resultHeight);
-        ResultButtons(fail, gc, tour);
+        ResultButtons(fail, gc, tour, won: false);
 
         if (tour)
         {
@@ -106,7 +108,7 @@ public static class MatchDialogs
         return new MatchDialogParts(gc, table, dialogs, pause);
     }
 
-    static void ResultButtons(Transform card, GameController gc, bool tour)
+    static void ResultButtons(Transform card, GameController gc, bool tour, bool won)
     {
         if (tour)
         {
@@ -114,11 +116,17 @@ public static class MatchDialogs
             UiKit.Button(card, "NextMatch", "Next match", gc.nextMatch, 0.5f, 0f, 200, 64, 0, 30, UiKit.Good);
             UiKit.Button(card, "Home", "Menu", gc.OnHome, 0.5f, 0f, 200, 64, 220, 30, Quiet);
         }
-        else
+        else if (won)
         {
             UiKit.Button(card, "Restart", "Restart", gc.OnRestart, 0.5f, 0f, 200, 64, -220, 30);
             UiKit.Button(card, "Next", "Next", gc.OnNext, 0.5f, 0f, 200, 64, 0, 30, UiKit.Good);
             UiKit.Button(card, "Home", "Menu", gc.OnHome, 0.5f, 0f, 200, 64, 220, 30, Quiet);
+        }
+        else
+        {
+            // Only a won level opens the next one: a lost level is played again or left.
+            UiKit.Button(card, "Restart", "Restart", gc.OnRestart, 0.5f, 0f, 240, 64, -140, 30, UiKit.Good);
+            UiKit.Button(card, "Home", "Menu", gc.OnHome, 0.5f, 0f, 240, 64, 140, 30, Quiet);
         }
     }
 
@@ -128,15 +136,22 @@ public static class MatchDialogs
         var table = card.parent!.gameObject.AddComponent<Point_Table>();
         string[] heads = { "Played", "Won", "Lost" };
         for (int c = 0; c < 3; c++)
-            UiKit.Label(card, "Head" + c, heads[c], 26, UiKit.Accent, 0.5f, 1f, 140, 40, -20 + c * 140, -110, bold: true);
+            UiKit.Label(card, "Head" + c, heads[c], 26, UiKit.Accent, 0.5f, 1f, 110, 40, 90 + c * 105, -110, bold: true);
+        UiKit.Label(card, "HeadTeam", "Team", 26, UiKit.Accent, 0.5f, 1f, 260, 40, -140, -110, TextAnchor.MiddleLeft, bold: true);
         for (int r = 0; r < 4; r++)
         {
             float y = -160 - r * 58;
-            UiKit.Box(card, "Row" + r, r % 2 == 0 ? new Color(1, 1, 1, 0.06f) : Color.clear, 0.5f, 1f, 660, 54, 0, y + 2, 8).raycastTarget = false;
-            UiKit.Label(card, "Place" + r, $"#{r + 1}", 28, UiKit.Paper, 0.5f, 1f, 120, 50, -270, y, bold: true);
-            table.match[r] = UiKit.Label(card, "match" + r, "0", 30, UiKit.Paper, 0.5f, 1f, 140, 50, -20, y);
-            table.win[r] = UiKit.Label(card, "win" + r, "0", 30, UiKit.Paper, 0.5f, 1f, 140, 50, 120, y);
-            table.lose[r] = UiKit.Label(card, "lose" + r, "0", 30, UiKit.Paper, 0.5f, 1f, 140, 50, 260, y);
+            UiKit.Box(card, "Row" + r, r % 2 == 0 ? new Color(1, 1, 1, 0.06f) : Color.clear, 0.5f, 1f, 680, 54, 0, y + 2, 8).raycastTarget = false;
+            UiKit.Label(card, "Place" + r, $"#{r + 1}", 28, UiKit.Paper, 0.5f, 1f, 60, 50, -300, y, bold: true);
+            // Filled with the standings: the row's team, by flag and name.
+            var flag = UiKit.Box(card, "Flag" + r, Color.white, 0.5f, 1f, 60, 40, -235, y - 5);
+            flag.raycastTarget = false;
+            flag.enabled = false;
+            table.flag[r] = flag;
+            table.team[r] = UiKit.Label(card, "Team" + r, "", 28, UiKit.Paper, 0.5f, 1f, 200, 50, -95, y, TextAnchor.MiddleLeft, bold: true);
+            table.match[r] = UiKit.Label(card, "match" + r, "0", 30, UiKit.Paper, 0.5f, 1f, 110, 50, 90, y);
+            table.win[r] = UiKit.Label(card, "win" + r, "0", 30, UiKit.Paper, 0.5f, 1f, 110, 50, 195, y);
+            table.lose[r] = UiKit.Label(card, "lose" + r, "0", 30, UiKit.Paper, 0.5f, 1f, 110, 50, 300, y);
         }
         table.nextMatch = UiKit.Button(card, "NextMatch", "Next match", gc.nextMatch, 0.5f, 0f, 260, 64, -150, 30, UiKit.Good);
         table.LoseMatch = UiKit.Button(card, "Close", "Close", gc.DisableTable, 0.5f, 0f, 260, 64, 150, 30, Quiet);

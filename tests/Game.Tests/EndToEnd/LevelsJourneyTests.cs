@@ -70,11 +70,22 @@ public class LevelsJourneyTests
             int n = levels[k];
             var r = PlayLevel(j, n, expectU);
             _out.WriteLine($"level {n}: {r}");
+            // Only a won level goes on: a lost one is played again from its first round.
+            for (int tries = 1; !r.Won; tries++)
+            {
+                Assert.True(tries < 3, $"level {n} lost {tries} times");
+                Assert.Equal(expectU, t.Store.GetInt(StoredKeys.UnlockLevels));
+                var lost = j.Controller;
+                j.BotPresses("levelFail", "Restart");
+                j.Until(() => t.World.FindObjectOfType<GameController>() is { } next && next != lost, 600, $"level {n} again");
+                r = PlayRounds(j, n, t.Frame);
+                _out.WriteLine($"level {n} again: {r}");
+            }
 
             // Won the highest open level: the level-complete dialog opens the next one.
-            if (r.Won && n == expectU) expectU = n + 1;
+            if (n == expectU) expectU = n + 1;
             Assert.Equal(expectU, t.Store.GetInt(StoredKeys.UnlockLevels));
-            Leave(j, r.Won, n);
+            Leave(j, n);
             // Next: the following level, raising "UnlockLevels" to it; after level 8, level 1.
             if (n <= 7) expectU = Math.Max(expectU, n + 1);
             j.WaitForScene(PlayerSelectionScene.Name);
@@ -91,7 +102,7 @@ public class LevelsJourneyTests
             => $"{(Won ? "won" : "lost")} {Round1User + Round2User}-{Round1Cpu + Round2Cpu} (round 1 {Round1User}-{Round1Cpu}, round 2 {Round2User}-{Round2Cpu}), {Frames} frames";
     }
 
-    /// <summary>From the level selection: tap level n, let the bot play both rounds, check the result dialog.</summary>
+    /// <summary>From the level selection: tap level n and play it.</summary>
     static LevelResult PlayLevel(Journey j, int n, int unlocked)
     {
         var t = j.T;
@@ -105,6 +116,13 @@ public class LevelsJourneyTests
         int frame0 = t.Frame;
         t.Click("Level" + n);
         j.WaitForScene(BasketMatchScene.Name);
+        return PlayRounds(j, n, frame0);
+    }
+
+    /// <summary>From the start of the level's first round: the bot plays both rounds; check the result dialog.</summary>
+    static LevelResult PlayRounds(Journey j, int n, int frame0)
+    {
+        var t = j.T;
         Assert.Equal(n, t.Store.GetInt(StoredKeys.LevelNo));
         Assert.Equal(1, t.Store.GetInt(StoredKeys.Round));
         var firstRound = t.Get<InGameState>();
@@ -140,22 +158,11 @@ public class LevelsJourneyTests
         return new LevelResult(won, u1, c1, u2, c2, t.Frame - frame0);
     }
 
-    /// <summary>Leaves the result dialog by Next: the bot presses it after a win; after a loss (the bot would retry) the test does.</summary>
-    static void Leave(Journey j, bool won, int n)
+    /// <summary>Leaves the level-complete dialog by Next, as the bot does (closing the rate-us prompt first when it is up).</summary>
+    static void Leave(Journey j, int n)
     {
-        var t = j.T;
-        string dialog = won ? "levelComplete" : "levelFail";
-        if (won)
-        {
-            if (n is 2 or 4 or 7) j.BotPresses("RateUs", "Close");
-            j.BotPresses(dialog, "Next");
-        }
-        else
-        {
-            // The bot would try the level again; a player who wants the next level presses Next.
-            Assert.False(j.Dialog("RateUs").activeSelf);
-            t.Click(j.Dialog(dialog).transform.FindDeep("Next")!.gameObject.GetComponent<Button>()!);
-        }
+        if (n is 2 or 4 or 7) j.BotPresses("RateUs", "Close");
+        j.BotPresses("levelComplete", "Next");
     }
 
     /// <summary>On the player selection: a different match-up for each level, then Select into the level selection.</summary>

@@ -16,13 +16,13 @@ public class TournamentJourneyTests
     readonly ITestOutputHelper _out;
     public TournamentJourneyTests(ITestOutputHelper output) => _out = output;
 
-    /// <summary>The standings rows (played, won, lost) for each record (wins, losses).</summary>
+    /// <summary>The standings rows (played, won, lost) for each record (wins, losses), shown by wins.</summary>
     static readonly Dictionary<(int W, int L), int[]> Standings = new()
     {
         [(1, 0)] = new[] { 1, 1, 0, 1, 1, 0, 1, 0, 1, 1, 0, 1 },
         [(2, 0)] = new[] { 2, 2, 0, 2, 2, 0, 2, 1, 1, 2, 0, 2 },
         [(3, 0)] = new[] { 3, 3, 0, 3, 2, 1, 3, 1, 2, 3, 1, 2 },
-        [(0, 1)] = new[] { 1, 1, 0, 1, 0, 1, 1, 1, 0, 1, 0, 1 },
+        [(0, 1)] = new[] { 1, 1, 0, 1, 1, 0, 1, 0, 1, 1, 0, 1 },
         [(1, 1)] = new[] { 2, 2, 0, 2, 1, 1, 2, 1, 1, 2, 0, 2 },
         [(0, 2)] = new[] { 2, 2, 0, 2, 2, 0, 2, 0, 2, 2, 0, 2 },
         [(2, 1)] = new[] { 3, 3, 0, 3, 2, 1, 3, 1, 2, 3, 0, 3 },

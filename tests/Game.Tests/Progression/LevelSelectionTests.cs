@@ -87,6 +87,18 @@ public class LevelSelectionTests
         Assert.True(Offered(ls, 4));
     }
 
+    [Theory]
+    [InlineData("Level1")]
+    [InlineData("Level3")]
+    [InlineData("Back")]
+    [InlineData("Home")]
+    public void Open_tiles_and_both_back_buttons_click(string button)
+    {
+        var (f, _) = Open(3);
+        f.T.Click(button);
+        Assert.Equal(new[] { Courtside.Game.Assets.SoundBank.ClickName }, f.T.Audio.Played);
+    }
+
     [Fact]
     public void Back_waits_two_seconds_with_the_overlay_before_loading()
     {

@@ -68,18 +68,20 @@ public class TournamentEndTests
         if (expected == "") Assert.True(img.enabled == before, "a row that switches no image leaves the scene's choice");
     }
 
-    // W, L, then rows 0..3 as played/won/lost, and whether next match stays open.
+    // W, L, then the rows top to bottom as team and played/won/lost (U the user's team, 1..3 the
+    // opponents in match order), and whether next match stays open. Rows go by wins, then fewest
+    // losses; the user takes the first row with its record, opponents it beat sink to the bottom.
     public static TheoryData<int, int, string, bool> Standings => new()
     {
-        { 1, 0, "110 110 101 101", true },
-        { 2, 0, "220 220 211 202", true },
-        { 3, 0, "330 321 312 312", false },
-        { 0, 1, "110 101 110 101", true },
-        { 1, 1, "220 211 211 202", true },
-        { 0, 2, "220 220 202 202", true },
-        { 2, 1, "330 321 312 303", false },
-        { 1, 2, "330 321 312 303", false },
-        { 0, 3, "330 321 312 303", false },
+        { 1, 0, "U110 2110 3101 1101", true },
+        { 2, 0, "U220 3220 2211 1202", true },
+        { 3, 0, "U330 3321 2312 1312", false },
+        { 0, 1, "1110 2110 U101 3101", true },
+        { 1, 1, "1220 U211 2211 3202", true },
+        { 0, 2, "1220 2220 U202 3202", true },
+        { 2, 1, "1330 U321 2312 3303", false },
+        { 1, 2, "1330 2321 U312 3303", false },
+        { 0, 3, "1330 2321 3312 U303", false },
     };
 
     [Theory]
@@ -89,8 +91,13 @@ public class TournamentEndTests
         var f = Tournament(w, l);
         f.Director.PointTableforWin();
         var t = f.Table;
-        string shown = string.Join(" ", Enumerable.Range(0, 4).Select(r => t.match[r].text + t.win[r].text + t.lose[r].text));
+        // The fixture's teams: the user 0, the opponents 1, 2 and 3 in the tournament's order.
+        int[] team = Enumerable.Range(0, 4).Select(r => Array.FindIndex(TeamOrders.Tournament, n => TeamOrders.Display(n) == t.team[r].text)).ToArray();
+        string shown = string.Join(" ", Enumerable.Range(0, 4).Select(r => (team[r] == 0 ? "U" : team[r].ToString(System.Globalization.CultureInfo.InvariantCulture))
+            + t.match[r].text + t.win[r].text + t.lose[r].text));
         Assert.Equal(rows, shown);
+        for (int r = 0; r < 4; r++)
+            Assert.Same(Courtside.Game.Assets.Flags.Sprite(TeamOrders.Tournament[team[r]]), t.flag[r] is { enabled: true } img ? img.sprite : null);
         Assert.Equal(nextOpen, t.nextMatch!.interactable);
     }
 
