@@ -14,6 +14,7 @@ public sealed class SelectionMarker : Component
     public Sphere? sphere;
     public InGameState? inGame;
     public Material? look;
+    public MeshRenderer? ring;
     public Text? shotHint;
 
     public static readonly Color Steering = Color.Hex(0xFFD21F);
@@ -44,6 +45,8 @@ public sealed class SelectionMarker : Component
         var p = who?.GetComponent<Player>();
         ShotPossible = p != null && (d == null || d.state == InGameState.GameState.PLAYING) && p.ShotPossible;
         ShotReady = ShotPossible && p!.BasketDistance < GoodRange;
+        // Nobody steered (every player of his side just passed, shot or threw): no marker left behind on the floor.
+        if (ring != null) ring.enabled = who != null;
         if (who != null) transform.position = who.transform.position + new Vector3(0f, 0.1f, 0f);
 
         _pulse = ShotReady ? _pulse + Time.unscaledDeltaTime : 0f;

@@ -94,7 +94,8 @@ public static class MatchSceneBuilder
         var marker = court.SelectionMarker.AddComponent<SelectionMarker>();
         marker.sphere = ball;
         marker.inGame = director;
-        marker.look = court.SelectionMarker.GetComponent<MeshRenderer>()?.material;
+        marker.ring = court.SelectionMarker.GetComponent<MeshRenderer>();
+        marker.look = marker.ring?.material;
         marker.shotHint = shotHint;
 
         var guide = new GameObject(world, "Throw-in Guide").AddComponent<ThrowInGuide>();
@@ -117,6 +118,9 @@ public static class MatchSceneBuilder
         attack.inGame = director;
         attack.sign = sign.transform;
         attack.restPosition = court.OponentRing.transform.position + new Vector3(0f, 1.9f, 0f);
+        var edge = UiKit.Label(hudRoot, "AttackHint", AttackRingMarker.ToTheRight, 34, UiKit.Accent, 1f, 0.5f, 420, 50, -24, 0, TextAnchor.MiddleRight, bold: true);
+        edge.outline = true;
+        attack.edgeHint = edge;
         sign.transform.position = attack.restPosition;
     }
 
