@@ -88,25 +88,24 @@ public sealed class GameController : Component
         Time.timeScale = 0f;
     }
 
-    // The match dialogs, the one drawn on top first: Escape closes them in this order.
+    // The match dialogs, the one drawn on top first.
     static readonly string[] TopFirst = { "RateUs", "Exit", "PointTable", "tourLose", "tourWin", "levelFail", "levelComplete", "levelPause" };
-    static readonly string[] Results = { "levelComplete", "levelFail", "tourWin", "tourLose" };
 
     // The dialogs of TopFirst, looked up once: the clock asks about them every frame.
     GameObject?[]? _topFirst;
 
-    /// <summary>Whether a dialog of this match, or a screen of the host, is over it; the match clock stands meanwhile.</summary>
-    public bool DialogShown
+    /// <summary>The name of the match dialog on top, or null when none is up.</summary>
+    string? TopDialog()
     {
-        get
-        {
-            if (_topFirst == null && Dialogs != null) _topFirst = Array.ConvertAll(TopFirst, DialogNamed);
-            if (_topFirst != null)
-                foreach (var d in _topFirst)
-                    if (d is { activeSelf: true }) return true;
-            return World.HostActivity?.CoversGame ?? false;
-        }
+        if (_topFirst == null && Dialogs != null) _topFirst = Array.ConvertAll(TopFirst, DialogNamed);
+        if (_topFirst == null) return null;
+        for (int i = 0; i < _topFirst.Length; i++)
+            if (_topFirst[i] is { activeSelf: true }) return TopFirst[i];
+        return null;
     }
+
+    /// <summary>Whether a dialog of this match, or a screen of the host, is over it; the match clock stands meanwhile.</summary>
+    public bool DialogShown => TopDialog() != null || (World.HostActivity?.CoversGame ?? false);
 
     /// <summary>
     /// Escape in a match: the dialog on top closes (the pause dialog resumes, the leave prompt
@@ -117,29 +116,22 @@ public sealed class GameController : Component
     {
         // Already on the way to another scene.
         if (LoadingImage is { activeSelf: true }) return;
-        if (IsShown("RateUs")) OnRateUsDisable();
-        else if (IsShown("Exit")) SetDialog("Exit", false);
-        else if (IsShown("PointTable")) DisableTable();
-        else if (ResultShown()) { }
-        else if (IsShown("levelPause")) OnResume();
-        else OnPause();
+        switch (TopDialog())
+        {
+            case "RateUs": OnRateUsDisable(); break;
+            case "Exit": SetDialog("Exit", false); break;
+            case "PointTable": DisableTable(); break;
+            case "levelPause": OnResume(); break;
+            case null: OnPause(); break;
+        }
     }
 
     /// <summary>The window lost focus: a match still being played pauses, silently and without an ad. Regaining focus leaves it paused.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused || Time.timeScale == 0f || LoadingImage is { activeSelf: true } || ResultShown() || IsShown("levelPause")) return;
+        if (!paused || Time.timeScale == 0f || LoadingImage is { activeSelf: true } || TopDialog() != null) return;
         OpenPause();
     }
-
-    bool ResultShown()
-    {
-        foreach (var name in Results)
-            if (IsShown(name)) return true;
-        return false;
-    }
-
-    bool IsShown(string dialogName) => DialogNamed(dialogName) is { activeSelf: true };
 
     public void OnResume()
     {
