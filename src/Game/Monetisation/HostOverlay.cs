@@ -50,7 +50,7 @@ public sealed class HostOverlay : Component
         UiKit.Label(_banner.transform, "Text", "Courtside  -  thanks for playing!", 24, UiKit.Paper, 0.5f, 0.5f, 900, 50);
         _banner.SetActive(false);
 
-        // The native ad is no modal: no shade, and it sits beside the game's dialogs, which stay usable.
+        // The native ad is not modal: no shade, and it sits beside the game's dialogs, which stay usable.
         var adGroup = UiKit.Group(root, "NativeAd", active: false);
         var ad = UiKit.Box(adGroup.transform, "Card", UiKit.Card, 1f, 0.5f, AdWidth, AdHeight, radius: 20).transform;
         _adCard = ad.GetComponent<RectTransform>();
@@ -129,7 +129,7 @@ public sealed class HostOverlay : Component
 
     protected override void Update()
     {
-        // The canvas follows the window: the card is placed again when its size changes.
+        // Placed again whenever the canvas changes size, so the card keeps beside the dialogs.
         if (_panels[Panel.NativeAd].activeSelf) LayOutAd();
         if (_videoLeft <= 0f) return;
         // Real time: the game may be paused (time scale 0) while a video plays.
