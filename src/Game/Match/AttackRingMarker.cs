@@ -24,7 +24,8 @@ public sealed class AttackRingMarker : Component
     float _live;
     float _bob;
     bool _shown = true;
-    bool? _hintRight;
+    int _hintSide = -2;
+    Camera? _camera;
 
     public bool Showing => _shown;
 
@@ -37,22 +38,31 @@ public sealed class AttackRingMarker : Component
         {
             _shown = show;
             sign?.gameObject.SetActive(show);
-            edgeHint?.gameObject.SetActive(show);
+            if (!show) edgeHint?.gameObject.SetActive(false);
+            _hintSide = -2;
         }
         if (!show || sign == null) return;
-        if (edgeHint != null && inGame != null)
-        {
-            // Seen from the camera, is the ring to the right or to the left of the view's centre?
-            var view = inGame.transform;
-            bool right = Vector3.Dot(restPosition - view.position, view.right) >= 0f;
-            if (right == _hintRight) return;
-            _hintRight = right;
-            edgeHint.text = right ? ToTheRight : ToTheLeft;
-            edgeHint.alignment = right ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
-            var rt = edgeHint.GetComponent<RectTransform>();
-            if (rt != null) rt.At(right ? 1f : 0f, 0.5f, 420, 50, right ? -24 : 24, 0);
-        }
         _bob += Time.unscaledDeltaTime;
         sign.position = restPosition + new Vector3(0f, 0.15f * MathF.Sin(_bob * 3f), 0f);
+        if (edgeHint != null && inGame != null) PlaceEdgeHint(inGame.transform);
+    }
+
+    // The edge hint shows only while the ring is out of the picture, on the side it lies.
+    void PlaceEdgeHint(Transform view)
+    {
+        _camera ??= view.GetComponent<Camera>();
+        Vector3 local = view.InverseTransformPoint(restPosition);
+        float vfov = (_camera?.fieldOfView ?? 60f) * MathF.PI / 180f;
+        float aspect = World.Screen.height > 0 ? (float)World.Screen.width / World.Screen.height : 16f / 9f;
+        float halfWidth = MathF.Tan(vfov / 2f) * aspect * 0.9f;
+        int side = local.Z > 0f && MathF.Abs(local.X) < local.Z * halfWidth ? 0 : local.X >= 0f ? 1 : -1;
+        if (side == _hintSide) return;
+        _hintSide = side;
+        edgeHint!.gameObject.SetActive(side != 0);
+        if (side == 0) return;
+        bool right = side > 0;
+        edgeHint.text = right ? ToTheRight : ToTheLeft;
+        edgeHint.alignment = right ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+        edgeHint.GetComponent<RectTransform>()?.At(right ? 1f : 0f, 0.5f, 420, 50, right ? -24 : 24, 0);
     }
 }
