@@ -37,4 +37,30 @@ public sealed class UILayoutTests
         Assert.Equal(new UIRect(240, 160, 200, 100), picture.worldRect);
         Assert.Equal(new UIRect(440, 260, 100, 50), picture.rect);
     }
+
+    [Theory]
+    // window, the canvas's least room, the corner element's expected pixel rectangle (x, y, w, h; y up)
+    [InlineData(1280, 720, 1280, 720, 1180, 670, 100, 50)]
+    [InlineData(2560, 1080, 1280, 720, 2410, 1005, 150, 75)]  // wider: the corner moves out, nothing grows
+    [InlineData(500, 700, 1280, 720, 460.9375f, 680.46875f, 39.0625f, 19.53125f)] // narrow menus shrink to the width
+    [InlineData(500, 700, 800, 720, 437.5f, 668.75f, 62.5f, 31.25f)]  // a layout needing less room zooms in
+    public void A_corner_element_sits_at_the_window_corner_and_takes_the_finger_there(int w, int h, float roomW, float roomH,
+        float x, float y, float width, float height)
+    {
+        var world = TestWorlds.Empty();
+        world.Screen.width = w;
+        world.Screen.height = h;
+        var canvasObject = new GameObject(world, "Canvas");
+        canvasObject.AddComponent<Canvas>().minimumSize = new Vector2(roomW, roomH);
+        var canvas = canvasObject.AddComponent<RectTransform>().Stretch();
+        var corner = Element(world, "Corner", canvas.transform).At(1, 1, 100, 50);
+        corner.gameObject.AddComponent<Image>();
+
+        var (scale, offset) = world.UI.CanvasToScreen(w, h);
+        var r = corner.worldRect;
+        var drawn = new UIRect(r.x * scale + offset.X, r.y * scale + offset.Y, r.width * scale, r.height * scale);
+        Assert.Equal(new UIRect(x, y, width, height), drawn);
+        Assert.Equal(corner.gameObject, world.UI.Raycast(world.UI.ScreenToCanvas(new Vector2(w - 2, h - 2))).Hit);
+        Assert.Null(world.UI.Raycast(world.UI.ScreenToCanvas(new Vector2(x - 2, y - 2))).Hit);
+    }
 }

@@ -9,7 +9,7 @@ namespace Courtside.Desktop.UI;
 
 /// <summary>
 /// Draws the UI over the 3D picture: screen textures, then every canvas element in the UI
-/// system's order, scaled from the 1280x720 reference with letterboxing. Canvas units have y up;
+/// system's order, scaled from canvas units to the window. Canvas units have y up;
 /// the screen has y down, so every rectangle is turned over here and nowhere else.
 /// </summary>
 internal sealed class UIRenderer
@@ -143,7 +143,7 @@ internal sealed class UIRenderer
         if (dst.Width <= 0 || dst.Height <= 0) return;
         if (img.cornerRadius > 0f && MathF.Abs(rot) < 0.01f)
         {
-            float radius = img.cornerRadius * _scale;
+            float radius = img.cornerRadius * _scale * rt.scaleOnCanvas;
             float roundness = Math.Clamp(2f * radius / MathF.Min(dst.Width, dst.Height), 0f, 1f);
             Raylib.DrawRectangleRounded(dst, roundness, 12, rc);
             return;
@@ -156,8 +156,8 @@ internal sealed class UIRenderer
     {
         var color = t.color * TintFor(t);
         if (color.a <= 0.001f || string.IsNullOrEmpty(t.text)) return;
-        // Text grows and shrinks with its element and the elements above it (a clip popping a button in).
-        float k = MathF.Abs(rt.transform.lossyScale.Y);
+        // Text grows and shrinks with its element, the elements above it (a clip popping a button in) and the canvas's zoom.
+        float k = rt.scaleOnCanvas;
         if (k < 0.02f) return;
         _text.Draw(t.text, ToScreen(rt.worldRect), t.fontSize * _scale * k, t.alignment, t.bold, t.outline, color);
     }
@@ -165,7 +165,7 @@ internal sealed class UIRenderer
     void DrawOutline(RectTransform rt, Outline o)
     {
         if (o.color.a <= 0.001f) return;
-        Raylib.DrawRectangleLinesEx(ToScreen(rt.worldRect), MathF.Max(1f, o.thickness * _scale), RlColor.From(o.color));
+        Raylib.DrawRectangleLinesEx(ToScreen(rt.worldRect), MathF.Max(1f, o.thickness * _scale * rt.scaleOnCanvas), RlColor.From(o.color));
     }
 
     void DrawSlider(RectTransform rt, Slider s)

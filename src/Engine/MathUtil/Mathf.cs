@@ -40,6 +40,44 @@ public static class Mathf
     public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0f, length);
 
     public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Clamp01(t);
+
+    /// <summary>
+    /// Eases <paramref name="current"/> towards <paramref name="target"/> like a critically damped
+    /// spring that arrives in about <paramref name="smoothTime"/> seconds: it starts and stops
+    /// gently, and never moves faster than <paramref name="maxSpeed"/> per second.
+    /// </summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float maxSpeed, float deltaTime)
+    {
+        if (deltaTime <= 0f) return current;
+        smoothTime = MathF.Max(1e-4f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float change = current - target;
+        float maxChange = maxSpeed * smoothTime;
+        change = Clamp(change, -maxChange, maxChange);
+        float goal = current - change;
+        float temp = (velocity + omega * change) * deltaTime;
+        float next = goal + (change + temp) * decay;
+        velocity = (velocity - omega * temp) * decay;
+        // Never past the target, and never a step faster than the cap.
+        if (target - current > 0f == next > target)
+        {
+            next = target;
+            velocity = 0f;
+        }
+        float maxStep = maxSpeed * deltaTime;
+        if (MathF.Abs(next - current) > maxStep)
+        {
+            next = current + MathF.Sign(next - current) * maxStep;
+            velocity = (next - current) / deltaTime;
+        }
+        return next;
+    }
+
+    /// <summary><see cref="SmoothDamp"/> for an angle in degrees, the short way round.</summary>
+    public static float SmoothDampAngle(float current, float target, ref float velocity, float smoothTime, float maxSpeed, float deltaTime)
+        => SmoothDamp(current, current + DeltaAngle(current, target), ref velocity, smoothTime, maxSpeed, deltaTime);
 }
 
 /// <summary>Vector helpers on System.Numerics types; no vector type of our own.</summary>

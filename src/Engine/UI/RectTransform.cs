@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Courtside.Engine;
 
-/// <summary>A rectangle in canvas units (1280x720 reference, y up from the bottom), laid out in its parent's rectangle.</summary>
+/// <summary>A rectangle in canvas units (the window's size in units of the 1280x720 reference, y up from the bottom), laid out in its parent's rectangle.</summary>
 public readonly record struct UIRect(float x, float y, float width, float height)
 {
     public float xMax => x + width;
@@ -45,13 +45,14 @@ public sealed class RectTransform : Component
 
     /// <summary>
     /// The rectangle laid out in the parent's rectangle, in the parent's frame: before this
-    /// element's scale and before any parent's scale.
+    /// element's scale, any parent's scale and the canvas's zoom. A root element lies over the
+    /// whole window, made smaller by its canvas's zoom.
     /// </summary>
     public UIRect rect
     {
         get
         {
-            UIRect p = ParentRect?.rect ?? new UIRect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+            UIRect p = ParentRect?.rect ?? RootRoom();
             float ax0 = p.x + anchorMin.X * p.width, ay0 = p.y + anchorMin.Y * p.height;
             float ax1 = p.x + anchorMax.X * p.width, ay1 = p.y + anchorMax.Y * p.height;
             float w = ax1 - ax0 + sizeDelta.X, h = ay1 - ay0 + sizeDelta.Y;
@@ -63,17 +64,45 @@ public sealed class RectTransform : Component
 
     /// <summary>
     /// The rectangle on the canvas, in canvas units: this element's scale and then every parent's
-    /// applied about their pivots, so a scaled panel scales its contents with it.
+    /// applied about their pivots, so a scaled panel scales its contents with it, and last the
+    /// canvas's zoom about the window's corner.
     /// </summary>
     public UIRect worldRect
     {
         get
         {
             UIRect r = ScaledBy(rect, this);
-            for (var p = ParentRect; p != null; p = p.ParentRect) r = ScaledBy(r, p);
-            return r;
+            var root = this;
+            for (var p = ParentRect; p != null; p = p.ParentRect)
+            {
+                r = ScaledBy(r, p);
+                root = p;
+            }
+            float k = root.OwnZoom();
+            return k == 1f ? r : new UIRect(r.x * k, r.y * k, r.width * k, r.height * k);
         }
     }
+
+    /// <summary>How many canvas units one of this element's own units covers: the canvas's zoom and every scale down to it.</summary>
+    public float scaleOnCanvas
+    {
+        get
+        {
+            var root = this;
+            for (var p = ParentRect; p != null; p = p.ParentRect) root = p;
+            return root.OwnZoom() * MathF.Abs(transform.lossyScale.Y);
+        }
+    }
+
+    UIRect RootRoom()
+    {
+        Vector2 room = World.UI.Size;
+        float k = OwnZoom();
+        return new UIRect(0, 0, room.X / k, room.Y / k);
+    }
+
+    // Only a root canvas zooms; a nested one lays out in its parent's rectangle.
+    float OwnZoom() => transform.parent == null && GetComponent<Canvas>() is { } c ? c.ZoomFor(World.UI.Size) : 1f;
 
     static UIRect ScaledBy(UIRect r, RectTransform by)
     {

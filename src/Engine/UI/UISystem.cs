@@ -15,18 +15,33 @@ public sealed class UISystem
 
     internal UISystem(World world) => _world = world;
 
-    /// <summary>Scale and offset from canvas units to screen pixels (y up), letterboxed.</summary>
-    public (float Scale, Vector2 Offset) CanvasToScreen(int screenW, int screenH)
-    {
-        float s = MathF.Min(screenW / Canvas.ReferenceWidth, screenH / Canvas.ReferenceHeight);
-        return (s, new Vector2((screenW - Canvas.ReferenceWidth * s) / 2f, (screenH - Canvas.ReferenceHeight * s) / 2f));
-    }
+    /// <summary>
+    /// Scale and offset from canvas units to screen pixels (y up). The reference size fits the
+    /// window and the canvas grows with the window's shape (<see cref="Size"/>), so the canvas
+    /// origin is the window's bottom left corner.
+    /// </summary>
+    public (float Scale, Vector2 Offset) CanvasToScreen(int screenW, int screenH) => (ScaleFor(screenW, screenH), Vector2.Zero);
 
     public Vector2 ScreenToCanvas(Vector2 screen)
     {
         var (s, off) = CanvasToScreen(_world.Screen.width, _world.Screen.height);
         return (screen - off) / s;
     }
+
+    /// <summary>The window in canvas units: the reference size one way and at least that the other.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            int w = Math.Max(1, _world.Screen.width), h = Math.Max(1, _world.Screen.height);
+            float s = ScaleFor(w, h);
+            return new Vector2(w / s, h / s);
+        }
+    }
+
+    // A minimised window reports no size: keep the scale finite.
+    static float ScaleFor(int screenW, int screenH)
+        => MathF.Min(Math.Max(1, screenW) / Canvas.ReferenceWidth, Math.Max(1, screenH) / Canvas.ReferenceHeight);
 
     /// <summary>Every visible UI element in drawing order (the list is reused).</summary>
     public IReadOnlyList<RectTransform> DrawList()

@@ -46,7 +46,7 @@ public static class NameLabel
     {
         int w = PixelFont.TextWidth(text) * Cell + 2 * Pad, h = PixelFont.LetterHeight * Cell + 2 * Pad;
         var tex = new Texture2D(w, h) { name = "name " + text };
-        var back = new Color(0.06f, 0.08f, 0.13f, 0.55f);
+        var back = new Color(0.06f, 0.08f, 0.13f, 0.8f);
         tex.Fill(back);
         for (int y = 0; y < PixelFont.LetterHeight * Cell; y++)
             for (int x = 0; x < PixelFont.TextWidth(text) * Cell; x++)

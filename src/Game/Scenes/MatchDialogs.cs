@@ -23,7 +23,7 @@ public static class MatchDialogs
     /// <param name="hudTexts">The user's shown score, the computer's shown score and the clock label.</param>
     public static MatchDialogParts Build(World world, int mode, Text[] hudTexts, AudioClip? click)
     {
-        var canvas = UiKit.Canvas(world, "DialogCanvas", sortingOrder: 10);
+        var canvas = UiKit.Canvas(world, "DialogCanvas", sortingOrder: 10, minimumSize: UiKit.MatchRoom);
         var gc = canvas.AddComponent<GameController>();
         gc.Buttonaudio = click;
         gc.textx = hudTexts;

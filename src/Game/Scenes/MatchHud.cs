@@ -10,17 +10,22 @@ public sealed record MatchHudParts(
     GameObject BannerPanel, Image[] RoundImages);
 
 /// <summary>
-/// Scene data of the match HUD: the scoreboard (two score labels and the clock), the round banner
-/// panel with its two banners, and the key hint. Object names: "PlayerScore", "OponentScore",
-/// "Clock", "RoundBanner", "Round1", "Round2".
+/// Scene data of the match HUD: the scoreboard (two score labels and the clock) along the top
+/// edge, the round banner panel with its two banners, and the key hint along the bottom edge.
+/// Object names: "PlayerScore", "OponentScore", "Clock", "RoundBanner", "Round1", "Round2", "KeyHint".
 /// </summary>
 public static class MatchHud
 {
+    /// <summary>Height of one line of the bottom band (its plate and the gap above it), in canvas units.</summary>
+    public const float LineHeight = 44f;
+    const float PlateHeight = 34f, BottomMargin = 12f;
+    static readonly Color PlateColor = new(0.06f, 0.08f, 0.13f, 0.78f);
+
     public static MatchHudParts Build(World world, int mode)
     {
-        var canvas = UiKit.Canvas(world, "HUD", sortingOrder: 1);
-        // One bar across the top: YOU score | clock | score CPU.
-        var board = UiKit.Box(canvas.transform, "Scoreboard", new Color(0.12f, 0.15f, 0.22f, 0.94f), 0.5f, 1f, 580, 72, 0, -12, 14);
+        var canvas = UiKit.Canvas(world, "HUD", sortingOrder: 1, minimumSize: UiKit.MatchRoom);
+        // One bar along the top edge: YOU score | clock | score CPU.
+        var board = UiKit.Box(canvas.transform, "Scoreboard", new Color(0.12f, 0.15f, 0.22f, 0.94f), 0.5f, 1f, 580, 72, 0, 0, 14);
         var scores = board.gameObject.AddComponent<ScoreHUD>();
         var t = board.transform;
         UiKit.Box(t, "Stripe", UiKit.Accent, 0.5f, 0f, 580, 4, 0, 0).raycastTarget = false;
@@ -32,8 +37,7 @@ public static class MatchHud
         var clock = clockLabel.gameObject.AddComponent<ScorerTimeHUD>();
         scores.texts = new[] { ply, opo };
 
-        UiKit.Label(canvas.transform, "KeyHint", "Arrows / WASD move   Z pass   X shoot", 20, new Color(1f, 1f, 1f, 0.75f),
-            0f, 0f, 520, 30, 280, 24, TextAnchor.MiddleLeft);
+        BottomLine(canvas.transform, "KeyHint", "Arrows / WASD move   Z pass   X shoot", 0, 520, new Color(1f, 1f, 1f, 0.9f));
 
         // The banner panel and its two banners start hidden; the match set-up shows one.
         var panel = UiKit.Group(canvas.transform, "RoundBanner", active: false);
@@ -49,5 +53,18 @@ public static class MatchHud
             images[i] = img;
         }
         return new MatchHudParts(canvas, ply, opo, clockLabel, scores, clock, panel, images);
+    }
+
+    /// <summary>
+    /// A line of text on a dark plate at the bottom centre of the HUD, so it reads on any floor:
+    /// row 0 is the key hint's, row 1 the line above it. Returns the plate, named
+    /// <paramref name="name"/>, with the text as its child "Text"; show and hide the plate.
+    /// </summary>
+    public static Image BottomLine(Transform hud, string name, string text, int row, float width, Color? color = null, int fontSize = 20)
+    {
+        var plate = UiKit.Box(hud, name, PlateColor, 0.5f, 0f, width, PlateHeight, 0, BottomMargin + row * LineHeight, 10);
+        plate.raycastTarget = false;
+        UiKit.Label(plate.transform, "Text", text, fontSize, color ?? UiKit.Paper, 0.5f, 0.5f, width - 20, PlateHeight).raycastTarget = false;
+        return plate;
     }
 }

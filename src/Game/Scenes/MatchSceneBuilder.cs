@@ -47,6 +47,7 @@ public static class MatchSceneBuilder
         var follow = court.MainCamera.AddComponent<Camera_Game>();
         follow.sphere = ball;
         follow.targetOffsetPos = Camera_Game.BroadcastOffset;
+        court.MainCamera.AddComponent<NameLabelSpacing>().sphere = ball;
 
         var playerRing = MakeRing(court.PlayerRing, ball, director);
         var oponentRing = MakeRing(court.OponentRing, ball, director);

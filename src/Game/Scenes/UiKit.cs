@@ -15,10 +15,19 @@ public static class UiKit
     public static readonly Color Good = Color.Hex(0x2E9E5B);
     public static readonly Color Bad = Color.Hex(0xC0392B);
 
-    public static GameObject Canvas(World world, string name, int sortingOrder = 0)
+    /// <summary>
+    /// The least room a match's HUD and dialogs need, in canvas units: in a window narrower than
+    /// 16:9 they zoom in up to the window's width, instead of shrinking with the menus' full width.
+    /// </summary>
+    public static readonly Vector2 MatchRoom = new(800f, 720f);
+
+    /// <param name="minimumSize">The least room its layout needs (the reference size when not given); see <see cref="Engine.Canvas.minimumSize"/>.</param>
+    public static GameObject Canvas(World world, string name, int sortingOrder = 0, Vector2? minimumSize = null)
     {
         var go = new GameObject(world, name);
-        go.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        if (minimumSize is { } room) canvas.minimumSize = room;
         go.AddComponent<RectTransform>().Stretch();
         return go;
     }

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Courtside.Engine;
+
+namespace Courtside.Game.Match;
+
+/// <summary>
+/// Keeps the players' name labels readable in a crowd: after everything has moved, each label
+/// is placed on screen in order of importance (the ball holder's, the user's player's, then the
+/// nearer ones first) and hidden when it would cover a label already placed or a basket.
+/// </summary>
+public sealed class NameLabelSpacing : Component
+{
+    public Sphere? sphere;
+
+    /// <summary>Clear pixels a hidden label needs all round before it shows again, so labels brushing past do not flicker.</summary>
+    public const float ReturnMargin = 6f;
+
+    struct Label
+    {
+        public MeshRenderer Renderer;
+        public Transform Player;
+        public Vector2 Half;
+        public Rect Area;
+        public float Depth;
+    }
+
+    readonly record struct Rect(float X0, float Y0, float X1, float Y1)
+    {
+        public bool Overlaps(Rect o, float margin = 0f)
+            => X0 - margin < o.X1 && o.X0 < X1 + margin && Y0 - margin < o.Y1 && o.Y0 < Y1 + margin;
+
+        public Rect Grow(Vector2 p) => new(MathF.Min(X0, p.X), MathF.Min(Y0, p.Y), MathF.Max(X1, p.X), MathF.Max(Y1, p.Y));
+
+        public static readonly Rect Empty = new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+    }
+
+    Label[] _labels = Array.Empty<Label>();
+    int[] _order = Array.Empty<int>();
+    Rect[] _placed = Array.Empty<Rect>();
+    // The rims, nets and backboards: their mesh boxes in their own frames.
+    (Transform Transform, Vector3 Min, Vector3 Max)[] _baskets = Array.Empty<(Transform, Vector3, Vector3)>();
+    Rect[] _basketRects = Array.Empty<Rect>();
+    Camera? _camera;
+
+    protected override void Start()
+    {
+        sphere ??= FindObjectOfType<Sphere>();
+        var tags = World.FindObjectsOfType<TagOrientation>(includeInactive: true);
+        var labels = new List<Label>();
+        foreach (var tag in tags)
+        {
+            var r = tag.GetComponent<MeshRenderer>();
+            if (r?.mesh == null || tag.transform.parent == null) continue;
+            var (min, max) = r.mesh.Bounds();
+            labels.Add(new Label { Renderer = r, Player = tag.transform.parent, Half = new Vector2(max.X - min.X, max.Y - min.Y) / 2f });
+        }
+        _labels = labels.ToArray();
+        _order = new int[_labels.Length];
+        _placed = new Rect[_labels.Length];
+
+        var boxes = new List<(Transform, Vector3, Vector3)>();
+        foreach (var ring in World.FindObjectsOfType<Ring>())
+        {
+            AddBox(boxes, ring.transform);
+            for (int c = 0; c < ring.transform.childCount; c++) AddBox(boxes, ring.transform.GetChild(c));
+            if (ring.transform.parent?.Find("Backboard") is { } board) AddBox(boxes, board);
+        }
+        _baskets = boxes.ToArray();
+        _basketRects = new Rect[_baskets.Length];
+    }
+
+    static void AddBox(List<(Transform, Vector3, Vector3)> boxes, Transform t)
+    {
+        if (t.gameObject.GetComponent<MeshRenderer>()?.mesh is not { } mesh) return;
+        var (min, max) = mesh.Bounds();
+        boxes.Add((t, min, max));
+    }
+
+    protected override void LateUpdate()
+    {
+        _camera ??= (FindWithTag(MatchTags.MainCamera)?.GetComponent<Camera>()) ?? FindObjectOfType<Camera>();
+        if (_camera == null) return;
+        int w = Screen.width, h = Screen.height;
+
+        int baskets = 0;
+        for (int i = 0; i < _baskets.Length; i++)
+            if (BoxOnScreen(_baskets[i], w, h, out var r)) _basketRects[baskets++] = r;
+
+        Vector3 eye = _camera.transform.position;
+        int candidates = 0;
+        for (int i = 0; i < _labels.Length; i++)
+        {
+            ref var l = ref _labels[i];
+            if (!l.Renderer.gameObject.activeInHierarchy) continue;
+            if (!LabelOnScreen(ref l, eye, w, h))
+            {
+                l.Renderer.enabled = false;
+                continue;
+            }
+            _order[candidates++] = i;
+        }
+        // Insertion sort by importance: a handful of labels, and nothing allocated.
+        for (int i = 1; i < candidates; i++)
+        {
+            int item = _order[i], j = i - 1;
+            while (j >= 0 && Before(item, _order[j])) { _order[j + 1] = _order[j]; j--; }
+            _order[j + 1] = item;
+        }
+
+        int placed = 0;
+        for (int k = 0; k < candidates; k++)
+        {
+            ref var l = ref _labels[_order[k]];
+            float margin = l.Renderer.enabled ? 0f : ReturnMargin;
+            bool clear = true;
+            for (int p = 0; p < placed && clear; p++) clear = !l.Area.Overlaps(_placed[p], margin);
+            for (int b = 0; b < baskets && clear; b++) clear = !l.Area.Overlaps(_basketRects[b], margin);
+            l.Renderer.enabled = clear;
+            if (clear) _placed[placed++] = l.Area;
+        }
+    }
+
+    bool Before(int a, int b)
+    {
+        int ra = Rank(_labels[a].Player.gameObject), rb = Rank(_labels[b].Player.gameObject);
+        return ra != rb ? ra < rb : _labels[a].Depth < _labels[b].Depth;
+    }
+
+    int Rank(GameObject player)
+        => sphere == null ? 2 : player == sphere.owner ? 0 : player == sphere.inputPlayer ? 1 : 2;
+
+    /// <summary>The label's card turned to the camera, as its corners land on screen.</summary>
+    bool LabelOnScreen(ref Label l, Vector3 eye, int w, int h)
+    {
+        Vector3 at = l.Renderer.transform.position;
+        Vector3 toEye = eye - at;
+        if (toEye.LengthSquared() < 1e-8f) return false;
+        Vector3 z = Vector3.Normalize(toEye);
+        Vector3 right = Vector3.Cross(Vector3.UnitY, z);
+        right = right.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(right);
+        Vector3 up = Vector3.Cross(z, right);
+        var rect = Rect.Empty;
+        for (int c = 0; c < 4; c++)
+        {
+            Vector3 corner = at + right * (c % 2 == 0 ? -l.Half.X : l.Half.X) + up * (c < 2 ? -l.Half.Y : l.Half.Y);
+            var (p, inFront) = _camera!.WorldToScreenPoint(corner, w, h);
+            if (!inFront) return false;
+            rect = rect.Grow(p);
+        }
+        l.Area = rect;
+        l.Depth = toEye.Length();
+        return rect.X1 > 0 && rect.X0 < w && rect.Y1 > 0 && rect.Y0 < h;
+    }
+
+    bool BoxOnScreen((Transform Transform, Vector3 Min, Vector3 Max) box, int w, int h, out Rect rect)
+    {
+        rect = Rect.Empty;
+        for (int c = 0; c < 8; c++)
+        {
+            var local = new Vector3((c & 1) == 0 ? box.Min.X : box.Max.X, (c & 2) == 0 ? box.Min.Y : box.Max.Y, (c & 4) == 0 ? box.Min.Z : box.Max.Z);
+            var (p, inFront) = _camera!.WorldToScreenPoint(box.Transform.TransformPoint(local), w, h);
+            // A basket partly behind the camera covers no label in front of it.
+            if (!inFront) return false;
+            rect = rect.Grow(p);
+        }
+        return true;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Courtside.Engine;
+using Courtside.Game.Match;
+using Courtside.Game.Progression;
+using Courtside.Game.Scenes;
+using Courtside.Game.Tests.Harness;
+
+namespace Courtside.Game.Tests.Match;
+
+/// <summary>What the player sees of a real match: the camera's turns and the name labels over the players.</summary>
+public class MatchViewTests
+{
+    static TestWorld Level(int level)
+    {
+        var t = TestWorld.Game(seed: 5);
+        t.Set(StoredKeys.Type, StoredKeys.ModeLevels).Set(StoredKeys.LevelNo, level).Set(StoredKeys.Round, 1);
+        t.Load(BasketMatchScene.Name);
+        return t;
+    }
+
+    static float Yaw(Transform t) => MathF.Atan2(t.forward.X, t.forward.Z) * Mathf.Rad2Deg;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void The_view_turns_gently_when_the_kick_off_takes_the_ball_to_a_base_line(int level)
+    {
+        var t = Level(level);
+        var cam = t.Find("Main Camera").transform;
+        var ball = t.Get<Sphere>().transform;
+        float broadcast = Yaw(cam), last = broadcast, fastest = 0f, widest = 0f, farthestBall = 0f;
+        // The user passes the ball in at every throw-in, as a player reading the prompt would.
+        for (int frame = 0; frame < 60 * 7; frame++)
+        {
+            if (frame % 30 == 0) t.Press(KeyCode.Z);
+            t.Step();
+            float yaw = Yaw(cam);
+            fastest = MathF.Max(fastest, MathF.Abs(Mathf.DeltaAngle(last, yaw)) / TestWorld.FrameTime);
+            widest = MathF.Max(widest, MathF.Abs(Mathf.DeltaAngle(broadcast, yaw)));
+            farthestBall = MathF.Max(farthestBall, MathF.Abs(ball.position.Z));
+            last = yaw;
+        }
+        Assert.True(farthestBall > 12f, $"the ball never reached a base line (farthest {farthestBall:0.0} m)");
+        Assert.True(fastest <= Camera_Game.MaxTurnRate + 0.01f, $"the view turned at {fastest:0} degrees a second");
+        Assert.True(widest > 3f, $"the view did not follow the ball round ({widest:0.0} degrees)");
+        Assert.True(MathF.Abs(Mathf.DeltaAngle(broadcast, last)) < 10f, $"the view did not come back to the side line ({Mathf.DeltaAngle(broadcast, last):0.0} degrees off)");
+    }
+
+    /// <summary>Where a label's card lands on screen: its four corners as they are drawn.</summary>
+    static (Vector2 Min, Vector2 Max) OnScreen(Camera cam, Transform t, Mesh mesh, int w, int h)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var v in mesh.vertices)
+        {
+            var (p, inFront) = cam.WorldToScreenPoint(t.TransformPoint(v), w, h);
+            Assert.True(inFront);
+            (min, max) = (Vector2.Min(min, p), Vector2.Max(max, p));
+        }
+        return (min, max);
+    }
+
+    static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b)
+        => a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    [Theory]
+    [InlineData(0f, 0f)]   // the centre circle
+    [InlineData(0f, 11.5f)] // under the ring the user attacks
+    [InlineData(3f, -12f)] // beside the user's own ring
+    public void In_a_crowd_the_shown_labels_keep_apart_and_off_the_baskets(float x, float z)
+    {
+        var t = Level(8);
+        var director = t.Get<InGameState>();
+        // The user passes the kick-off in.
+        t.RunUntil(() =>
+        {
+            if (t.Frame % 30 == 0) t.Press(KeyCode.Z);
+            return director.state == InGameState.GameState.PLAYING;
+        }, 60 * 10, "live play");
+        // All ten players pack round one spot, as they do in a scramble for a loose ball.
+        var players = director.players.Concat(director.oponents).ToArray();
+        for (int i = 0; i < players.Length; i++)
+        {
+            float a = i * MathF.Tau / players.Length;
+            players[i].transform.position = new Vector3(x + 1.6f * MathF.Cos(a), 0f, z + 1.6f * MathF.Sin(a));
+        }
+        t.RunFrames(20);
+
+        var cam = t.Get<Camera>();
+        int w = t.World.Screen.width, h = t.World.Screen.height;
+        var labels = t.World.FindObjectsOfType<TagOrientation>().Select(l => l.GetComponent<MeshRenderer>()!).ToList();
+        Assert.Equal(10, labels.Count);
+        var shown = labels.Where(r => r.enabled).Select(r => (r.gameObject.transform.parent!.name, Rect: OnScreen(cam, r.transform, r.mesh!, w, h))).ToList();
+        Assert.InRange(shown.Count, 1, 9);
+        for (int i = 0; i < shown.Count; i++)
+            for (int j = i + 1; j < shown.Count; j++)
+                Assert.False(Overlap(shown[i].Rect, shown[j].Rect), $"{shown[i].name} and {shown[j].name} overlap");
+
+        foreach (var ring in t.World.FindObjectsOfType<Ring>())
+        {
+            var board = ring.transform.parent!.Find("Backboard")!;
+            foreach (var part in new[] { ring.transform, board })
+            {
+                var partRect = OnScreen(cam, part, part.gameObject.GetComponent<MeshRenderer>()!.mesh!, w, h);
+                foreach (var (name, rect) in shown) Assert.False(Overlap(rect, partRect), $"{name}'s label covers the {part.name}");
+            }
+        }
+    }
+}
