@@ -6,7 +6,8 @@ namespace Courtside.Game.Match;
 /// <summary>
 /// Keeps the players' name labels readable in a crowd: after everything has moved, each label
 /// is placed on screen in order of importance (the ball holder's, the user's player's, then the
-/// nearer ones first) and hidden when it would cover a label already placed or a basket.
+/// nearer ones first) and hidden when it would cover a label already placed or a basket. Other
+/// cards turned to the camera (a sign over a ring) are never hidden here; players' labels keep off them.
 /// </summary>
 public sealed class NameLabelSpacing : Component
 {
@@ -20,6 +21,7 @@ public sealed class NameLabelSpacing : Component
         public MeshRenderer Renderer;
         public Transform Player;
         public Vector2 Half;
+        public bool Fixed;
         public Rect Area;
         public float Depth;
     }
@@ -52,7 +54,13 @@ public sealed class NameLabelSpacing : Component
             var r = tag.GetComponent<MeshRenderer>();
             if (r?.mesh == null || tag.transform.parent == null) continue;
             var (min, max) = r.mesh.Bounds();
-            labels.Add(new Label { Renderer = r, Player = tag.transform.parent, Half = new Vector2(max.X - min.X, max.Y - min.Y) / 2f });
+            Vector3 scale = tag.transform.lossyScale;
+            labels.Add(new Label
+            {
+                Renderer = r, Player = tag.transform.parent,
+                Half = new Vector2((max.X - min.X) * MathF.Abs(scale.X), (max.Y - min.Y) * MathF.Abs(scale.Y)) / 2f,
+                Fixed = tag.transform.parent.GetComponent<Player>() == null,
+            });
         }
         _labels = labels.ToArray();
         _order = new int[_labels.Length];
@@ -91,10 +99,10 @@ public sealed class NameLabelSpacing : Component
         for (int i = 0; i < _labels.Length; i++)
         {
             ref var l = ref _labels[i];
-            if (!l.Renderer.gameObject.activeInHierarchy) continue;
+            if (!l.Renderer.gameObject.activeInHierarchy || (l.Fixed && !l.Renderer.enabled)) continue;
             if (!LabelOnScreen(ref l, eye, w, h))
             {
-                l.Renderer.enabled = false;
+                if (!l.Fixed) l.Renderer.enabled = false;
                 continue;
             }
             _order[candidates++] = i;
@@ -111,6 +119,11 @@ public sealed class NameLabelSpacing : Component
         for (int k = 0; k < candidates; k++)
         {
             ref var l = ref _labels[_order[k]];
+            if (l.Fixed)
+            {
+                _placed[placed++] = l.Area;
+                continue;
+            }
             float margin = l.Renderer.enabled ? 0f : ReturnMargin;
             bool clear = true;
             for (int p = 0; p < placed && clear; p++) clear = !l.Area.Overlaps(_placed[p], margin);
@@ -122,12 +135,15 @@ public sealed class NameLabelSpacing : Component
 
     bool Before(int a, int b)
     {
-        int ra = Rank(_labels[a].Player.gameObject), rb = Rank(_labels[b].Player.gameObject);
+        int ra = Rank(a), rb = Rank(b);
         return ra != rb ? ra < rb : _labels[a].Depth < _labels[b].Depth;
     }
 
-    int Rank(GameObject player)
-        => sphere == null ? 2 : player == sphere.owner ? 0 : player == sphere.inputPlayer ? 1 : 2;
+    int Rank(int label)
+    {
+        var player = _labels[label].Player.gameObject;
+        return _labels[label].Fixed ? 0 : sphere == null ? 3 : player == sphere.owner ? 1 : player == sphere.inputPlayer ? 2 : 3;
+    }
 
     /// <summary>The label's card turned to the camera, as its corners land on screen.</summary>
     bool LabelOnScreen(ref Label l, Vector3 eye, int w, int h)

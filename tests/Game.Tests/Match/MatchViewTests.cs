@@ -87,9 +87,12 @@ public class MatchViewTests
 
         var cam = t.Get<Camera>();
         int w = t.World.Screen.width, h = t.World.Screen.height;
+        // Every card turned to the camera: the players' labels, and a sign that may hang over a ring.
         var labels = t.World.FindObjectsOfType<TagOrientation>().Select(l => l.GetComponent<MeshRenderer>()!).ToList();
-        Assert.Equal(10, labels.Count);
-        var shown = labels.Where(r => r.enabled).Select(r => (r.gameObject.transform.parent!.name, Rect: OnScreen(cam, r.transform, r.mesh!, w, h))).ToList();
+        Assert.Equal(10, labels.Count(r => r.transform.parent!.GetComponent<Player>() != null));
+        var shown = labels.Where(r => r.enabled && r.gameObject.activeInHierarchy)
+            .Select(r => (r.gameObject.transform.parent!.name, Rect: OnScreen(cam, r.transform, r.mesh!, w, h),
+                Player: r.transform.parent!.GetComponent<Player>() != null)).ToList();
         Assert.InRange(shown.Count, 1, 9);
         for (int i = 0; i < shown.Count; i++)
             for (int j = i + 1; j < shown.Count; j++)
@@ -101,7 +104,7 @@ public class MatchViewTests
             foreach (var part in new[] { ring.transform, board })
             {
                 var partRect = OnScreen(cam, part, part.gameObject.GetComponent<MeshRenderer>()!.mesh!, w, h);
-                foreach (var (name, rect) in shown) Assert.False(Overlap(rect, partRect), $"{name}'s label covers the {part.name}");
+                foreach (var (name, rect, _) in shown.Where(l => l.Player)) Assert.False(Overlap(rect, partRect), $"{name}'s label covers the {part.name}");
             }
         }
     }
