@@ -65,9 +65,16 @@ public sealed class Camera : Component
 
     /// <summary>Screen point (pixels, y up) of a world point, and whether it is in front.</summary>
     public (Vector2 Point, bool InFront) WorldToScreenPoint(Vector3 world, int screenW, int screenH)
+        => ClipToScreen(WorldToClipMatrix(screenW, screenH), world, screenW, screenH);
+
+    /// <summary>World to clip space for a screen size: made once, it projects many points of one frame cheaply.</summary>
+    public Matrix4x4 WorldToClipMatrix(int screenW, int screenH)
+        => transform.worldToLocalMatrix * ProjectionMatrix((float)screenW / Math.Max(1, screenH));
+
+    /// <summary>Screen point (pixels, y up) of a world point through <see cref="WorldToClipMatrix"/>, and whether it is in front.</summary>
+    public static (Vector2 Point, bool InFront) ClipToScreen(in Matrix4x4 worldToClip, Vector3 world, int screenW, int screenH)
     {
-        Vector3 local = transform.InverseTransformPoint(world);
-        var clip = Vector4.Transform(new Vector4(local, 1f), ProjectionMatrix((float)screenW / Math.Max(1, screenH)));
+        var clip = Vector4.Transform(new Vector4(world, 1f), worldToClip);
         if (clip.W <= 1e-5f) return (Vector2.Zero, false);
         float nx = clip.X / clip.W, ny = clip.Y / clip.W;
         return (new Vector2((nx + 1f) * 0.5f * screenW, (ny + 1f) * 0.5f * screenH), true);

@@ -39,10 +39,11 @@ public sealed class NameLabelSpacing : Component
     Label[] _labels = Array.Empty<Label>();
     int[] _order = Array.Empty<int>();
     Rect[] _placed = Array.Empty<Rect>();
-    // The rims, nets and backboards: their mesh boxes in their own frames.
-    (Transform Transform, Vector3 Min, Vector3 Max)[] _baskets = Array.Empty<(Transform, Vector3, Vector3)>();
+    // The rims, nets and backboards: the eight world corners of each one's mesh box (baskets stand still).
+    Vector3[] _basketCorners = Array.Empty<Vector3>();
     Rect[] _basketRects = Array.Empty<Rect>();
     Camera? _camera;
+    Matrix4x4 _worldToClip;
 
     protected override void Start()
     {
@@ -66,22 +67,23 @@ public sealed class NameLabelSpacing : Component
         _order = new int[_labels.Length];
         _placed = new Rect[_labels.Length];
 
-        var boxes = new List<(Transform, Vector3, Vector3)>();
+        var corners = new List<Vector3>();
         foreach (var ring in World.FindObjectsOfType<Ring>())
         {
-            AddBox(boxes, ring.transform);
-            for (int c = 0; c < ring.transform.childCount; c++) AddBox(boxes, ring.transform.GetChild(c));
-            if (ring.transform.parent?.Find("Backboard") is { } board) AddBox(boxes, board);
+            AddBox(corners, ring.transform);
+            for (int c = 0; c < ring.transform.childCount; c++) AddBox(corners, ring.transform.GetChild(c));
+            if (ring.transform.parent?.Find("Backboard") is { } board) AddBox(corners, board);
         }
-        _baskets = boxes.ToArray();
-        _basketRects = new Rect[_baskets.Length];
+        _basketCorners = corners.ToArray();
+        _basketRects = new Rect[_basketCorners.Length / 8];
     }
 
-    static void AddBox(List<(Transform, Vector3, Vector3)> boxes, Transform t)
+    static void AddBox(List<Vector3> corners, Transform t)
     {
         if (t.gameObject.GetComponent<MeshRenderer>()?.mesh is not { } mesh) return;
         var (min, max) = mesh.Bounds();
-        boxes.Add((t, min, max));
+        for (int c = 0; c < 8; c++)
+            corners.Add(t.TransformPoint(new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z)));
     }
 
     protected override void LateUpdate()
@@ -89,10 +91,11 @@ public sealed class NameLabelSpacing : Component
         _camera ??= (FindWithTag(MatchTags.MainCamera)?.GetComponent<Camera>()) ?? FindObjectOfType<Camera>();
         if (_camera == null) return;
         int w = Screen.width, h = Screen.height;
+        _worldToClip = _camera.WorldToClipMatrix(w, h);
 
         int baskets = 0;
-        for (int i = 0; i < _baskets.Length; i++)
-            if (BoxOnScreen(_baskets[i], w, h, out var r)) _basketRects[baskets++] = r;
+        for (int i = 0; i < _basketRects.Length; i++)
+            if (BoxOnScreen(i, w, h, out var r)) _basketRects[baskets++] = r;
 
         Vector3 eye = _camera.transform.position;
         int candidates = 0;
@@ -159,7 +162,7 @@ public sealed class NameLabelSpacing : Component
         for (int c = 0; c < 4; c++)
         {
             Vector3 corner = at + right * (c % 2 == 0 ? -l.Half.X : l.Half.X) + up * (c < 2 ? -l.Half.Y : l.Half.Y);
-            var (p, inFront) = _camera!.WorldToScreenPoint(corner, w, h);
+            var (p, inFront) = Camera.ClipToScreen(_worldToClip, corner, w, h);
             if (!inFront) return false;
             rect = rect.Grow(p);
         }
@@ -168,13 +171,12 @@ public sealed class NameLabelSpacing : Component
         return rect.X1 > 0 && rect.X0 < w && rect.Y1 > 0 && rect.Y0 < h;
     }
 
-    bool BoxOnScreen((Transform Transform, Vector3 Min, Vector3 Max) box, int w, int h, out Rect rect)
+    bool BoxOnScreen(int box, int w, int h, out Rect rect)
     {
         rect = Rect.Empty;
         for (int c = 0; c < 8; c++)
         {
-            var local = new Vector3((c & 1) == 0 ? box.Min.X : box.Max.X, (c & 2) == 0 ? box.Min.Y : box.Max.Y, (c & 4) == 0 ? box.Min.Z : box.Max.Z);
-            var (p, inFront) = _camera!.WorldToScreenPoint(box.Transform.TransformPoint(local), w, h);
+            var (p, inFront) = Camera.ClipToScreen(_worldToClip, _basketCorners[box * 8 + c], w, h);
             // A basket partly behind the camera covers no label in front of it.
             if (!inFront) return false;
             rect = rect.Grow(p);
