@@ -50,18 +50,53 @@ public sealed class HostCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--size", "12")]
-    [InlineData("--set", "LevelNo")]
-    [InlineData("--frames", "-1")]
-    [InlineData("--scene", "NoSuchScene")]
-    [InlineData("--bogus")]
-    [InlineData("--seed", "minus")]
-    public void A_bad_command_line_is_a_usage_error_before_anything_runs(params string[] bad)
+    [InlineData("--size wants WxH", "--size", "12")]
+    [InlineData("--set wants KEY=VALUE", "--set", "LevelNo")]
+    [InlineData("--frames wants a whole number from 0", "--frames", "-1")]
+    [InlineData("--max-fps wants a whole number from 0", "--max-fps", "1.5")]
+    [InlineData("--seed wants a whole number from 0", "--seed", "minus")]
+    [InlineData("--seed wants a whole number from 0", "--seed", "99999999999999999999999")]
+    [InlineData("no scene named 'NoSuchScene'", "--scene", "NoSuchScene")]
+    [InlineData("'--bogus'", "--bogus")]
+    [InlineData("no stored key 'UnknownKey'; the keys are Type, playerSelect,", "--set", "UnknownKey=1")]
+    [InlineData("did you mean 'LevelNo'?", "--set", "levelno=3")]
+    [InlineData("--set LevelNo wants 1 to 8 (got 999)", "--set", "LevelNo=999")]
+    [InlineData("--set LevelNo wants 1 to 8 (got -3)", "--set", "LevelNo=-3")]
+    [InlineData("--set LevelNo wants 1 to 8 (got 0)", "--set", "LevelNo=0")]
+    [InlineData("--set Type wants 0 to 2 (got 7)", "--set", "Type=7")]
+    [InlineData("--set Round wants 1 to 3 (got 0)", "--set", "Round=0")]
+    public void A_bad_command_line_is_a_usage_error_in_words_before_anything_runs(string says, params string[] bad)
     {
-        var (code, output, err) = Run(["--headless", "--frames", "1", "--data-dir", _dir, .. bad]);
+        string[] frames = bad.Contains("--frames") ? [] : ["--frames", "1"];
+        var (code, output, err) = Run(["--headless", "--data-dir", _dir, .. frames, .. bad]);
         Assert.Equal(HostCommand.UsageError, code);
         Assert.DoesNotContain("summary", output);
-        Assert.Contains("error", err);
+        Assert.Contains("error: ", err);
+        Assert.Contains(says, err);
+        Assert.DoesNotContain("System.", err);
         Assert.False(File.Exists(Path.Combine(_dir, "store.json")));
+    }
+
+    [Fact]
+    public void An_at_sign_argument_is_not_read_as_a_file_of_arguments()
+    {
+        Directory.CreateDirectory(_dir);
+        string file = Path.Combine(_dir, "args.txt");
+        File.WriteAllLines(file, ["--frames", "1", "private-line"]);
+        var (code, output, err) = Run("--headless", "--data-dir", _dir, "@" + file);
+        Assert.Equal(HostCommand.UsageError, code);
+        Assert.DoesNotContain("summary", output);
+        Assert.DoesNotContain("private-line", err);
+    }
+
+    [Fact]
+    public void Help_gives_every_stored_key_with_its_range()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(0, code);
+        Assert.Contains("Type: 0..2", output);
+        Assert.Contains("LevelNo: 1..8", output);
+        Assert.Contains("TeamSelect, Oponent1, Oponent2, Oponent3: 0..5", output);
+        Assert.Contains("privacy, removead: 0..1", output);
     }
 }

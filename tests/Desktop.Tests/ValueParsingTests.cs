@@ -1,5 +1,6 @@
 using Courtside.Desktop.Hosting;
 using Courtside.Desktop.Input;
+using Courtside.Game.Progression;
 
 namespace Courtside.Desktop.Tests;
 
@@ -22,20 +23,35 @@ public class ValueParsingTests
     }
 
     [Theory]
-    [InlineData("LevelNo=3", true, "LevelNo", 3)]
-    [InlineData("UnlockLevels=-1", true, "UnlockLevels", -1)]
-    [InlineData(" Type = 2 ", true, "Type", 2)]
-    [InlineData("a=b=1", false, "", 0)]
-    [InlineData("=5", false, "", 0)]
-    [InlineData("LevelNo", false, "", 0)]
-    [InlineData("LevelNo=", false, "", 0)]
-    [InlineData("LevelNo=1.5", false, "", 0)]
-    [InlineData("LevelNo=99999999999", false, "", 0)]
-    public void Stored_keys(string text, bool ok, string key, int value)
+    [InlineData("LevelNo=3", "LevelNo", 3)]
+    [InlineData(" Type = 2 ", "Type", 2)]
+    [InlineData("LevelNo=8", "LevelNo", 8)]
+    [InlineData("UnlockLevels=0", "UnlockLevels", 0)]
+    [InlineData("UnlockLevels=9", "UnlockLevels", 9)]
+    [InlineData("playerScore=999", "playerScore", 999)]
+    [InlineData("UnlockLevels=-1", null, 0)]
+    [InlineData("UnlockLevels=10", null, 0)]
+    [InlineData("Oponent3=6", null, 0)]
+    [InlineData("Touround=3", null, 0)]
+    [InlineData("privacy=2", null, 0)]
+    [InlineData("Privacy=1", null, 0)]
+    [InlineData("a=b=1", null, 0)]
+    [InlineData("=5", null, 0)]
+    [InlineData("LevelNo", null, 0)]
+    [InlineData("LevelNo=", null, 0)]
+    [InlineData("LevelNo=1.5", null, 0)]
+    [InlineData("LevelNo=99999999999", null, 0)]
+    public void Stored_keys(string text, string? key, int value)
     {
-        Assert.Equal(ok, OptionParsing.TryParseStoredKey(text, out var pair));
-        if (ok) Assert.Equal(new KeyValuePair<string, int>(key, value), pair);
+        bool ok = OptionParsing.TryParseStoredKey(text, out var pair, out string error);
+        Assert.Equal(key != null, ok);
+        if (ok) Assert.Equal(new KeyValuePair<string, int>(key!, value), pair);
+        else Assert.StartsWith("--set", error);
     }
+
+    [Fact]
+    public void Every_stored_key_has_a_range()
+        => Assert.Equal(StoredKeys.All.OrderBy(k => k, StringComparer.Ordinal), StoredKeys.Ranges.Keys.OrderBy(k => k, StringComparer.Ordinal));
 
     [Theory]
     [InlineData(0.1f, 0f)]

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using Courtside.Game;
 
 namespace Courtside.Desktop.Hosting;
@@ -12,25 +13,26 @@ internal static class HostCommand
     public static int Run(string[] args)
     {
         var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = $"Folder for the store and the log (default {DataFolder.Default()})" };
-        var seed = new Option<ulong?>("--seed") { HelpName = "N", Description = "Seed of the game's one random generator (default: new each run, written to the log)" };
+        var seed = new Option<ulong?>("--seed") { HelpName = "N", Description = "Seed of the game's one random generator (default: new each run, written to the log)", CustomParser = r => Whole(r, ulong.MaxValue) };
         var size = new Option<string?>("--size") { HelpName = "WxH", Description = "Window size in pixels (default 1280x720)" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start borderless full screen (F11 or Alt+Enter toggles)" };
         var verbose = new Option<bool>("--verbose") { Description = "Copy the log to standard error" };
-        var set = new Option<string[]>("--set") { HelpName = "KEY=VALUE", Description = "Write an integer stored key before the first scene (repeatable)", Arity = ArgumentArity.ZeroOrMore };
+        var set = new Option<string[]>("--set") { HelpName = "KEY=VALUE", Description = "Write a stored key before the first scene (repeatable; the keys and their values are listed above)", Arity = ArgumentArity.ZeroOrMore };
         var scene = new Option<string?>("--scene") { HelpName = "NAME", Description = "Start in this scene instead of the first one" };
-        var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Quit after N frames" };
+        var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Quit after N frames", CustomParser = r => (int?)Whole(r, int.MaxValue) };
         var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Save the last frame as a PNG" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays the user's side and answers result dialogs" };
         var headless = new Option<bool>("--headless") { Description = "No window and no sound: fixed 1/60 s steps as fast as possible" };
         var promo = new Option<string?>("--promo-url") { HelpName = "URL", Description = "Base address of the promotion service (default: none)" };
         var review = new Option<bool>("--review-mode") { Description = "Review build: no paid or promotional prompts" };
         var privacy = new Option<string?>("--privacy-url") { HelpName = "URL", Description = "Address of the privacy policy (default: none)" };
-        var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Frame-rate cap of the window (default 60; 0: none, for measuring)" };
+        var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Frame-rate cap of the window (default 60; 0: none, for measuring)", CustomParser = r => (int?)Whole(r, int.MaxValue) };
         var appId = new Option<string?>("--app-id") { HelpName = "ID", Description = "Package identifier the game reports (default com.courtside.game)" };
 
         var root = new RootCommand("Courtside: arcade basketball." + Environment.NewLine + Environment.NewLine
             + "Window keys: F11 or Alt+Enter full screen, F12 screenshot into the data folder. Debug keys, off at start:"
-            + Environment.NewLine + Diagnostics.DebugSwitches.Help)
+            + Environment.NewLine + Diagnostics.DebugSwitches.Help
+            + Environment.NewLine + Environment.NewLine + "Stored keys for --set (case-sensitive) and the values each takes:" + Environment.NewLine + OptionParsing.StoredKeyRanges())
         {
             dataDir, seed, size, fullscreen, verbose, set, scene, frames, screenshot, autoplay, headless, promo, review, privacy, appId, maxFps,
         };
@@ -61,11 +63,7 @@ internal static class HostCommand
                 var keys = new List<KeyValuePair<string, int>>();
                 foreach (var text in pr.GetValue(set) ?? Array.Empty<string>())
                 {
-                    if (!OptionParsing.TryParseStoredKey(text, out var pair))
-                    {
-                        err = $"--set wants KEY=INTEGER (got '{text}')";
-                        return false;
-                    }
+                    if (!OptionParsing.TryParseStoredKey(text, out var pair, out err)) return false;
                     keys.Add(pair);
                 }
                 string? sceneName = pr.GetValue(scene);
@@ -79,17 +77,7 @@ internal static class HostCommand
                     }
                 }
                 int? frameCount = pr.GetValue(frames);
-                if (frameCount is < 0)
-                {
-                    err = "--frames wants a count of 0 or more";
-                    return false;
-                }
                 int? fps = pr.GetValue(maxFps);
-                if (fps is < 0)
-                {
-                    err = "--max-fps wants 0 or more";
-                    return false;
-                }
                 string? dir = pr.GetValue(dataDir);
                 o = new HostOptions
                 {
@@ -115,7 +103,8 @@ internal static class HostCommand
             }
         });
 
-        var parsed = root.Parse(args);
+        // No @file expansion: an argument is only ever what was typed, never the lines of some file.
+        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors.Count > 0)
         {
             foreach (var e in parsed.Errors) Console.Error.WriteLine($"error: {e.Message}");
@@ -124,5 +113,14 @@ internal static class HostCommand
         }
         int code = parsed.Invoke();
         return code != 0 ? code : exit;
+    }
+    /// <summary>An option's whole number from 0 to <paramref name="max"/>, with the error in words.</summary>
+    static ulong? Whole(ArgumentResult r, ulong max)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (OptionParsing.TryParseWhole(text, max, out ulong value)) return value;
+        string name = r.Parent is OptionResult o ? o.Option.Name : "the option";
+        r.AddError($"{name} wants a whole number from 0 to {max} (got '{text}')");
+        return null;
     }
 }

@@ -1,8 +1,9 @@
 using System.Globalization;
+using Courtside.Game.Progression;
 
 namespace Courtside.Desktop.Hosting;
 
-/// <summary>The small value formats of the command line: WxH sizes and KEY=VALUE stored keys.</summary>
+/// <summary>The small value formats of the command line: WxH sizes, whole numbers and KEY=VALUE stored keys.</summary>
 internal static class OptionParsing
 {
     public static bool TryParseSize(string text, out int width, out int height)
@@ -15,16 +16,51 @@ internal static class OptionParsing
                && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
     }
 
-    /// <summary>KEY=VALUE with a non-empty key and a 32-bit integer value.</summary>
-    public static bool TryParseStoredKey(string text, out KeyValuePair<string, int> pair)
+    /// <summary>Decimal digits only (no sign, no fraction), at most <paramref name="max"/>.</summary>
+    public static bool TryParseWhole(string text, ulong max, out ulong value)
+        => ulong.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out value) && value <= max;
+
+    /// <summary>
+    /// KEY=VALUE where KEY is one of the game's stored keys, spelled as stored, and VALUE a whole
+    /// number within that key's range; otherwise <paramref name="error"/> says what is wanted.
+    /// </summary>
+    public static bool TryParseStoredKey(string text, out KeyValuePair<string, int> pair, out string error)
     {
         pair = default;
+        error = "";
         int eq = text.IndexOf('=');
-        if (eq <= 0) return false;
-        string key = text[..eq].Trim();
-        if (key.Length == 0) return false;
-        if (!int.TryParse(text[(eq + 1)..].Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)) return false;
+        string key = eq > 0 ? text[..eq].Trim() : "";
+        if (key.Length == 0 || !int.TryParse(text[(eq + 1)..].Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+        {
+            error = $"--set wants KEY=VALUE with a whole number, for example LevelNo=3 (got '{text}')";
+            return false;
+        }
+        if (!StoredKeys.Ranges.TryGetValue(key, out var range))
+        {
+            string? near = StoredKeys.All.FirstOrDefault(k => string.Equals(k, key, StringComparison.OrdinalIgnoreCase));
+            string hint = near != null ? $" (keys are case-sensitive: did you mean '{near}'?)" : "";
+            error = $"--set: no stored key '{key}'{hint}; the keys are {string.Join(", ", StoredKeys.All)}";
+            return false;
+        }
+        if (value < range.Min || value > range.Max)
+        {
+            error = $"--set {key} wants {range.Min} to {range.Max} (got {value})";
+            return false;
+        }
         pair = new KeyValuePair<string, int>(key, value);
         return true;
+    }
+
+    /// <summary>The keys and their ranges for --help, one line per run of keys that share a range: "  Type 0..2", "  playerSelect, OponentSelect 0..5", ...</summary>
+    public static string StoredKeyRanges()
+    {
+        var groups = new List<(List<string> Keys, (int Min, int Max) Range)>();
+        foreach (var key in StoredKeys.All)
+        {
+            var range = StoredKeys.Ranges[key];
+            if (groups.Count > 0 && groups[^1].Range == range) groups[^1].Keys.Add(key);
+            else groups.Add((new List<string> { key }, range));
+        }
+        return string.Join(Environment.NewLine, groups.Select(g => $"  {string.Join(", ", g.Keys)}: {g.Range.Min}..{g.Range.Max}"));
     }
 }

@@ -43,6 +43,30 @@ public static class StoredKeys
         UnlockLevels, Privacy, Removead,
     };
 
+    /// <summary>
+    /// The values a key may be given from outside the game (the command line): those the game
+    /// writes itself, and 0 only where a missing key is a state the game starts from and handles.
+    /// A "LevelNo", "Round" or "Touround" of 0 would give a match without players or without an end.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, (int Min, int Max)> Ranges = new Dictionary<string, (int Min, int Max)>
+    {
+        [Type] = (ModeTraining, ModeTournament),
+        [PlayerSelect] = (0, LastTeam), [OponentSelect] = (0, LastTeam),
+        [LevelNo] = (1, 8),
+        [TeamSelect] = (0, LastTeam), [Oponent1] = (0, LastTeam), [Oponent2] = (0, LastTeam), [Oponent3] = (0, LastTeam),
+        [Round] = (1, 3),
+        [PlayerScore] = (0, MaxScore), [VisitingScore] = (0, MaxScore),
+        [MatchStatus] = (0, 3),
+        [Touround] = (1, 2),
+        [TeamScore] = (0, MaxScore), [VisitTeamScore] = (0, MaxScore),
+        [CheckWin] = (0, 3), [CheckLose] = (0, 3),
+        [UnlockLevels] = (0, 9),
+        [Privacy] = (0, 1), [Removead] = (0, 1),
+    };
+
+    /// <summary>Team indices run 0..5; no round or half comes near 999 points.</summary>
+    const int LastTeam = 5, MaxScore = 999;
+
     /// <summary>The game's modes as "Type" holds them.</summary>
     public const int ModeTraining = 0, ModeLevels = 1, ModeTournament = 2;
 }
