@@ -3,26 +3,36 @@ using Raylib_cs;
 namespace Courtside.Desktop.UI;
 
 /// <summary>
-/// The UI's typefaces: DejaVu Sans (regular and bold) found at run time in the usual system font
-/// folders, loaded large and filtered so it scales well; Raylib's own font when none is there.
+/// The UI's typefaces: DejaVu Sans (regular and bold), shipped with the game in Fonts/ beside the
+/// executable, loaded large and filtered so it scales well. Should those files be missing, a
+/// bounded look in the system's font folders; Raylib's own font when that finds none either.
 /// </summary>
 internal sealed class Fonts : IDisposable
 {
     public const int LoadSize = 64;
-    static readonly string[] RegularNames = { "DejaVuSans.ttf", "LiberationSans-Regular.ttf", "Arial.ttf", "arial.ttf" };
-    static readonly string[] BoldNames = { "DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "Arial Bold.ttf", "arialbd.ttf" };
+    public const string RegularFile = "DejaVuSans.ttf", BoldFile = "DejaVuSans-Bold.ttf";
+    static readonly string[] RegularNames = { RegularFile, "LiberationSans-Regular.ttf", "Arial.ttf", "arial.ttf" };
+    static readonly string[] BoldNames = { BoldFile, "LiberationSans-Bold.ttf", "Arial Bold.ttf", "arialbd.ttf" };
 
     readonly bool _ownRegular, _ownBold;
 
     public Fonts(Action<string> log)
     {
-        var folders = FontFolders();
-        string? regular = Find(folders, RegularNames);
-        string? bold = Find(folders, BoldNames);
+        string? regular = Locate(RegularFile, RegularNames);
+        string? bold = Locate(BoldFile, BoldNames);
         int[] codepoints = Codepoints();
         Regular = Load(regular, codepoints, out _ownRegular);
         Bold = bold != null ? Load(bold, codepoints, out _ownBold) : Regular;
         log(regular != null ? $"UI font: {regular}" : "UI font: none found, using Raylib's built-in font");
+    }
+
+    /// <summary>Where the build puts the game's own copy of a font file.</summary>
+    public static string ShippedPath(string file) => Path.Combine(AppContext.BaseDirectory, "Fonts", file);
+
+    static string? Locate(string file, string[] names)
+    {
+        string own = ShippedPath(file);
+        return File.Exists(own) ? own : FontSearch.Find(FontSearch.Folders(), names);
     }
 
     public Font Regular { get; }
@@ -39,50 +49,6 @@ internal sealed class Fonts : IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         owned = true;
         return font;
-    }
-
-    /// <summary>The standard font folders of Linux, macOS and Windows, the user's own first.</summary>
-    internal static List<string> FontFolders()
-    {
-        var list = new List<string>();
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        string? xdgData = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdgData)) list.Add(Path.Combine(xdgData, "fonts"));
-        if (!string.IsNullOrEmpty(home))
-        {
-            list.Add(Path.Combine(home, ".local", "share", "fonts"));
-            list.Add(Path.Combine(home, ".fonts"));
-            list.Add(Path.Combine(home, "Library", "Fonts"));
-        }
-        string? xdgDirs = Environment.GetEnvironmentVariable("XDG_DATA_DIRS");
-        if (!string.IsNullOrEmpty(xdgDirs))
-            foreach (var d in xdgDirs.Split(':', StringSplitOptions.RemoveEmptyEntries)) list.Add(Path.Combine(d, "fonts"));
-        list.Add("/usr/share/fonts");
-        list.Add("/usr/local/share/fonts");
-        list.Add("/Library/Fonts");
-        list.Add("/System/Library/Fonts");
-        string win = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
-        if (!string.IsNullOrEmpty(win)) list.Add(win);
-        return list.Distinct().ToList();
-    }
-
-    internal static string? Find(IEnumerable<string> folders, IEnumerable<string> names)
-    {
-        var dirs = folders.Where(Directory.Exists).ToList();
-        foreach (var name in names)
-            foreach (var dir in dirs)
-            {
-                try
-                {
-                    var hit = Directory.EnumerateFiles(dir, name, new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MatchCasing = MatchCasing.CaseSensitive }).FirstOrDefault();
-                    if (hit != null) return hit;
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    // An unreadable folder is skipped; the next one may have the font.
-                }
-            }
-        return null;
     }
 
     /// <summary>ASCII, Latin-1 and the few typographic marks the game's texts use.</summary>
