@@ -25,6 +25,7 @@ internal sealed unsafe class RaylibAudio : IAudioOut, IDisposable
     public RaylibAudio(GameLog log)
     {
         _log = log;
+        AlsaErrors.Silence();
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         log.Log(Ready ? "Audio device ready" : "No audio device; sounds are silent");
