@@ -48,6 +48,11 @@ internal static class WindowRun
         // The session releases the sound device with everything else before the window closes.
         using var session = GameSession.Start(o, log => new RaylibAudio(log));
         if (session == null) return HostCommand.UsageError;
+        using var displayWatch = DisplayLoss.Watch(() =>
+        {
+            session.Log.LogError(DisplayLoss.Reason);
+            session.Finish();
+        });
 
         using var textures = new GpuTextures();
         using var scene = new SceneRenderer(textures, msg => session.Log.LogWarning(msg));
