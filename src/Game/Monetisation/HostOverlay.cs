@@ -35,6 +35,12 @@ public sealed class HostOverlay : Component
     public bool IsShown(Panel p) => _panels[p].activeSelf;
     public bool BannerShown => _banner is { activeSelf: true };
 
+    // The sponsored card belongs to the screen it was shown beside: on the next screen it would
+    // cover that screen's own buttons.
+    protected override void Awake() => World.Scenes.SceneLoaded += HideAdOnNewScene;
+    protected override void OnDestroy() => World.Scenes.SceneLoaded -= HideAdOnNewScene;
+    void HideAdOnNewScene(Scene _) => Hide(Panel.NativeAd);
+
     internal static HostOverlay Create(World world)
     {
         var root = UiKit.Canvas(world, "HostActivity", sortingOrder: 1000);

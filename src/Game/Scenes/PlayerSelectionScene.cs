@@ -54,8 +54,8 @@ public static class PlayerSelectionScene
         var panel = Panel(dialog.transform, "Panel", 0.5f, 0.5f, 860, 440);
         Label(panel.transform, "Title", "How to play", 48, TextLight, 0.5f, 1f, 800, 70, 0, -28, bold: true);
         Label(panel.transform, "Body",
-            "Steer with the arrow keys or WASD.  Z passes, X shoots.\nEach level is two rounds: the higher total wins.\nPick your team and a different opponent, then SELECT.",
-            28, TextLight, 0.5f, 0.5f, 800, 180, 0, 10);
+            "Steer with the arrow keys or WASD.  Z passes, X shoots.\nYou attack the ring on the right: \"YOUR BASKET\".\nShoot when the ring under your player turns green.\nAt your throw-in, aim until the pass line is green, then Z.\nEach level is two rounds: the higher total wins.",
+            26, TextLight, 0.5f, 0.5f, 800, 220, 0, 14);
         BackButton.Mark(Primary(panel.transform, "OkButton", "OK", 0.5f, 0f, 240, 72, 0, 40, user.OnButtonSound, user.Ok));
         dialog.SetActive(false);
         user.Dialog = dialog;

@@ -61,4 +61,20 @@ public class NativeAdCardTests
         Assert.InRange(scale, 0.5f, 1f);
         Assert.Equal((HostOverlay.AdWidth * scale, HostOverlay.AdHeight * scale), (card.width, card.height));
     }
+
+    [Fact]
+    public void The_card_goes_with_the_screen_it_was_shown_beside()
+    {
+        var t = TestWorld.Game(5);
+        t.Set(StoredKeys.Type, 1).Set(StoredKeys.LevelNo, 1).Set(StoredKeys.Round, 2).Set(StoredKeys.UnlockLevels, 1)
+         .Set(StoredKeys.PlayerScore, 99);
+        t.Load("Basket_Match").RunFrames(2);
+        PlayedRound.UntilDialog(t, "levelComplete");
+        t.Step();
+        if (!t.Get<HostOverlay>().IsShown(HostOverlay.Panel.NativeAd)) myAdController._AdController!.ShowNativeAd();
+        t.Click("Next");
+        t.RunUntil(() => t.SceneName != "Basket_Match", 600, "the next screen");
+        t.Step();
+        Assert.False(t.Get<HostOverlay>().IsShown(HostOverlay.Panel.NativeAd), "the sponsored card stayed over the next screen");
+    }
 }
