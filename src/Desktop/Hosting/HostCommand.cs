@@ -114,6 +114,7 @@ internal static class HostCommand
         int code = parsed.Invoke();
         return code != 0 ? code : exit;
     }
+
     /// <summary>An option's whole number from 0 to <paramref name="max"/>, with the error in words.</summary>
     static ulong? Whole(ArgumentResult r, ulong max)
     {
