@@ -32,8 +32,15 @@ internal sealed class LogFile : IDisposable
     {
         try
         {
-            if (File.Exists(Path) && new FileInfo(Path).Length >= _maxBytes) File.Move(Path, PreviousPath, overwrite: true);
-            _file = new StreamWriter(new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+            // Not through a link (the log would land wherever it points), and measured as opened.
+            var stream = RegularFile.OpenAppend(Path);
+            if (stream.Length >= _maxBytes)
+            {
+                stream.Dispose();
+                File.Move(Path, PreviousPath, overwrite: true);
+                stream = RegularFile.OpenAppend(Path);
+            }
+            _file = new StreamWriter(stream);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -10,4 +10,6 @@ public interface IStore
     void DeleteAll();
     /// <summary>Writes are already through; kept so callers that save explicitly read naturally.</summary>
     void Save() { }
+    /// <summary>Why progress could not be kept, from the first write that failed; null while every write got through.</summary>
+    string? SaveFailure => null;
 }

@@ -25,16 +25,14 @@ public sealed class LevelSelection : Component
     {
         lastno = 0;
         int u = PlayerPrefs.GetInt(StoredKeys.UnlockLevels);
-        if (u == 0)
+        // Level 1 is always open: a missing count starts at 1, and so does one below it.
+        if (u < 1)
         {
             PlayerPrefs.SetInt(StoredKeys.UnlockLevels, 1);
             u = 1;
         }
-        if (u >= 1)
-        {
-            for (int i = 0; i < Math.Min(u, Level.Length); i++) Lock(i)?.SetActive(false);
-            if (u <= 7) Offer(u)?.SetActive(true);
-        }
+        for (int i = 0; i < Math.Min(u, Level.Length); i++) Lock(i)?.SetActive(false);
+        if (u <= 7) Offer(u)?.SetActive(true);
         PlayerPrefs.SetInt(StoredKeys.Round, 1);
         PlayerPrefs.SetInt(StoredKeys.PlayerScore, 0);
         PlayerPrefs.SetInt(StoredKeys.VisitingScore, 0);

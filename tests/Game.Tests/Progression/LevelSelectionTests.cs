@@ -10,7 +10,7 @@ public class LevelSelectionTests
     static (ProgressionFixture F, LevelSelection Ls) Open(int unlocked)
     {
         var f = new ProgressionFixture(StoredKeys.ModeLevels);
-        if (unlocked > 0) f.T.Set(StoredKeys.UnlockLevels, unlocked);
+        if (unlocked != 0) f.T.Set(StoredKeys.UnlockLevels, unlocked);
         f.T.Set(StoredKeys.Round, 2).Set(StoredKeys.PlayerScore, 5);
         f.T.Load(LevelSelectionScene.Name).Step();
         return (f, f.T.World.FindObjectOfType<LevelSelection>()!);
@@ -21,6 +21,7 @@ public class LevelSelectionTests
 
     [Theory]
     [InlineData(0, 1, 2)]
+    [InlineData(-3, 1, 2)]
     [InlineData(3, 3, 4)]
     [InlineData(8, 8, 0)]
     [InlineData(9, 8, 0)]
