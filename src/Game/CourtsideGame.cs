@@ -38,6 +38,7 @@ public static class CourtsideGame
         // The publisher's host activity does not exist on the desktop: our own panels stand in.
         world.HostActivity = new Monetisation.HostActivityStandIn(world, settings.PrivacyUrl);
         if (settings.Autoplay) Match.AutoplayBot.Attach(world);
+        Frontend.SaveNotice.Attach(world);
         // One line per scene switch, so a log shows the path a player took.
         world.Scenes.SceneLoaded += scene => world.Log.Log($"Scene loaded: {scene.name} ({scene.buildIndex})");
         return world;

@@ -3,6 +3,7 @@ using Courtside.Desktop.Diagnostics;
 using Courtside.Desktop.Platform;
 using Courtside.Engine;
 using Courtside.Game;
+using Courtside.Game.Frontend;
 
 namespace Courtside.Desktop.Hosting;
 
@@ -12,12 +13,15 @@ namespace Courtside.Desktop.Hosting;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
-    readonly LogFile _logFile;
+    readonly DataFolderLock _folderLock;
+    readonly LogFile? _logFile;
+    bool _saveFailureTold;
 
-    GameSession(HostOptions options, LogFile logFile, GameLog log, DesktopPlatform platform, IAudioOut audio, World world)
+    GameSession(HostOptions options, DataFolderLock folderLock, LogFile? logFile, GameLog log, DesktopPlatform platform, IAudioOut audio, World world)
     {
         Audio = audio;
         Options = options;
+        _folderLock = folderLock;
         _logFile = logFile;
         Log = log;
         Platform = platform;
@@ -31,7 +35,16 @@ internal sealed class GameSession : IDisposable
     public IAudioOut Audio { get; }
     public int FramesRun { get; private set; }
 
-    /// <summary>Makes the World and loads the first scene; null (with a message on stderr) when the data folder is unusable.</summary>
+    /// <summary>Another copy holds the data folder: this run writes nothing there and only offers to quit.</summary>
+    public bool LockedOut => _folderLock.Result == DataFolderLock.Outcome.Busy;
+
+    /// <summary>The process's exit code when nothing went wrong in the frames.</summary>
+    public int ExitCode => LockedOut ? HostCommand.UsageError : 0;
+
+    /// <summary>
+    /// Makes the World and loads the first scene; null (with a message on stderr) when the data
+    /// folder is unusable, or when another copy holds it and there is no window to say so in.
+    /// </summary>
     /// <param name="makeAudio">Makes the sound output once the log exists.</param>
     public static GameSession? Start(HostOptions o, Func<GameLog, IAudioOut> makeAudio)
     {
@@ -44,12 +57,21 @@ internal sealed class GameSession : IDisposable
             Console.Error.WriteLine($"error: cannot use data folder {o.DataDir}: {e.Message}");
             return null;
         }
+        // Taken before anything is read or written there, and held until the process ends.
+        var folderLock = DataFolderLock.Take(o.DataDir);
+        if (folderLock.Result == DataFolderLock.Outcome.Busy)
+        {
+            Console.Error.WriteLine($"error: {AlreadyRunningDialog.Message} ({o.DataDir})");
+            if (o.Headless) return null;
+            return LockedOutSession(o, folderLock, makeAudio);
+        }
         var logFile = new LogFile(o.DataDir, o.Verbose);
         var log = new GameLog();
         logFile.Attach(log);
 
         ulong seed = o.Seed ?? BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(8));
         log.Log($"Courtside start: seed={seed} data={o.DataDir} headless={o.Headless}");
+        if (folderLock.Problem != null) log.LogWarning($"The data folder could not be locked ({folderLock.Problem}); another copy of the game could start on it");
 
         var store = new FileStore(o.DataDir, msg => log.LogError(msg));
         foreach (var (key, value) in o.StoredKeys)
@@ -78,7 +100,7 @@ internal sealed class GameSession : IDisposable
         world.Screen.width = o.Width;
         world.Screen.height = o.Height;
 
-        var session = new GameSession(o, logFile, log, platform, audio, world);
+        var session = new GameSession(o, folderLock, logFile, log, platform, audio, world);
         try
         {
             CourtsideGame.LoadFirstScene(world, o.Scene);
@@ -88,7 +110,29 @@ internal sealed class GameSession : IDisposable
             // A scene builder that throws is a fault to count, not a reason to lose the log.
             world.ReportException(e, null);
         }
+        session.TellSaveFailure();
         return session;
+    }
+
+    /// <summary>The window of a second copy: an in-memory store, no log file, and the dialog that says why.</summary>
+    static GameSession LockedOutSession(HostOptions o, DataFolderLock folderLock, Func<GameLog, IAudioOut> makeAudio)
+    {
+        var log = new GameLog();
+        var platform = new DesktopPlatform(log, o.ApplicationIdentifier, launchBrowser: false);
+        var audio = makeAudio(log);
+        var world = CourtsideGame.CreateWorld(new GameStart { Store = new MemoryStore(), Platform = platform, Audio = audio, Log = log });
+        world.Screen.width = o.Width;
+        world.Screen.height = o.Height;
+        AlreadyRunningDialog.Show(world, o.DataDir);
+        return new GameSession(o, folderLock, null, log, platform, audio, world);
+    }
+
+    /// <summary>The first write that failed is told once: on stderr here, and on screen by the game.</summary>
+    void TellSaveFailure()
+    {
+        if (_saveFailureTold || World.Store.SaveFailure is not { } why) return;
+        _saveFailureTold = true;
+        Console.Error.WriteLine(SaveNotice.Prefix + why);
     }
 
     /// <summary>Whether the loop should run another frame.</summary>
@@ -115,6 +159,7 @@ internal sealed class GameSession : IDisposable
             Broken = true;
         }
         FramesRun++;
+        TellSaveFailure();
         if (World.Screen.sleepTimeout != _sleepTimeout)
         {
             if (_sleepTimeout != int.MinValue)
@@ -149,6 +194,7 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         (Audio as IDisposable)?.Dispose();
-        _logFile.Dispose();
+        _logFile?.Dispose();
+        _folderLock.Dispose();
     }
 }

@@ -124,7 +124,7 @@ internal static class WindowRun
         if (session.FramesRun > 0)
             session.Log.Log(FormattableString.Invariant($"Frames: {session.FramesRun} in {seconds:0.00} s ({session.FramesRun / seconds:0.0} fps, cap {o.MaxFps}), up to {maxTriangles} triangles a frame; on the GPU at the end: {scene.Resident.Meshes} meshes, {scene.Resident.Textures} textures"));
         session.Finish();
-        return session.Broken ? 1 : 0;
+        return session.Broken ? 1 : session.ExitCode;
     }
 
     static void HandleWindowKeys(InputFrame input)
