@@ -73,7 +73,12 @@ internal sealed class GameSession : IDisposable
         log.Log($"Courtside start: seed={seed} data={o.DataDir} headless={o.Headless}");
         if (folderLock.Problem != null) log.LogWarning($"The data folder could not be locked ({folderLock.Problem}); another copy of the game could start on it");
 
-        var store = new FileStore(o.DataDir, msg => log.LogError(msg));
+        // The store marks its errors; its other lines (a key named twice) are warnings.
+        var store = new FileStore(o.DataDir, msg =>
+        {
+            if (msg.StartsWith("ERROR: ", StringComparison.Ordinal)) log.LogError(msg);
+            else log.LogWarning(msg);
+        });
         foreach (var (key, value) in o.StoredKeys)
         {
             store.SetInt(key, value);

@@ -19,8 +19,8 @@ public sealed class AlreadyRunningDialog : Component
         MenuUi.Backdrop(canvas);
         var dialog = canvas.gameObject.AddComponent<AlreadyRunningDialog>();
         var shade = MenuUi.Overlay(canvas, "Dialog");
-        var panel = MenuUi.Panel(shade.transform, "Panel", 0.5f, 0.5f, 900, 400).transform;
-        MenuUi.Label(panel, "Title", Message, 40, MenuUi.TextLight, 0.5f, 1f, 840, 110, 0, -30, bold: true);
+        var panel = MenuUi.Panel(shade.transform, "Panel", 0.5f, 0.5f, 980, 400).transform;
+        MenuUi.Label(panel, "Title", Message, 38, MenuUi.TextLight, 0.5f, 1f, 940, 110, 0, -30, bold: true);
         MenuUi.Label(panel, "Folder", folder, 24, MenuUi.Amber, 0.5f, 0.5f, 840, 40, 0, 30);
         MenuUi.Label(panel, "Body", "Close the other copy first, or start this one with another --data-dir.",
             26, MenuUi.Muted, 0.5f, 0.5f, 840, 70, 0, -30);
