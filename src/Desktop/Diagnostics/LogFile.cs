@@ -6,7 +6,8 @@ namespace Courtside.Desktop.Diagnostics;
 /// <summary>
 /// Writes the game's log to courtside.log in the data folder and, when asked, to stderr. Some
 /// game lines come every frame, so the file is rolled over to courtside.log.1 once it passes
-/// <see cref="MaxBytes"/>: a long session cannot fill the disk.
+/// <see cref="MaxBytes"/>: a long session cannot fill the disk. Only a plain file is written: a
+/// link in its place is not followed, and the log is then not kept.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
