@@ -65,7 +65,7 @@ internal sealed class GameSession : IDisposable
             if (o.Headless) return null;
             return LockedOutSession(o, folderLock, makeAudio);
         }
-        var logFile = new LogFile(o.DataDir, o.Verbose);
+        var logFile = new LogFile(o.DataDir, o.Verbose, o.LogLevel);
         var log = new GameLog();
         logFile.Attach(log);
 
@@ -173,6 +173,9 @@ internal sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>Puts the frame's log lines on disk; the frame loops call it once, at the end of each frame.</summary>
+    public void FlushLog() => _logFile?.Flush();
+
     public string Summary()
     {
         var (score, clock) = ("-", "-");
@@ -187,11 +190,12 @@ internal sealed class GameSession : IDisposable
         return $"summary scene={World.Scenes.GetActiveScene().name} score={score} clock={clock} frames={FramesRun} exceptions={World.ExceptionCount}";
     }
 
-    /// <summary>Prints the summary line and closes the log.</summary>
+    /// <summary>Prints the summary line and puts the log on disk (the process may end right after, on a lost display).</summary>
     public void Finish()
     {
         string line = Summary();
         Log.Log(line);
+        FlushLog();
         Console.Out.WriteLine(line);
         Console.Out.Flush();
     }

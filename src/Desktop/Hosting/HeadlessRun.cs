@@ -12,7 +12,11 @@ internal static class HeadlessRun
         using var session = GameSession.Start(o, _ => new RecordingAudio());
         if (session == null) return HostCommand.UsageError;
         if (o.Screenshot != null) session.Log.LogWarning("--screenshot is ignored with --headless: nothing is drawn");
-        while (session.WantsAnotherFrame) session.Step(FrameTime, null);
+        while (session.WantsAnotherFrame)
+        {
+            session.Step(FrameTime, null);
+            session.FlushLog();
+        }
         session.Finish();
         return session.World.ExceptionCount > 0 ? 1 : 0;
     }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Courtside.Engine;
 using Courtside.Game;
 
 namespace Courtside.Desktop.Hosting;
@@ -16,7 +17,8 @@ internal static class HostCommand
         var seed = new Option<ulong?>("--seed") { HelpName = "N", Description = "Seed of the game's one random generator (default: new each run, written to the log)", CustomParser = r => Whole(r, ulong.MaxValue) };
         var size = new Option<string?>("--size") { HelpName = "WxH", Description = "Window size in pixels (default 1280x720)" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start borderless full screen (F11 or Alt+Enter toggles)" };
-        var verbose = new Option<bool>("--verbose") { Description = "Copy the log to standard error" };
+        var verbose = new Option<bool>("--verbose") { Description = "Copy the log to standard error; with no --log-level, keep trace lines too" };
+        var logLevel = new Option<LogLevel?>("--log-level") { HelpName = "LEVEL", Description = "Least level of line the log keeps: trace (the lines of every frame), info, warning or error (default info)", CustomParser = Level };
         var set = new Option<string[]>("--set") { HelpName = "KEY=VALUE", Description = "Write a stored key before the first scene (repeatable; the keys and their values are listed above)", Arity = ArgumentArity.ZeroOrMore };
         var scene = new Option<string?>("--scene") { HelpName = "NAME", Description = "Start in this scene instead of the first one" };
         var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Quit after N frames", CustomParser = r => (int?)Whole(r, int.MaxValue) };
@@ -34,7 +36,7 @@ internal static class HostCommand
             + Environment.NewLine + Diagnostics.DebugSwitches.Help
             + Environment.NewLine + Environment.NewLine + "Stored keys for --set (case-sensitive) and the values each takes:" + Environment.NewLine + OptionParsing.StoredKeyRanges())
         {
-            dataDir, seed, size, fullscreen, verbose, set, scene, frames, screenshot, autoplay, headless, promo, review, privacy, appId, maxFps,
+            dataDir, seed, size, fullscreen, verbose, logLevel, set, scene, frames, screenshot, autoplay, headless, promo, review, privacy, appId, maxFps,
         };
 
         int exit = 0;
@@ -87,6 +89,7 @@ internal static class HostCommand
                     Height = h,
                     Fullscreen = pr.GetValue(fullscreen),
                     Verbose = pr.GetValue(verbose),
+                    LogLevel = pr.GetValue(logLevel) ?? (pr.GetValue(verbose) ? LogLevel.Trace : LogLevel.Info),
                     StoredKeys = keys,
                     Scene = sceneName,
                     Frames = frameCount,
@@ -113,6 +116,14 @@ internal static class HostCommand
         }
         int code = parsed.Invoke();
         return code != 0 ? code : exit;
+    }
+
+    static LogLevel? Level(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (OptionParsing.TryParseLogLevel(text, out var level)) return level;
+        r.AddError($"--log-level wants {string.Join(", ", OptionParsing.LogLevelNames)} (got '{text}')");
+        return null;
     }
 
     /// <summary>An option's whole number from 0 to <paramref name="max"/>, with the error in words.</summary>

@@ -1,3 +1,5 @@
+using Courtside.Engine;
+
 namespace Courtside.Desktop.Hosting;
 
 /// <summary>What the command line asked of this run.</summary>
@@ -9,6 +11,8 @@ internal sealed record HostOptions
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public bool Verbose { get; init; }
+    /// <summary>Least level of line the log file (and stderr with --verbose) keeps.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
     public IReadOnlyList<KeyValuePair<string, int>> StoredKeys { get; init; } = Array.Empty<KeyValuePair<string, int>>();
     public string? Scene { get; init; }
     public int? Frames { get; init; }

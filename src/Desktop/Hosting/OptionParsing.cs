@@ -1,4 +1,5 @@
 using System.Globalization;
+using Courtside.Engine;
 using Courtside.Game.Progression;
 
 namespace Courtside.Desktop.Hosting;
@@ -19,6 +20,16 @@ internal static class OptionParsing
     /// <summary>Decimal digits only (no sign, no fraction), at most <paramref name="max"/>.</summary>
     public static bool TryParseWhole(string text, ulong max, out ulong value)
         => ulong.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out value) && value <= max;
+
+    /// <summary>The names --log-level takes, least first.</summary>
+    public static readonly string[] LogLevelNames = ["trace", "info", "warning", "error"];
+
+    public static bool TryParseLogLevel(string text, out LogLevel level)
+    {
+        int i = Array.IndexOf(LogLevelNames, text.Trim().ToLowerInvariant());
+        level = i switch { 0 => LogLevel.Trace, 2 => LogLevel.Warning, 3 => LogLevel.Error, _ => LogLevel.Info };
+        return i >= 0;
+    }
 
     /// <summary>
     /// KEY=VALUE where KEY is one of the game's stored keys, spelled as stored, and VALUE a whole

@@ -110,6 +110,7 @@ internal static class WindowRun
             if (input.Pressed.Contains(KeyCode.F12))
                 Screenshot(Path.Combine(o.DataDir, $"screenshot-{session.FramesRun:D6}.png"), session.Log);
             Raylib.EndDrawing();
+            session.FlushLog();
         }
         if (o.Screenshot != null && !shotSaved)
         {

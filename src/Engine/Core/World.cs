@@ -237,6 +237,7 @@ public sealed class World
     public void Step(float realDeltaTime, InputFrame? input = null)
     {
         Time.BeginFrame(realDeltaTime);
+        Log.Frame = Time.frameCount;
         Input.Apply(input);
         UI.Route(Input);
         Lifecycle.RunPendingStarts();

@@ -1,8 +1,10 @@
 namespace Courtside.Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>How much a line matters, least first: Trace is for lines that come every frame.</summary>
+public enum LogLevel { Trace, Info, Warning, Error }
 
-public readonly record struct LogEntry(LogLevel Level, string Message);
+/// <param name="Frame">The frame the line was written in; 0 before the first frame.</param>
+public readonly record struct LogEntry(LogLevel Level, string Message, int Frame);
 
 /// <summary>The debug log: never shown to the player; sinks write it to a file or stderr, tests read it.</summary>
 public sealed class GameLog
@@ -13,6 +15,11 @@ public sealed class GameLog
 
     public event Action<LogEntry>? Written;
 
+    /// <summary>The frame that lines written now belong to; the World sets it as each frame begins.</summary>
+    public int Frame { get; set; }
+
+    /// <summary>A line that may come every frame: retained like the others, kept by a sink only when asked.</summary>
+    public void LogTrace(object? message) => Write(LogLevel.Trace, message?.ToString() ?? "Null");
     public void Log(object? message) => Write(LogLevel.Info, message?.ToString() ?? "Null");
     public void LogWarning(object? message) => Write(LogLevel.Warning, message?.ToString() ?? "Null");
     public void LogError(object? message) => Write(LogLevel.Error, message?.ToString() ?? "Null");
@@ -21,7 +28,7 @@ public sealed class GameLog
 
     void Write(LogLevel level, string message)
     {
-        var e = new LogEntry(level, message);
+        var e = new LogEntry(level, message, Frame);
         if (_recent.Count == Retained) _recent.Dequeue();
         _recent.Enqueue(e);
         Written?.Invoke(e);

@@ -42,7 +42,7 @@ public sealed class LoadingScreen : Component
             float ready = Mathf.Clamp01(operation.progress / 0.9f);
             if (ready == 1f)
             {
-                Debug.Log("Inner");
+                Debug.LogTrace("Inner");
                 slider.value += BarStep;
                 if (slider.value == 1f)
                 {

@@ -244,7 +244,7 @@ public sealed partial class InGameState : Component
         thrower.transform.LookAt(target_throw_in);
         if (throwerPlayer != null) throwerPlayer.state = Player_State.THROW_IN;
         HoldBall(throwerPlayer);
-        Debug.Log("290...");
+        Debug.LogTrace("290...");
         if (sphere != null) sphere.owner = thrower;
 
         if (userInbound)

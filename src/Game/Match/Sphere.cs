@@ -58,7 +58,7 @@ public sealed class Sphere : Component
         if (owner != null && ((fVertical == 0f && fHorizontal == 0f && owner.CompareTag("PlayerTeam")) || owner.CompareTag("OponentTeam")))
         {
             if (body is { isKinematic: false } b) b.angularVelocity = Vector3.Zero;
-            Debug.Log("56...");
+            Debug.LogTrace("56...");
         }
 
         if (inGame != null && inGame.state == InGameState.GameState.PLAYING)
@@ -84,7 +84,7 @@ public sealed class Sphere : Component
         Vector3 p = transform.position;
         if (p.Y < 0f)
         {
-            Debug.Log("146...");
+            Debug.LogTrace("146...");
             transform.position = new Vector3(p.X, 0f, p.Z);
         }
     }
