@@ -58,6 +58,7 @@ public sealed class HostCommandTests : IDisposable
     [InlineData("--seed wants a whole number from 0", "--seed", "99999999999999999999999")]
     [InlineData("no scene named 'NoSuchScene'", "--scene", "NoSuchScene")]
     [InlineData("'--bogus'", "--bogus")]
+    [InlineData("--log-level wants trace, info, warning, error (got 'loud')", "--log-level", "loud")]
     [InlineData("no stored key 'UnknownKey'; the keys are Type, playerSelect,", "--set", "UnknownKey=1")]
     [InlineData("did you mean 'LevelNo'?", "--set", "levelno=3")]
     [InlineData("--set LevelNo wants 1 to 8 (got 999)", "--set", "LevelNo=999")]
@@ -75,6 +76,27 @@ public sealed class HostCommandTests : IDisposable
         Assert.Contains(says, err);
         Assert.DoesNotContain("System.", err);
         Assert.False(File.Exists(Path.Combine(_dir, "store.json")));
+    }
+
+    /// <summary>A match's first throw-in writes a trace line every frame from about frame 150.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false, "--log-level", "trace")]
+    [InlineData(true, true, "--verbose")]
+    [InlineData(false, true, "--verbose", "--log-level", "info")]
+    public void Trace_lines_reach_the_log_only_when_asked_and_every_line_has_its_frame(bool traced, bool onStderr, params string[] asked)
+    {
+        var (code, _, err) = Run(["--headless", "--autoplay", "--frames", "400", "--seed", "8", "--data-dir", _dir,
+            "--scene", "Basket_Match", "--set", "Type=1", "--set", "LevelNo=8", "--set", "Round=1", .. asked]);
+        Assert.Equal(0, code);
+        string[] lines = File.ReadAllLines(Path.Combine(_dir, "courtside.log"));
+        var frames = lines.Select(l => int.Parse(System.Text.RegularExpressions.Regex.Match(l, @"^\S+Z #(\d+) (TRACE|INFO|WARN|ERROR) ").Groups[1].Value)).ToArray();
+        Assert.Equal(0, frames[0]);
+        Assert.Equal(frames.Order(), frames);
+        Assert.Contains("#400 INFO summary scene=Basket_Match ", lines[^1]);
+        Assert.Equal(traced, lines.Any(l => l.Contains(" TRACE ")));
+        Assert.Equal(onStderr, err.Contains("INFO #0 Courtside start"));
+        Assert.Equal(traced && onStderr, err.Contains("TRACE #"));
     }
 
     [Fact]

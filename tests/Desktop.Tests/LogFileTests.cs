@@ -6,6 +6,78 @@ namespace Courtside.Desktop.Tests;
 
 public class LogFileTests
 {
+    /// <summary>What is on disk now, read beside the open writer.</summary>
+    static string[] OnDisk(string dir)
+    {
+        using var s = new FileStream(Path.Combine(dir, LogFile.FileName), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(s).ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    [Theory]
+    [InlineData(LogLevel.Info, "INFO WARN ERROR")]
+    [InlineData(LogLevel.Trace, "TRACE INFO WARN ERROR")]
+    [InlineData(LogLevel.Warning, "WARN ERROR")]
+    [InlineData(LogLevel.Error, "ERROR")]
+    public void The_file_keeps_the_lines_at_its_level_and_up_each_with_its_frame(LogLevel level, string kept)
+    {
+        string dir = Directory.CreateTempSubdirectory("courtside-log").FullName;
+        try
+        {
+            var log = new GameLog();
+            using (var file = new LogFile(dir, toStderr: false, level))
+            {
+                file.Attach(log);
+                log.LogTrace("ball held");
+                log.Frame = 1;
+                log.Log("scene loaded");
+                log.Frame = 20;
+                log.LogWarning("key named twice");
+                log.Frame = 12345;
+                log.LogError("no receiver");
+                log.LogTrace("ball held");
+            }
+            string[] written = ["#0 TRACE ball held", "#1 INFO scene loaded", "#20 WARN key named twice", "#12345 ERROR no receiver", "#12345 TRACE ball held"];
+            string[] onDisk = OnDisk(dir);
+            Assert.All(onDisk, l => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z #", l));
+            Assert.Equal(written.Where(l => kept.Split(' ').Contains(l.Split(' ')[1])), onDisk.Select(l => l[(l.IndexOf(' ') + 1)..]));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Lines_wait_for_the_frame_s_flush_an_error_goes_at_once_and_closing_keeps_the_rest()
+    {
+        string dir = Directory.CreateTempSubdirectory("courtside-log").FullName;
+        try
+        {
+            var log = new GameLog();
+            using (var file = new LogFile(dir, toStderr: false, LogLevel.Trace))
+            {
+                file.Attach(log);
+                log.Frame = 1;
+                for (int i = 0; i < 100; i++) log.LogTrace($"line {i:000} of a frame that logs a lot");
+                Assert.Empty(OnDisk(dir));
+                file.Flush();
+                Assert.Equal(100, OnDisk(dir).Length);
+
+                log.Frame = 2;
+                log.Log("the frame's first line");
+                log.LogError("a fault");
+                Assert.Equal(102, OnDisk(dir).Length);
+                log.Log("the frame's last line");
+                Assert.Equal(102, OnDisk(dir).Length);
+            }
+            Assert.EndsWith("INFO the frame's last line", OnDisk(dir)[^1]);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_full_log_rolls_over_to_one_previous_file_and_keeps_the_newest_lines()
     {
