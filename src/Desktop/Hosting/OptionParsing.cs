@@ -21,13 +21,14 @@ internal static class OptionParsing
     public static bool TryParseWhole(string text, ulong max, out ulong value)
         => ulong.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out value) && value <= max;
 
-    /// <summary>The names --log-level takes, least first.</summary>
+    /// <summary>The names --log-level takes, least first, and the levels they stand for.</summary>
     public static readonly string[] LogLevelNames = ["trace", "info", "warning", "error"];
+    static readonly LogLevel[] LogLevels = [LogLevel.Trace, LogLevel.Info, LogLevel.Warning, LogLevel.Error];
 
     public static bool TryParseLogLevel(string text, out LogLevel level)
     {
         int i = Array.IndexOf(LogLevelNames, text.Trim().ToLowerInvariant());
-        level = i switch { 0 => LogLevel.Trace, 2 => LogLevel.Warning, 3 => LogLevel.Error, _ => LogLevel.Info };
+        level = i >= 0 ? LogLevels[i] : LogLevel.Info;
         return i >= 0;
     }
 
