@@ -12,6 +12,7 @@ namespace Courtside.Game.Tests.EndToEnd;
 /// result dialog follows from the totals it scored, and the way on goes through the dialog's
 /// buttons, the player selection and the level selection, as a player would go.
 /// </summary>
+[Trait("Category", "Slow")]
 public class LevelsJourneyTests
 {
     readonly ITestOutputHelper _out;

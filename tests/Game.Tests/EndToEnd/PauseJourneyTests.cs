@@ -5,6 +5,7 @@ using Courtside.Game.Scenes;
 namespace Courtside.Game.Tests.EndToEnd;
 
 /// <summary>The pause dialog in a match the bot is playing: resume, and leaving for the menu only after the prompt.</summary>
+[Trait("Category", "Slow")]
 public class PauseJourneyTests
 {
     [Fact]

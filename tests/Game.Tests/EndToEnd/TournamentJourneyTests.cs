@@ -11,6 +11,7 @@ namespace Courtside.Game.Tests.EndToEnd;
 /// A tournament from the team selection on: the bot plays every half (and any extra period),
 /// answers the result dialogs with Next match, and the standings follow the record.
 /// </summary>
+[Trait("Category", "Slow")]
 public class TournamentJourneyTests
 {
     readonly ITestOutputHelper _out;

@@ -11,6 +11,7 @@ namespace Courtside.Game.Tests.Match;
 /// shows, beside the strong autoplay bot. A couple of level-2 seeds run with the suite;
 /// COURTSIDE_MARGIN_SEEDS=20 plays 20 seeds of levels 2, 5 and 8 with both and prints the margins.
 /// </summary>
+[Trait("Category", "Slow")]
 public class BeginnerSoakTests
 {
     readonly ITestOutputHelper _out;

@@ -11,6 +11,7 @@ namespace Courtside.Game.Tests.Match;
 /// Whole rounds played headless by the autoplay bot, checking the rules that must hold all the
 /// way through. A couple of seeds run with the suite; COURTSIDE_SOAK_SEEDS=50 runs the long soak.
 /// </summary>
+[Trait("Category", "Slow")]
 public class MatchSoakTests
 {
     readonly ITestOutputHelper _out;
