@@ -64,13 +64,16 @@ public class ValueParsingTests
         => Assert.Equal(expected, StickAxis.ApplyDeadZone(raw), 3);
 
     [Theory]
-    [InlineData(false, null, null, "/home/u/.local/share/courtside")]
-    [InlineData(false, "/data", null, "/data/courtside")]
-    [InlineData(false, "relative/dir", null, "/home/u/.local/share/courtside")]
-    [InlineData(true, null, @"C:\Users\u\AppData\Roaming", @"C:\Users\u\AppData\Roaming/Courtside")]
-    public void Default_data_folder(bool windows, string? xdg, string? appData, string expected)
+    [InlineData("linux", null, null, "/home/u/.local/share/courtside")]
+    [InlineData("linux", "/data", null, "/data/courtside")]
+    [InlineData("linux", "relative/dir", null, "/home/u/.local/share/courtside")]
+    [InlineData("windows", null, @"C:\Users\u\AppData\Roaming", @"C:\Users\u\AppData\Roaming/Courtside")]
+    [InlineData("macos", null, null, "/home/u/Library/Application Support/Courtside")]
+    [InlineData("macos", "/data", null, "/home/u/Library/Application Support/Courtside")]
+    public void Default_data_folder(string os, string? xdg, string? appData, string expected)
     {
         string? Env(string name) => name switch { "XDG_DATA_HOME" => xdg, "APPDATA" => appData, _ => null };
-        Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), DataFolder.Default(windows, Env, "/home/u").Replace('/', Path.DirectorySeparatorChar));
+        string folder = DataFolder.Default(os == "windows", Env, "/home/u", macOS: os == "macos");
+        Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), folder.Replace('/', Path.DirectorySeparatorChar));
     }
 }
