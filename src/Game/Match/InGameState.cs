@@ -44,6 +44,7 @@ public sealed partial class InGameState : Component
     public Vector3 target_throw_in;
     public GameObject? whoLastTouched;
     public GameObject? candidateToThrowIn;
+    // "saque": the serve. The computer thrower's wait before he throws in.
     public float timeToSaqueOponent = 2.5f;
     public bool baseLine;
     public float timeToKickOff = 3.0f;
@@ -65,8 +66,11 @@ public sealed partial class InGameState : Component
     public int Level = 1;
     public int plyText, opontText, tourPlayText, tourVisitText;
     public static int matchWins, matchLose, matchPlayed;
+    // The level-end check may still fire this round; forLevelEnd clears it, so a round ends once.
     public bool flag;
+    // The same for a tournament half; forTournament clears it.
     public bool roundFlag;
+    // The tournament's wins and losses so far ("increament", sic).
     public static int increamentWin, increamentLose;
     public float timeToSideLinePass;
 

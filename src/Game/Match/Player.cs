@@ -42,6 +42,7 @@ public sealed partial class Player : Component
     public float periodTimeToResume = 5f;
     public CapsuleCollider? capsuleCollider;
     public float radiusCapsule;
+    // The state machine runs only while set: JustEnable sets it after HoldBack, the result dialogs clear it.
     public bool specialFlag;
 
     /// <summary>The name of the head bone the player turns towards the ball.</summary>
@@ -216,6 +217,7 @@ public sealed partial class Player : Component
         float step = a * 0.125f;
         float lx = transform.InverseTransformPoint(target).X;
         if (lx > 0.01f) TurnAboutUp(step);
+        // Not -0.01f on purpose: a target straight ahead or behind (lx near 0) still turns him left.
         else if (lx < 0.01f) TurnAboutUp(-step);
     }
 

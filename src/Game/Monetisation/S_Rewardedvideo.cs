@@ -20,7 +20,7 @@ public sealed class S_Rewardedvideo : Component
         myAdController._AdController?.showVideo();
     }
 
-    /// <summary>The host's callback after a watched video: the component that started it is rewarded.</summary>
+    /// <summary>The host's callback ("huidiao") after a watched video: the component that started it is rewarded.</summary>
     public void huidiao() => S_AdsSetting.reward_obj?.RewardSuccess();
 
     public void RewardSuccess()

@@ -10,6 +10,7 @@ namespace Courtside.Game.Monetisation;
 public sealed class myAdController : Component
 {
     public static myAdController? _AdController;
+    // "pingce": review. Set from --review-mode; the host is never called while it is on.
     public bool pingce;
 
     static myAdController() => ProcessStatics.Register(static () => _AdController = null);

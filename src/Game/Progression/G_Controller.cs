@@ -6,7 +6,8 @@ namespace Courtside.Game.Progression;
 /// <summary>
 /// Match set-up, run when the scene is created: tags and activates the chosen teams' players,
 /// resets the time scale and shows the round (or half) banner. It runs in Awake so that every
-/// other component already finds the players by tag when it starts.
+/// other component already finds the players by tag when it starts. (GameController is another
+/// thing: the match's dialogs.)
 /// </summary>
 public sealed class G_Controller : Component
 {

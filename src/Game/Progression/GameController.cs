@@ -7,7 +7,7 @@ namespace Courtside.Game.Progression;
 /// <summary>
 /// The match scene's dialogs: pause and resume, the level and tournament results, restart,
 /// next, home, the standings panel and the exit and rate-us prompts. Buttons call the public
-/// operations; the director calls the four result operations.
+/// operations; the director calls the four result operations. Not G_Controller, the set-up.
 /// </summary>
 public sealed class GameController : Component
 {
@@ -26,6 +26,7 @@ public sealed class GameController : Component
     public Text[] textx = Array.Empty<Text>();
     int plyText, opontText;
     int Level;
+    // A tournament counter ("increament", sic) that nothing reads any more.
     public static int increament;
     public Player[] mainPlayer = Array.Empty<Player>();
 
