@@ -115,6 +115,53 @@ public sealed class SceneTests
         Assert.DoesNotContain("OnDestroy", kept().Calls);
     }
 
+    /// <summary>How a test asks for a scene: "now" at the end of the frame, or "background".</summary>
+    static void Ask(World world, string how, string scene)
+    {
+        if (how == "now") world.Scenes.LoadScene(scene);
+        else world.Scenes.LoadSceneAsync(scene);
+    }
+
+    [Theory]
+    [InlineData("background", 0, "background")] // a double tap: both background loads would become ready in the same frame
+    [InlineData("background", 2, "now")]        // a delayed call firing after a button's background load started
+    [InlineData("now", 0, "background")]        // a button pressed in the frame a delayed call asked for a load
+    [InlineData("now", 0, "now")]
+    public void While_a_scene_load_is_on_its_way_another_is_dropped_and_logged(string first, int framesBetween, string second)
+    {
+        int builtB = 0, builtC = 0;
+        var world = TestWorlds.With(("A", _ => { }), ("B", _ => builtB++), ("C", _ => builtC++));
+        Ask(world, first, "B");
+        world.Run(framesBetween);
+        Assert.True(world.Scenes.IsLoading);
+        Ask(world, second, "C");
+
+        world.Run(20);
+        Assert.Equal("B", world.Scenes.GetActiveScene().name);
+        Assert.Equal((1, 0), (builtB, builtC));
+        Assert.False(world.Scenes.IsLoading);
+        Assert.Contains(world.Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("'C' dropped") && e.Message.Contains("'B'"));
+
+        // Once the scene is in, the next load goes ahead.
+        Ask(world, second, "C");
+        world.Run(20);
+        Assert.Equal(("C", 1), (world.Scenes.GetActiveScene().name, builtC));
+    }
+
+    [Fact]
+    public void A_scene_loaded_at_once_replaces_a_held_background_load()
+    {
+        int builtB = 0;
+        var world = TestWorlds.With(("A", _ => { }), ("B", _ => builtB++), ("C", _ => { }));
+        world.Scenes.LoadSceneAsync("B")!.allowSceneActivation = false;
+        world.Run(10);
+        world.LoadSceneNow("C");
+        Assert.False(world.Scenes.IsLoading);
+        world.Scenes.LoadScene("A");
+        world.Run(5);
+        Assert.Equal(("A", 0), (world.Scenes.GetActiveScene().name, builtB));
+    }
+
     [Theory]
     [InlineData("Nowhere", 0)] // by name
     [InlineData(null, 5)]      // by a build index past the end

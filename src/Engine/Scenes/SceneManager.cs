@@ -3,7 +3,8 @@ namespace Courtside.Engine;
 /// <summary>
 /// Loads scenes from the catalogue. Loads take effect at the end of the frame: every object that
 /// is not marked to survive is destroyed (its sequences and delayed calls with it), then the new
-/// scene is built and woken.
+/// scene is built and woken. One load at a time: a request made while another is on its way (a
+/// double tap, a delayed call firing after a button press) is dropped and logged.
 /// </summary>
 public sealed class SceneManager
 {
@@ -11,7 +12,8 @@ public sealed class SceneManager
     internal const float AsyncStepPerFrame = 0.3f;
 
     readonly World _world;
-    readonly List<AsyncOperation> _async = new();
+    // At most one load is on its way: a scene index to load at the end of this frame, or a background load.
+    AsyncOperation? _async;
     int _pending = -1;
     Scene _active = new("", -1);
 
@@ -28,18 +30,29 @@ public sealed class SceneManager
 
     public void LoadScene(int buildIndex)
     {
-        if (!Valid(buildIndex)) return;
+        if (!Valid(buildIndex) || Dropped(buildIndex)) return;
         _pending = buildIndex;
     }
 
     public AsyncOperation? LoadSceneAsync(string name) => LoadSceneAsync(Resolve(name));
 
+    /// <summary>Starts a background load; null when the scene is unknown or another load is already on its way.</summary>
     public AsyncOperation? LoadSceneAsync(int buildIndex)
     {
-        if (!Valid(buildIndex)) return null;
-        var op = new AsyncOperation(buildIndex);
-        _async.Add(op);
-        return op;
+        if (!Valid(buildIndex) || Dropped(buildIndex)) return null;
+        _async = new AsyncOperation(buildIndex);
+        return _async;
+    }
+
+    /// <summary>Whether a scene load was asked for and has not been carried out yet.</summary>
+    public bool IsLoading => _pending >= 0 || _async != null;
+
+    bool Dropped(int index)
+    {
+        if (!IsLoading) return false;
+        int underway = _async?.SceneIndex ?? _pending;
+        _world.Log.LogWarning($"Scene load of '{Catalog.NameOf(index)}' dropped: '{Catalog.NameOf(underway)}' is already being loaded.");
+        return true;
     }
 
     int Resolve(string name)
@@ -56,31 +69,33 @@ public sealed class SceneManager
         return false;
     }
 
-    /// <summary>End of frame: background loads make progress; a due load replaces the scene.</summary>
+    /// <summary>End of frame: a background load makes progress; a due load replaces the scene.</summary>
     internal void EndOfFrame()
     {
-        for (int i = 0; i < _async.Count; i++)
-        {
-            var op = _async[i];
-            if (op.progress < 0.9f) op.progress = MathF.Min(0.9f, op.progress + AsyncStepPerFrame);
-            else if (op.allowSceneActivation && _pending < 0)
-            {
-                _async.RemoveAt(i--);
-                Load(op.SceneIndex);
-                op.progress = 1f;
-                op.isDone = true;
-            }
-        }
         if (_pending >= 0)
         {
             int index = _pending;
             _pending = -1;
             Load(index);
+            return;
+        }
+        var op = _async;
+        if (op == null) return;
+        if (op.progress < 0.9f) op.progress = MathF.Min(0.9f, op.progress + AsyncStepPerFrame);
+        else if (op.allowSceneActivation)
+        {
+            _async = null;
+            Load(op.SceneIndex);
+            op.progress = 1f;
+            op.isDone = true;
         }
     }
 
     internal void Load(int index)
     {
+        // A scene loaded at once (the first one, tests) replaces whatever load was on its way.
+        _pending = -1;
+        _async = null;
         _world.UnloadSceneObjects();
         _active = new Scene(Catalog.NameOf(index), index);
         try

@@ -103,6 +103,9 @@ public sealed partial class InGameState
 
     public void AgainRound2() => SceneManager.LoadScene("Tournament");
 
+    /// <summary>Calls off the extra period a drawn half asked for: the player is leaving the match.</summary>
+    public void CancelNextPeriod() => CancelInvoke(nameof(AgainRound2));
+
     /// <summary>A shown score label read back as a number; the HUD only ever writes integers there.</summary>
     int ShownScore(int index) => ScoreText.Parse(index < textx.Length ? textx[index] : null);
 }

@@ -59,6 +59,7 @@ public sealed class GameController : Component
             ShowChild(OpoDialog, oindex);
         }
         _ = Level;
+        inGame ??= World.FindObjectOfType<InGameState>();
         mainPlayer = World.FindObjectsOfType<Player>().ToArray();
     }
 
@@ -141,8 +142,20 @@ public sealed class GameController : Component
         SetDialog("levelPause", false);
     }
 
+    /// <summary>
+    /// A button that leaves the match acts once: while a scene load is on its way a second press
+    /// does nothing, and the next period a drawn half asked for is called off.
+    /// </summary>
+    bool StartLeaving()
+    {
+        if (SceneManager.IsLoading) return false;
+        inGame?.CancelNextPeriod();
+        return true;
+    }
+
     public void OnRestart()
     {
+        if (!StartLeaving()) return;
         OnButtonSound();
         Time.timeScale = 1f;
         LoadingImage?.SetActive(true);
@@ -174,6 +187,7 @@ public sealed class GameController : Component
 
     public void OnHome()
     {
+        if (!StartLeaving()) return;
         OnButtonSound();
         LoadingImage?.SetActive(true);
         SceneManager.LoadSceneAsync("MainMenu");
@@ -181,6 +195,7 @@ public sealed class GameController : Component
 
     public void OnNext()
     {
+        if (!StartLeaving()) return;
         OnButtonSound();
         Time.timeScale = 1f;
         LoadingImage?.SetActive(true);
@@ -280,6 +295,7 @@ public sealed class GameController : Component
 
     public void nextMatch()
     {
+        if (!StartLeaving()) return;
         StartOver(StoredKeys.Touround, StoredKeys.TeamScore, StoredKeys.VisitTeamScore);
         SceneManager.LoadSceneAsync("Tournament");
     }
