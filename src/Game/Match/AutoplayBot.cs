@@ -19,6 +19,8 @@ public sealed class AutoplayBot : Component
     public const float DialogDelay = 1.2f;
     /// <summary>Frames a pass key stays down: long enough to be seen, short enough not to pass again on the catch.</summary>
     const int PassFrames = 2;
+    /// <summary>Closer to the ring than this on the floor, the ball carrier steps back out to <see cref="StepOutTo"/> before he turns and shoots.</summary>
+    public const float TooClose = 1f, StepOutTo = 2f;
 
     Sphere? _ball;
     InGameState? _director;
@@ -30,6 +32,7 @@ public sealed class AutoplayBot : Component
     bool _wantsPass;
     int _passFramesLeft;
     bool _shootHeld;
+    bool _steppingOut;
     float _inboundWait = -1f;
     float _dialogSeen;
     GameObject? _dialog;
@@ -119,6 +122,14 @@ public sealed class AutoplayBot : Component
         Vector3 goal = mine.dunkTransformation.position;
         Vector3 flat = new(goal.X - at.X, 0f, goal.Z - at.Z);
         float reach = flat.Length();
+        // Right under the ring a player cannot face it: he steps back out into the court first.
+        if (reach < TooClose) _steppingOut = true;
+        else if (reach > StepOutTo) _steppingOut = false;
+        if (_steppingOut && !_shootHeld)
+        {
+            Steer(reach > 1e-3f ? -flat : new Vector3(0f, 0f, -MathF.Sign(goal.Z)), ref h, ref v);
+            return;
+        }
         bool facing = V3.Angle(me.transform.forward, flat) < Player.ShotCone;
         if (_shootHeld || (reach < _shotRange && facing))
         {
@@ -126,7 +137,8 @@ public sealed class AutoplayBot : Component
             _shootHeld = mine.state == Player_State.CONTROLLING;
             shoot = _shootHeld;
         }
-        if (reach > 1f) Steer(flat, ref h, ref v);
+        // Steering at the ring also turns the player to face it, however close he stands.
+        Steer(flat, ref h, ref v);
     }
 
     void NewPossession(GameObject me, Player mine)
@@ -134,6 +146,7 @@ public sealed class AutoplayBot : Component
         _holding = me;
         _possession = 0f;
         _shootHeld = false;
+        _steppingOut = false;
         // Mostly close shots, now and then one from outside.
         _shotRange = Random.value < 0.2f ? Random.Range(6.5f, 8f) : Random.Range(2.5f, 5f);
         _passAfter = Random.Range(0.8f, 3f);

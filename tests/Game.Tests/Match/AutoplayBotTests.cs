@@ -71,6 +71,30 @@ public class AutoplayBotTests
         Assert.True(V3.Angle(me.transform.forward, new Vector3(-p.X, 0f, 12.4f - p.Z)) < 45f);
     }
 
+    [Theory]
+    [InlineData(0.3f, 11.8f, 180f)] // just in front of the ring, back to it
+    [InlineData(0.5f, 12.6f, 90f)]  // under the ring, side on
+    [InlineData(0f, 12.4f, 180f)]   // right under it
+    public void Caught_under_the_ring_facing_away_it_steps_out_turns_and_shoots(float x, float z, float yaw)
+    {
+        var (court, me) = Setup(new Vector3(x, 0f, z), yaw);
+        court.Step(40);
+        me.transform.position = new Vector3(x, 0f, z);
+        me.transform.rotation = Rotation.Euler(0f, yaw, 0f);
+        court.Ball.owner = me.gameObject;
+        me.state = Player_State.CONTROLLING;
+        bool shot = false;
+        for (int i = 0; i < 64 * 5 && !shot; i++)
+        {
+            court.Step();
+            shot = me.state == Player_State.SHOOTING;
+            court.Ball.transform.position = me.transform.position + new Vector3(0f, 1.2f, 0f) + me.transform.forward * 0.4f;
+        }
+        Assert.True(shot, $"never shot; stands at {me.transform.position} facing {me.transform.forward}");
+        Vector3 p = me.transform.position;
+        Assert.True(V3.Angle(me.transform.forward, new Vector3(-p.X, 0f, 12.4f - p.Z)) < 45f);
+    }
+
     [Fact]
     public void On_its_own_inbound_it_presses_pass_after_a_moment()
     {
