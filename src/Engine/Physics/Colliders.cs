@@ -13,6 +13,11 @@ public abstract class Collider : Component
     public float bounciness = 0.6f;
     /// <summary>Share of the tangential speed lost on a bounce (0..1); a contact uses the mean of both sides.</summary>
     public float friction = 0.2f;
+    /// <summary>
+    /// Nothing comes to rest on it: a ball lying on it gets no rolling resistance and never falls
+    /// asleep, so it slides off a rounded top instead of balancing there.
+    /// </summary>
+    public bool slippery;
 
     internal override bool WantsFrameCalls => false;
 

@@ -126,7 +126,7 @@ public sealed partial class PhysicsWorld
                         else vn = 0f;
                         v = vt + nrm * vn + s.velocity;
                     }
-                    if (nrm.Y > 0.5f)
+                    if (nrm.Y > 0.5f && !s.collider.slippery)
                     {
                         supported = true;
                         supportNormal = nrm;
@@ -186,7 +186,7 @@ public sealed partial class PhysicsWorld
             ref readonly var s = ref _shapes[_candidates[ci]];
             float dist = s.Closest(p, out _, out Vector3 nrm);
             if (dist < r - 0.002f) return false;
-            if (dist <= r + contactOffset && nrm.Y > 0.5f && s.velocity.LengthSquared() < 1e-6f) held = true;
+            if (dist <= r + contactOffset && nrm.Y > 0.5f && s.velocity.LengthSquared() < 1e-6f && !s.collider.slippery) held = true;
         }
         return held;
     }

@@ -38,16 +38,20 @@ public static class BasketAsset
         float rimZ = RimFromBaseLine;
         float boardFace = rimZ - BoardBehindRim;
 
+        // Everything above the base is out of a player's reach, so nothing may come to rest on it:
+        // those pieces are slippery, and the arm and the board's top edge are round.
         Solid(world, "Stand Base", t, new Vector3(1.3f, 0.45f, 2.0f), new Vector3(0f, 0.225f, -1.9f), dark);
-        Solid(world, "Pole", t, new Vector3(0.26f, ArmHeight, 0.26f), new Vector3(0f, ArmHeight / 2f, -PoleBehindBaseLine), steel);
-        Solid(world, "Pole Pad", t, new Vector3(0.42f, 1.9f, 0.42f), new Vector3(0f, 0.45f + 0.95f, -PoleBehindBaseLine), pad);
+        Solid(world, "Pole", t, new Vector3(0.26f, ArmHeight, 0.26f), new Vector3(0f, ArmHeight / 2f, -PoleBehindBaseLine), steel).slippery = true;
+        Solid(world, "Pole Pad", t, new Vector3(0.42f, 1.9f, 0.42f), new Vector3(0f, 0.45f + 0.95f, -PoleBehindBaseLine), pad).slippery = true;
         float armLength = boardFace + PoleBehindBaseLine;
-        Solid(world, "Arm", t, new Vector3(0.16f, 0.2f, armLength), new Vector3(0f, ArmHeight, -PoleBehindBaseLine + armLength / 2f), steel);
+        Arm(world, t, armLength, new Vector3(0f, ArmHeight, -PoleBehindBaseLine + armLength / 2f), steel);
         Brace(world, t, new Vector3(0f, 2.5f, -PoleBehindBaseLine), new Vector3(0f, ArmHeight - 0.05f, boardFace - 0.9f), steel);
 
         var boardCentre = new Vector3(0f, BoardBottom + BoardHeight / 2f, boardFace - BoardThickness / 2f);
-        var board = Solid(world, "Backboard", t, new Vector3(BoardWidth, BoardHeight, BoardThickness), boardCentre,
+        var boardBox = Solid(world, "Backboard", t, new Vector3(BoardWidth, BoardHeight, BoardThickness), boardCentre,
             new Material(Color.Hex(0xE9EEF2), "backboard") { Glossiness = 0.6f });
+        var board = boardBox.gameObject;
+        RoundTopEdge(boardBox);
         var face = new GameObject(world, "Backboard Face", board.transform);
         // The face sits a hair in front of the board, turned to look into the court.
         face.transform.localPosition = new Vector3(0f, 0f, BoardThickness / 2f + 0.003f);
@@ -91,14 +95,48 @@ public static class BasketAsset
         return new BasketParts(root, ring, rim, net, board, target);
     }
 
-    static GameObject Solid(World world, string name, Transform parent, Vector3 size, Vector3 at, Material m)
+    /// <summary>Radius of the arm, a round steel tube from the pole to the back of the board.</summary>
+    public const float ArmRadius = 0.09f;
+
+    static BoxCollider Solid(World world, string name, Transform parent, Vector3 size, Vector3 at, Material m)
     {
         var go = Visual(world, name, parent, Shared(name, () => MeshBuilder.Box(size, name)), at, m);
         var box = go.AddComponent<BoxCollider>();
         box.size = size;
         // Board, pole, arm and base all meet the ball like the board.
         BallSettings.Board(box);
-        return go;
+        return box;
+    }
+
+    static void Arm(World world, Transform parent, float length, Vector3 at, Material m)
+    {
+        var go = Visual(world, "Arm", parent, Shared("arm", () => MeshBuilder.Capsule(ArmRadius, length, 12, 2, "arm")), at, m);
+        // The tube's axis runs from the pole to the board.
+        go.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
+        var tube = go.AddComponent<CapsuleCollider>();
+        tube.radius = ArmRadius;
+        tube.height = length;
+        BallSettings.Board(tube);
+        tube.slippery = true;
+    }
+
+    /// <summary>
+    /// The board's top edge is a half-round as thick as the board: a ball landing on it rolls off
+    /// one side or the other instead of lying on a flat strip.
+    /// </summary>
+    static void RoundTopEdge(BoxCollider board)
+    {
+        board.slippery = true;
+        float r = BoardThickness / 2f;
+        board.size = new Vector3(BoardWidth, BoardHeight - r, BoardThickness);
+        board.center = new Vector3(0f, -r / 2f, 0f);
+        var edge = board.gameObject.AddComponent<CapsuleCollider>();
+        edge.direction = 0;
+        edge.radius = r;
+        edge.height = BoardWidth;
+        edge.center = new Vector3(0f, BoardHeight / 2f - r, 0f);
+        BallSettings.Board(edge);
+        edge.slippery = true;
     }
 
     static GameObject Visual(World world, string name, Transform parent, Mesh mesh, Vector3 at, Material m)

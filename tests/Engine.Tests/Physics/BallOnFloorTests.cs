@@ -102,4 +102,29 @@ public class BallOnFloorTests
         Assert.False(ball.IsResting);
         Assert.True(ball.position.Y < -0.5f, "an inactive floor holds nothing up");
     }
+
+    [Theory]
+    [InlineData(false, 0.002f)] // a ball let down just off the top of a round beam balances there
+    [InlineData(true, 0.002f)]  // a slippery beam sheds it
+    [InlineData(true, 0.0002f)]
+    public void A_ball_comes_to_rest_on_a_round_top_unless_it_is_slippery(bool slippery, float offCentre)
+    {
+        var w = NewWorld();
+        Rigidbody ball = null!;
+        w.Build(x =>
+        {
+            Floor(x);
+            var beam = new GameObject(x, "Beam");
+            beam.transform.position = new Vector3(0f, 3f, 0f);
+            var tube = beam.AddComponent<CapsuleCollider>();
+            tube.direction = 2;
+            tube.radius = 0.09f;
+            tube.height = 2f;
+            tube.slippery = slippery;
+            ball = Ball(x, new Vector3(offCentre, 3f + 0.09f + BallRadius + 0.005f, 0f), bounciness: 0.5f);
+        });
+        w.Run(60 * 3);
+        if (slippery) Assert.True(ball.position.Y < 0.5f, $"ball at {ball.position}");
+        else Assert.True(ball.IsResting && ball.position.Y > 3f, $"ball at {ball.position}");
+    }
 }

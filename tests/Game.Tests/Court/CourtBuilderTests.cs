@@ -70,7 +70,7 @@ public class CourtBuilderTests
         }
         Assert.Equal(12, parts.Teams.Count);
         // No player is active before the match set-up picks the teams.
-        Assert.Empty(world.FindObjectsOfType<CapsuleCollider>());
+        Assert.Empty(parts.Teams.SelectMany(team => team.Root.GetComponentsInChildren<CapsuleCollider>()));
     }
 
     public static TheoryData<float, float, float, bool> OutsidePoints => new()
