@@ -43,6 +43,9 @@ public static class MatchSceneBuilder
         ball.inGame = director;
         ball.blobPlayerSelected = court.SelectionMarker;
         director.sphere = ball;
+        var reach = court.Ball.AddComponent<OutOfReachWatch>();
+        reach.sphere = ball;
+        reach.inGame = director;
 
         var follow = court.MainCamera.AddComponent<Camera_Game>();
         follow.sphere = ball;
