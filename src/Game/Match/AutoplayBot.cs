@@ -21,6 +21,11 @@ public sealed class AutoplayBot : Component
     const int PassFrames = 2;
     /// <summary>Closer to the ring than this on the floor, the ball carrier steps back out to <see cref="StepOutTo"/> before he turns and shoots.</summary>
     public const float TooClose = 1f, StepOutTo = 2f;
+    /// <summary>
+    /// A rival this close on the floor (two players' bodies touch at 0.7) would take the ball out of
+    /// a shot's wind-up; the carrier shoots once he has a little room.
+    /// </summary>
+    public const float PressedWithin = 0.85f;
 
     Sphere? _ball;
     InGameState? _director;
@@ -131,7 +136,9 @@ public sealed class AutoplayBot : Component
             return;
         }
         bool facing = V3.Angle(me.transform.forward, flat) < Player.ShotCone;
-        if (_shootHeld || (reach < _shotRange && facing))
+        // A rival pressed against him would take the ball out of the shot's wind-up: he walks on until there is room.
+        bool pressed = NearestRival(me, mine) < PressedWithin;
+        if (_shootHeld || (reach < _shotRange && facing && !pressed))
         {
             // Held until the shot starts; held any longer, it would fire again on the next catch.
             _shootHeld = mine.state == Player_State.CONTROLLING;
@@ -139,6 +146,21 @@ public sealed class AutoplayBot : Component
         }
         // Steering at the ring also turns the player to face it, however close he stands.
         Steer(flat, ref h, ref v);
+    }
+
+    /// <summary>Floor distance from this player to the nearest rival on the court.</summary>
+    static float NearestRival(GameObject me, Player mine)
+    {
+        var rivals = me.CompareTag(MatchTags.PlayerTeam) ? mine.oponents : mine.players;
+        Vector3 at = me.transform.position;
+        float nearest = float.PositiveInfinity;
+        foreach (var r in rivals)
+        {
+            if (r == null || !r.activeInHierarchy) continue;
+            Vector3 d = r.transform.position - at;
+            nearest = MathF.Min(nearest, MathF.Sqrt(d.X * d.X + d.Z * d.Z));
+        }
+        return nearest;
     }
 
     void NewPossession(GameObject me, Player mine)

@@ -9,12 +9,13 @@ namespace Courtside.Game.Tests.Match;
 public class AutoplayBotTests
 {
     /// <summary>A court seen from the broadcast spot, one controlled user player, and the bot.</summary>
-    static (MiniCourt Court, Player Me) Setup(Vector3 playerAt, float yaw = 0f)
+    static (MiniCourt Court, Player Me) Setup(Vector3 playerAt, float yaw = 0f, Vector3? rivalAt = null)
     {
         Player me = null!;
         var court = new MiniCourt(c =>
         {
             me = c.Add("PlayerTeam", playerAt, yaw);
+            if (rivalAt is { } r) c.Add("OponentTeam", r, name: "Rival");
             var cam = c.Director.transform;
             cam.position = Camera_Game.BroadcastOffset;
             cam.LookAt(Vector3.Zero);
@@ -93,6 +94,37 @@ public class AutoplayBotTests
         Assert.True(shot, $"never shot; stands at {me.transform.position} facing {me.transform.forward}");
         Vector3 p = me.transform.position;
         Assert.True(V3.Angle(me.transform.forward, new Vector3(-p.X, 0f, 12.4f - p.Z)) < 45f);
+    }
+
+    [Fact]
+    public void Pressed_by_a_rival_it_holds_the_shot_until_it_has_room()
+    {
+        var (court, me) = Setup(new Vector3(0f, 0f, 6f), 0f, new Vector3(0.82f, 0f, 6f));
+        var rival = court.World.Find("Rival")!.GetComponent<Player>()!;
+        court.Step(40);
+        // The rival keeps at the carrier's side, just clear of his body (0.8 here), and never takes the ball.
+        rival.specialFlag = false;
+        rival.timeToBeSelectable = 1000f;
+        court.Ball.owner = me.gameObject;
+        me.state = Player_State.CONTROLLING;
+        void Frame(Vector3 rivalOffset)
+        {
+            rival.transform.position = me.transform.position + rivalOffset;
+            court.Step();
+            court.Ball.transform.position = me.transform.position + new Vector3(0f, 1.2f, 0f) + me.transform.forward * 0.4f;
+        }
+        for (int i = 0; i < 40; i++)
+        {
+            Frame(new Vector3(0.82f, 0f, 0f));
+            Assert.True(me.state != Player_State.SHOOTING, $"shot in frame {i} with the rival {V3.Distance(rival.transform.position, me.transform.position)} away; {me.oponents.Length} rivals");
+        }
+        bool shot = false;
+        for (int i = 0; i < 64 * 3 && !shot; i++)
+        {
+            Frame(new Vector3(3f, 0f, 0f));
+            shot = me.state == Player_State.SHOOTING;
+        }
+        Assert.True(shot, "never shot once the rival stepped away");
     }
 
     [Fact]

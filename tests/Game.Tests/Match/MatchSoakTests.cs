@@ -77,7 +77,7 @@ public class MatchSoakTests
         }
     }
 
-    /// <summary>Checks one round frame by frame and counts what happened in it.</summary>
+    /// <summary>Checks one round frame by frame and counts what happened in it; the clocks above count live play only.</summary>
     sealed class RoundWatch
     {
         readonly World _world;
@@ -90,8 +90,10 @@ public class MatchSoakTests
         GameObject? _owner;
         InGameState.GameState _lastState;
 
+        int _outOfReach, _withoutBasket;
+
         public bool Ended;
-        public int Baskets, ThrowIns, Steals, Frames, LongestDeadBall;
+        public int Baskets, ThrowIns, Steals, Frames, LongestDeadBall, LongestOutOfReach, LongestWithoutBasket;
 
         public RoundWatch(World world, bool tournament)
         {
@@ -124,7 +126,11 @@ public class MatchSoakTests
             int dl = director.score_local - _local, dv = director.score_visiting - _visiting;
             Assert.True(dl is 0 or 2 or 3, $"user score jumped by {dl} in frame {Frames}");
             Assert.True(dv is 0 or 2, $"computer score jumped by {dv} in frame {Frames}");
-            if (dl != 0 || dv != 0) Baskets++;
+            if (dl != 0 || dv != 0)
+            {
+                Baskets++;
+                _withoutBasket = 0;
+            }
             _local = director.score_local;
             _visiting = director.score_visiting;
 
@@ -139,6 +145,15 @@ public class MatchSoakTests
             {
                 if (_deadSince >= 0) LongestDeadBall = Math.Max(LongestDeadBall, Frames - _deadSince);
                 _deadSince = -1;
+
+                // A loose ball too high for anybody is put back into play after 3 s.
+                _outOfReach = owner == null && OutOfReachWatch.OutOfReach(b, director.center) ? _outOfReach + 1 : 0;
+                LongestOutOfReach = Math.Max(LongestOutOfReach, _outOfReach);
+                Assert.True(_outOfReach <= OutOfReachWatch.Limit * 60 + 1, $"ball out of reach at {b} since frame {Frames - _outOfReach}");
+
+                _withoutBasket++;
+                LongestWithoutBasket = Math.Max(LongestWithoutBasket, _withoutBasket);
+                Assert.True(_withoutBasket <= 60 * 60, $"nobody scored for a minute of live play up to frame {Frames}");
             }
             else
             {
@@ -153,6 +168,6 @@ public class MatchSoakTests
         static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
         public override string ToString()
-            => $"{Frames} frames, score {_local}-{_visiting}, {Baskets} baskets, {ThrowIns} throw-ins, {Steals} changes of hands, longest dead ball {LongestDeadBall} frames";
+            => $"{Frames} frames, score {_local}-{_visiting}, {Baskets} baskets, {ThrowIns} throw-ins, {Steals} changes of hands, longest dead ball {LongestDeadBall} frames, longest out of reach {LongestOutOfReach} frames, longest without a basket {LongestWithoutBasket} frames";
     }
 }
