@@ -26,6 +26,8 @@ public sealed class AutoplayBot : Component
     /// a shot's wind-up; the carrier shoots once he has a little room.
     /// </summary>
     public const float PressedWithin = 0.85f;
+    /// <summary>A chaser with a rival's ball this close on the floor for <see cref="AgainstFor"/> s backs off for <see cref="BackOffFor"/> s.</summary>
+    public const float AgainstWithin = 0.5f, AgainstFor = 0.3f, BackOffFor = 0.2f;
 
     Sphere? _ball;
     InGameState? _director;
@@ -38,6 +40,7 @@ public sealed class AutoplayBot : Component
     int _passFramesLeft;
     bool _shootHeld;
     bool _steppingOut;
+    float _against, _backingOff;
     float _inboundWait = -1f;
     float _dialogSeen;
     GameObject? _dialog;
@@ -102,7 +105,7 @@ public sealed class AutoplayBot : Component
             _shootHeld = false;
             if (_passFramesLeft > 0) { _passFramesLeft--; pass = true; }
             // Loose, in flight or with a rival: run at the ball; a rival's ball sits in his hands.
-            if (owner == null || !owner.CompareTag(me.tag)) Steer(ball.transform.position - at, ref h, ref v);
+            if (owner == null || !owner.CompareTag(me.tag)) Chase(ball.transform.position - at, owner != null, ref h, ref v);
             return;
         }
 
@@ -146,6 +149,28 @@ public sealed class AutoplayBot : Component
         }
         // Steering at the ring also turns the player to face it, however close he stands.
         Steer(flat, ref h, ref v);
+    }
+
+    /// <summary>
+    /// Runs at the ball. A touch takes a rival's ball only as it begins, so a chaser who stays
+    /// against the carrier without getting it steps back for a moment and comes in again.
+    /// </summary>
+    void Chase(Vector3 toBall, bool held, ref float h, ref float v)
+    {
+        toBall.Y = 0f;
+        if (_backingOff > 0f)
+        {
+            _backingOff -= Time.deltaTime;
+            Steer(-toBall, ref h, ref v);
+            return;
+        }
+        _against = held && toBall.Length() < AgainstWithin ? _against + Time.deltaTime : 0f;
+        if (_against > AgainstFor)
+        {
+            _against = 0f;
+            _backingOff = BackOffFor;
+        }
+        Steer(toBall, ref h, ref v);
     }
 
     /// <summary>Floor distance from this player to the nearest rival on the court.</summary>

@@ -128,6 +128,26 @@ public class AutoplayBotTests
     }
 
     [Fact]
+    public void Against_a_rival_carrier_without_the_ball_it_steps_back_and_comes_in_again()
+    {
+        var (court, me) = Setup(new Vector3(0f, 0f, 0f), 0f, new Vector3(0.5f, 0f, 0.2f));
+        var rival = court.World.Find("Rival")!.GetComponent<Player>()!;
+        court.Step(40);
+        rival.specialFlag = false;
+        court.Ball.owner = rival.gameObject;
+        // The touch begins while the controlled player cannot take the ball; he is still against it when he can.
+        me.transform.position = rival.transform.position + new Vector3(-0.3f, 0f, 0f);
+        me.timeToBeSelectable = 0.2f;
+        for (int i = 0; i < 64 * 3 && court.Ball.owner != me.gameObject; i++)
+        {
+            court.Step();
+            rival.transform.position = new Vector3(0.5f, 0f, 0.2f);
+            if (court.Ball.owner == rival.gameObject) court.Ball.transform.position = rival.transform.position + new Vector3(0f, 1f, 0.3f);
+        }
+        Assert.Same(me.gameObject, court.Ball.owner);
+    }
+
+    [Fact]
     public void On_its_own_inbound_it_presses_pass_after_a_moment()
     {
         var (court, me) = Setup(Vector3.Zero);
