@@ -9,6 +9,7 @@ namespace Courtside.Game.Tests.Match;
 /// Long Training sessions played by the autoplay bot: alone with the ball, it must keep scoring.
 /// A few seeds run with the suite; COURTSIDE_SOAK_SEEDS=20 runs the long soak.
 /// </summary>
+[Trait("Category", "Slow")]
 public class TrainingSoakTests
 {
     readonly ITestOutputHelper _out;
