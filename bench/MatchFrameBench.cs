@@ -3,6 +3,7 @@ using Courtside.Engine;
 using Courtside.Game;
 using Courtside.Game.Match;
 using Courtside.Game.Progression;
+using Courtside.Game.Scenes;
 
 namespace Courtside.Bench;
 
@@ -31,7 +32,7 @@ public class MatchFrameBench
         store.SetInt(StoredKeys.Round, 1);
         store.SetInt(StoredKeys.OponentSelect, 1);
         _world = CourtsideGame.CreateWorld(new GameStart { Seed = 8, Store = store, Settings = new GameSettings { Autoplay = true } });
-        _world.LoadSceneNow("Basket_Match");
+        _world.LoadSceneNow(SceneNames.BasketMatch);
         _world.Step(1f / 60f, _input);
         var clock = _world.FindObjectOfType<ScorerTimeHUD>();
         if (clock != null) clock.TRANSFORM_TIME = 0f;

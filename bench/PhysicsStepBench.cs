@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Courtside.Engine;
 using Courtside.Game.Assets;
+using Courtside.Game.Match;
 
 namespace Courtside.Bench;
 
@@ -48,7 +49,7 @@ public class PhysicsStepBench
             }
             for (int i = 0; i < 10; i++)
             {
-                var p = new GameObject(w, $"Player {i}") { tag = i < 5 ? "PlayerTeam" : "OponentTeam" };
+                var p = new GameObject(w, $"Player {i}") { tag = i < 5 ? MatchTags.PlayerTeam : MatchTags.OponentTeam };
                 p.transform.position = new Vector3(-5f + (i % 5) * 2.5f, 0f, i < 5 ? 4f + i : -4f - i);
                 p.AddComponent<Rigidbody>().isKinematic = true;
                 var c = p.AddComponent<CapsuleCollider>();
@@ -57,7 +58,7 @@ public class PhysicsStepBench
                 c.center = new Vector3(0f, 1f, 0f);
                 _players.Add(p.transform);
             }
-            var ball = new GameObject(w, "Ball") { tag = "Ball" };
+            var ball = new GameObject(w, MatchTags.Ball) { tag = MatchTags.Ball };
             _ball = ball.AddComponent<Rigidbody>();
             BallSettings.Apply(_ball, ball.AddComponent<SphereCollider>());
         });

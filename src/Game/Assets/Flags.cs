@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine;
+using Courtside.Game.Match;
 
 namespace Courtside.Game.Assets;
 
@@ -36,11 +37,11 @@ public static class Flags
     {
         Func<float, float, Color> paint = team switch
         {
-            "Australia" => Australia,
-            "Turkey" => Turkey,
-            "Spain" => Spain,
-            "Natherland" => Netherlands,
-            "England" => England,
+            MatchTags.Australia => Australia,
+            MatchTags.Turkey => Turkey,
+            MatchTags.Spain => Spain,
+            MatchTags.Natherland => Netherlands,
+            MatchTags.England => England,
             _ => France,
         };
         var tex = new Texture2D(Width, Height) { name = "flag " + team };

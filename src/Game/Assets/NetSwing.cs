@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine;
+using Courtside.Game.Match;
 
 namespace Courtside.Game.Assets;
 
@@ -20,7 +21,7 @@ public sealed class NetSwing : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.CompareTag("Ball")) _age = 0f;
+        if (other.gameObject.CompareTag(MatchTags.Ball)) _age = 0f;
     }
 
     protected override void Update()

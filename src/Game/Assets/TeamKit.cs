@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Match;
 
 namespace Courtside.Game.Assets;
 
@@ -10,12 +11,12 @@ public sealed record TeamKit(string Team, Color Jersey, Color Shorts, Color Trim
     {
         // Six clearly different main colours (green, red, yellow, orange, white, blue), so any
         // pairing reads at a glance from the match camera.
-        new TeamKit("Australia", Color.Hex(0x00843D), Color.Hex(0x00843D), Color.Hex(0xFFCD00), Color.Hex(0xFFCD00), Color.Hex(0xF2F2F2)),
-        new TeamKit("Turkey", Color.Hex(0xE30A17), Color.Hex(0xE30A17), Color.Hex(0xFFFFFF), Color.Hex(0xFFFFFF), Color.Hex(0x1A1A1A)),
-        new TeamKit("Spain", Color.Hex(0xF1BF00), Color.Hex(0xAA151B), Color.Hex(0xAA151B), Color.Hex(0xAA151B), Color.Hex(0xAA151B)),
-        new TeamKit("Natherland", Color.Hex(0xFF6F00), Color.Hex(0x21468B), Color.Hex(0x21468B), Color.Hex(0x21468B), Color.Hex(0xF2F2F2)),
-        new TeamKit("England", Color.Hex(0xF4F4F4), Color.Hex(0x1D2951), Color.Hex(0xCE1124), Color.Hex(0xCE1124), Color.Hex(0x1D2951)),
-        new TeamKit("France", Color.Hex(0x0055A4), Color.Hex(0x0055A4), Color.Hex(0xEF4135), Color.Hex(0xFFFFFF), Color.Hex(0xF2F2F2)),
+        new TeamKit(MatchTags.Australia, Color.Hex(0x00843D), Color.Hex(0x00843D), Color.Hex(0xFFCD00), Color.Hex(0xFFCD00), Color.Hex(0xF2F2F2)),
+        new TeamKit(MatchTags.Turkey, Color.Hex(0xE30A17), Color.Hex(0xE30A17), Color.Hex(0xFFFFFF), Color.Hex(0xFFFFFF), Color.Hex(0x1A1A1A)),
+        new TeamKit(MatchTags.Spain, Color.Hex(0xF1BF00), Color.Hex(0xAA151B), Color.Hex(0xAA151B), Color.Hex(0xAA151B), Color.Hex(0xAA151B)),
+        new TeamKit(MatchTags.Natherland, Color.Hex(0xFF6F00), Color.Hex(0x21468B), Color.Hex(0x21468B), Color.Hex(0x21468B), Color.Hex(0xF2F2F2)),
+        new TeamKit(MatchTags.England, Color.Hex(0xF4F4F4), Color.Hex(0x1D2951), Color.Hex(0xCE1124), Color.Hex(0xCE1124), Color.Hex(0x1D2951)),
+        new TeamKit(MatchTags.France, Color.Hex(0x0055A4), Color.Hex(0x0055A4), Color.Hex(0xEF4135), Color.Hex(0xFFFFFF), Color.Hex(0xF2F2F2)),
     };
 
     /// <summary>The kit of a team by name; an opponent root's tag ("OSpain") names the same team.</summary>

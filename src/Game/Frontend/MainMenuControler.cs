@@ -1,6 +1,7 @@
 using Courtside.Engine;
 using Courtside.Game.Monetisation;
 using Courtside.Game.Progression;
+using Courtside.Game.Scenes;
 
 namespace Courtside.Game.Frontend;
 
@@ -40,14 +41,14 @@ public sealed class MainMenuControler : Component
         index = StoredKeys.ModeTraining;
         PlayerPrefs.SetInt(StoredKeys.Type, StoredKeys.ModeTraining);
         loading.SetActive(true);
-        SceneManager.LoadSceneAsync("Training");
+        SceneManager.LoadSceneAsync(SceneNames.Training);
     }
 
     public void SelectLevel()
     {
         OnButtonSound();
         index = StoredKeys.ModeLevels;
-        SceneManager.LoadSceneAsync("Player_Selection");
+        SceneManager.LoadSceneAsync(SceneNames.PlayerSelection);
         Selection();
     }
 
@@ -55,7 +56,7 @@ public sealed class MainMenuControler : Component
     {
         OnButtonSound();
         index = StoredKeys.ModeTournament;
-        SceneManager.LoadSceneAsync("TeamSelection");
+        SceneManager.LoadSceneAsync(SceneNames.TeamSelection);
         Selection();
     }
 

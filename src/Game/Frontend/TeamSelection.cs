@@ -1,6 +1,7 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
 using Courtside.Game.Progression;
+using Courtside.Game.Scenes;
 
 namespace Courtside.Game.Frontend;
 
@@ -99,12 +100,12 @@ public sealed class TeamSelection : Component
         slctButton.interactable = ready;
     }
 
-    public void OnSelect() => SceneManager.LoadScene("Tournament");
+    public void OnSelect() => SceneManager.LoadScene(SceneNames.Tournament);
 
     public void OnBack()
     {
         OnButtonSound();
-        SceneManager.LoadSceneAsync("MainMenu");
+        SceneManager.LoadSceneAsync(SceneNames.MainMenu);
     }
 
     public void OnButtonSound() => ButtonSound.Play(World, audioButton);

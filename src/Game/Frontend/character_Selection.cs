@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Progression;
+using Courtside.Game.Scenes;
 
 namespace Courtside.Game.Frontend;
 
@@ -48,10 +49,10 @@ public sealed class character_Selection : Component
     {
         PlayerPrefs.SetInt(StoredKeys.PlayerSelect, index);
         if (PlayerPrefs.GetInt(StoredKeys.Type) == StoredKeys.ModeLevels)
-            SceneManager.LoadSceneAsync("LevelSelection");
+            SceneManager.LoadSceneAsync(SceneNames.LevelSelection);
     }
 
-    public void OnPrevScene() => SceneManager.LoadSceneAsync("MainMenu");
+    public void OnPrevScene() => SceneManager.LoadSceneAsync(SceneNames.MainMenu);
 
     public void Ok() => Dialog?.SetActive(false);
 

@@ -204,7 +204,7 @@ public sealed class AutoplayBot : Component
     bool Inbound(InGameState dir)
     {
         var thrower = dir.candidateToThrowIn;
-        if (thrower == null || !thrower.CompareTag("PlayerTeam")) return false;
+        if (thrower == null || !thrower.CompareTag(MatchTags.PlayerTeam)) return false;
         if (_inboundWait < 0f) _inboundWait = Random.Range(0.5f, 1.2f);
         _inboundWait -= Time.deltaTime;
         return _inboundWait < 0f;

@@ -1,4 +1,5 @@
 using Courtside.Game.Progression;
+using Courtside.Game.Scenes;
 
 namespace Courtside.Game.Match;
 
@@ -19,7 +20,7 @@ public sealed partial class InGameState
             PlayerPrefs.SetInt(StoredKeys.Round, 2);
             PlayerPrefs.SetInt(StoredKeys.PlayerScore, score_local);
             PlayerPrefs.SetInt(StoredKeys.VisitingScore, score_visiting);
-            SceneManager.LoadScene("Basket_Match");
+            SceneManager.LoadScene(SceneNames.BasketMatch);
         }
         else if (round == 2)
         {
@@ -48,7 +49,7 @@ public sealed partial class InGameState
             PlayerPrefs.SetInt(StoredKeys.Touround, 2);
             PlayerPrefs.SetInt(StoredKeys.TeamScore, score_local);
             PlayerPrefs.SetInt(StoredKeys.VisitTeamScore, score_visiting);
-            SceneManager.LoadScene("Tournament");
+            SceneManager.LoadScene(SceneNames.Tournament);
         }
         else if (half == 2)
         {
@@ -101,7 +102,7 @@ public sealed partial class InGameState
         }
     }
 
-    public void AgainRound2() => SceneManager.LoadScene("Tournament");
+    public void AgainRound2() => SceneManager.LoadScene(SceneNames.Tournament);
 
     /// <summary>Calls off the extra period a drawn half asked for: the player is leaving the match.</summary>
     public void CancelNextPeriod() => CancelInvoke(nameof(AgainRound2));

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Progression;
+using Courtside.Game.Scenes;
 
 namespace Courtside.Game.Match;
 
@@ -81,8 +82,6 @@ public sealed partial class InGameState : Component
     // The teams' Player components, looked up once: the basket pause walks them every frame.
     readonly TeamParts _playerParts = new();
     readonly TeamParts _oponentParts = new();
-
-    public const string TrainingSceneName = "Training";
 
     protected override void Start()
     {
@@ -196,7 +195,7 @@ public sealed partial class InGameState : Component
         if (PlayerPrefs.GetInt(StoredKeys.Type) == StoredKeys.ModeTraining)
         {
             state = GameState.SCORED;
-            SceneManager.LoadScene(TrainingSceneName);
+            SceneManager.LoadScene(SceneNames.Training);
             return;
         }
 

@@ -205,7 +205,7 @@ public sealed partial class Player
         }
         var r = receiver.GetComponent<Player>();
         if (r != null) r.state = Player_State.WAIT_FOR_PASS;
-        if (CompareTag("PlayerTeam")) sphere.inputPlayer = receiver;
+        if (CompareTag(MatchTags.PlayerTeam)) sphere.inputPlayer = receiver;
         body.velocity = PassVelocity(receiver.transform.position - sphere.transform.position);
     }
 
@@ -215,7 +215,7 @@ public sealed partial class Player
     /// </summary>
     public GameObject? FindPassReceiver()
     {
-        GameObject[] mates = CompareTag("PlayerTeam") ? players : CompareTag("OponentTeam") ? oponents : Array.Empty<GameObject>();
+        GameObject[] mates = CompareTag(MatchTags.PlayerTeam) ? players : CompareTag(MatchTags.OponentTeam) ? oponents : Array.Empty<GameObject>();
         GameObject? best = null;
         float bestLateral = 1000f;
         foreach (var m in mates)
@@ -283,8 +283,8 @@ public sealed partial class Player
         if (!InReach(transform.InverseTransformPoint(sphere.transform.position))) return;
         sphere.owner = gameObject;
         if (BallBody is { } body) body.rotation = Quaternion.Identity;
-        if (CompareTag("OponentTeam")) state = Player_State.OPONENT_ATTACK;
-        else if (CompareTag("PlayerTeam")) state = Player_State.CONTROLLING;
+        if (CompareTag(MatchTags.OponentTeam)) state = Player_State.OPONENT_ATTACK;
+        else if (CompareTag(MatchTags.PlayerTeam)) state = Player_State.CONTROLLING;
     }
 
     /// <summary>

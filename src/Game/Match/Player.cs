@@ -78,8 +78,8 @@ public sealed partial class Player : Component
         var placeholder = GetComponentInChildren<MeshRenderer>();
         if (placeholder != null) placeholder.enabled = false;
 
-        players = FindGameObjectsWithTag("PlayerTeam");
-        oponents = FindGameObjectsWithTag("OponentTeam");
+        players = FindGameObjectsWithTag(MatchTags.PlayerTeam);
+        oponents = FindGameObjectsWithTag(MatchTags.OponentTeam);
 
         resetPosition = transform.position;
         forwardReset = transform.forward;
@@ -126,7 +126,7 @@ public sealed partial class Player : Component
                 break;
             }
             case Player_State.CONTROLLING:
-                if (CompareTag("PlayerTeam")) Case_Controlling();
+                if (CompareTag(MatchTags.PlayerTeam)) Case_Controlling();
                 break;
             case Player_State.SHOOTING:
                 Case_Shooting();
@@ -150,7 +150,7 @@ public sealed partial class Player : Component
                 Run(4.5f * Speed, dt);
                 break;
             case Player_State.OPONENT_ATTACK:
-                if (CompareTag("OponentTeam")) Case_Oponent_Attack();
+                if (CompareTag(MatchTags.OponentTeam)) Case_Oponent_Attack();
                 break;
             case Player_State.WAIT_FOR_PASS:
                 timeToWaitPass += dt;
@@ -237,7 +237,7 @@ public sealed partial class Player : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.gameObject;
-        if (other.CompareTag("PlayerTeam") || other.CompareTag("OponentTeam"))
+        if (other.CompareTag(MatchTags.PlayerTeam) || other.CompareTag(MatchTags.OponentTeam))
         {
             if (collision.contactCount == 0) return;
             var contact = collision.GetContact(0);
@@ -248,7 +248,7 @@ public sealed partial class Player : Component
             float d = V3.Distance(contact.point, c);
             transform.position = p + push * (radiusCapsule - d + 0.05f);
         }
-        else if (other.CompareTag("Ball"))
+        else if (other.CompareTag(MatchTags.Ball))
         {
             TakeBall();
         }

@@ -41,8 +41,8 @@ public sealed class Sphere : Component
 
     protected override void Start()
     {
-        players = FindGameObjectsWithTag("PlayerTeam");
-        oponents = FindGameObjectsWithTag("OponentTeam");
+        players = FindGameObjectsWithTag(MatchTags.PlayerTeam);
+        oponents = FindGameObjectsWithTag(MatchTags.OponentTeam);
         _body = GetComponent<Rigidbody>();
     }
 
@@ -55,7 +55,7 @@ public sealed class Sphere : Component
         if (_shootRequest && !ShootRequestStands()) _shootRequest = false;
         bShootButton = Input.GetKey(ControlKeys.Shoot) || shootButtonEnded || _shootRequest;
 
-        if (owner != null && ((fVertical == 0f && fHorizontal == 0f && owner.CompareTag("PlayerTeam")) || owner.CompareTag("OponentTeam")))
+        if (owner != null && ((fVertical == 0f && fHorizontal == 0f && owner.CompareTag(MatchTags.PlayerTeam)) || owner.CompareTag(MatchTags.OponentTeam)))
         {
             if (body is { isKinematic: false } b) b.angularVelocity = Vector3.Zero;
             Debug.LogTrace("56...");
@@ -64,7 +64,7 @@ public sealed class Sphere : Component
         if (inGame != null && inGame.state == InGameState.GameState.PLAYING)
         {
             ActivateNearestPlayer();
-            if (owner == null || owner.CompareTag("PlayerTeam")) ActivateNearestOponent();
+            if (owner == null || owner.CompareTag(MatchTags.PlayerTeam)) ActivateNearestOponent();
         }
     }
 

@@ -21,5 +21,5 @@ public sealed class TagOrientation : Component
 
     /// <summary>The camera tagged "MainCamera", else the first camera of the scene.</summary>
     Transform? MainCamera()
-        => (FindWithTag("MainCamera") ?? FindObjectOfType<Camera>()?.gameObject)?.transform;
+        => (FindWithTag(MatchTags.MainCamera) ?? FindObjectOfType<Camera>()?.gameObject)?.transform;
 }

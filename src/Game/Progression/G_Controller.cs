@@ -12,10 +12,10 @@ namespace Courtside.Game.Progression;
 public sealed class G_Controller : Component
 {
     // Each lookup has its own order of countries; the two tournament ones share theirs.
-    static readonly string[] SelectedPlayerTags = { "Australia", "Turkey", "Spain", "Natherland", "England", "France" };
-    static readonly string[] SelectedOponentTags = { "OEngland", "OFrance", "OAustralia", "ONatherland", "OSpain", "OTurkey" };
-    static readonly string[] TournamentPlayerTags = { "Australia", "France", "England", "Natherland", "Spain", "Turkey" };
-    static readonly string[] TournamentOponentTags = { "OAustralia", "OFrance", "OEngland", "ONatherland", "OSpain", "OTurkey" };
+    static readonly string[] SelectedPlayerTags = { MatchTags.Australia, MatchTags.Turkey, MatchTags.Spain, MatchTags.Natherland, MatchTags.England, MatchTags.France };
+    static readonly string[] SelectedOponentTags = { MatchTags.OEngland, MatchTags.OFrance, MatchTags.OAustralia, MatchTags.ONatherland, MatchTags.OSpain, MatchTags.OTurkey };
+    static readonly string[] TournamentPlayerTags = { MatchTags.Australia, MatchTags.France, MatchTags.England, MatchTags.Natherland, MatchTags.Spain, MatchTags.Turkey };
+    static readonly string[] TournamentOponentTags = { MatchTags.OAustralia, MatchTags.OFrance, MatchTags.OEngland, MatchTags.ONatherland, MatchTags.OSpain, MatchTags.OTurkey };
 
     // Players activated per side, by level (index 0 unused).
     static readonly int[] UserTeamSize = { 0, 1, 2, 3, 3, 4, 4, 5, 5 };
@@ -83,9 +83,9 @@ public sealed class G_Controller : Component
 
     public void FindOponentTeams(int index) => Lookup(TournamentOponentTags, index, ref oponent);
 
-    public void For_Player() => ActivateTeam(player, UserTeamSize, "PlayerTeam");
+    public void For_Player() => ActivateTeam(player, UserTeamSize, MatchTags.PlayerTeam);
 
-    public void For_Oponents() => ActivateTeam(oponent, OponentTeamSize, "OponentTeam");
+    public void For_Oponents() => ActivateTeam(oponent, OponentTeamSize, MatchTags.OponentTeam);
 
     public void forTimeScale()
     {
@@ -133,5 +133,5 @@ public sealed class G_Controller : Component
         Invoke(which == 0 ? nameof(forTimeScale) : nameof(forTimeScale2), 2f);
     }
 
-    AudioSource? MainCameraAudio() => FindWithTag("MainCamera")?.GetComponent<AudioSource>();
+    AudioSource? MainCameraAudio() => FindWithTag(MatchTags.MainCamera)?.GetComponent<AudioSource>();
 }

@@ -1,6 +1,7 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
 using Courtside.Game.Monetisation;
+using Courtside.Game.Scenes;
 
 namespace Courtside.Game.Progression;
 
@@ -65,7 +66,7 @@ public sealed class GameController : Component
 
     public void OnButtonSound()
     {
-        var cam = FindWithTag("MainCamera");
+        var cam = FindWithTag(MatchTags.MainCamera);
         cam?.GetComponent<AudioSource>()?.PlayOneShot(Buttonaudio);
     }
 
@@ -162,17 +163,17 @@ public sealed class GameController : Component
         switch (PlayerPrefs.GetInt(StoredKeys.Type))
         {
             case StoredKeys.ModeTraining:
-                SceneManager.LoadSceneAsync("Training");
+                SceneManager.LoadSceneAsync(SceneNames.Training);
                 break;
             case StoredKeys.ModeLevels:
                 StartOver(StoredKeys.Round, StoredKeys.PlayerScore, StoredKeys.VisitingScore);
                 ZeroShownScores();
-                SceneManager.LoadSceneAsync("Basket_Match");
+                SceneManager.LoadSceneAsync(SceneNames.BasketMatch);
                 break;
             case StoredKeys.ModeTournament:
                 StartOver(StoredKeys.Touround, StoredKeys.TeamScore, StoredKeys.VisitTeamScore);
                 ZeroShownScores();
-                SceneManager.LoadSceneAsync("Tournament");
+                SceneManager.LoadSceneAsync(SceneNames.Tournament);
                 break;
         }
     }
@@ -190,7 +191,7 @@ public sealed class GameController : Component
         if (!StartLeaving()) return;
         OnButtonSound();
         LoadingImage?.SetActive(true);
-        SceneManager.LoadSceneAsync("MainMenu");
+        SceneManager.LoadSceneAsync(SceneNames.MainMenu);
     }
 
     public void OnNext()
@@ -211,7 +212,7 @@ public sealed class GameController : Component
         {
             PlayerPrefs.SetInt(StoredKeys.LevelNo, 1);
         }
-        SceneManager.LoadScene("Player_Selection");
+        SceneManager.LoadScene(SceneNames.PlayerSelection);
     }
 
     public void OnRateUsDisable()
@@ -297,7 +298,7 @@ public sealed class GameController : Component
     {
         if (!StartLeaving()) return;
         StartOver(StoredKeys.Touround, StoredKeys.TeamScore, StoredKeys.VisitTeamScore);
-        SceneManager.LoadSceneAsync("Tournament");
+        SceneManager.LoadSceneAsync(SceneNames.Tournament);
     }
 
     public void goHome()

@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Frontend;
+using Courtside.Game.Scenes;
 
 namespace Courtside.Game.Progression;
 
@@ -65,7 +66,7 @@ public sealed class LevelSelection : Component
         if (lastno == 0) return;
         Loading?.SetActive(true);
         PlayerPrefs.SetInt(StoredKeys.LevelNo, lastno);
-        SceneManager.LoadSceneAsync("Basket_Match");
+        SceneManager.LoadSceneAsync(SceneNames.BasketMatch);
     }
 
     public void OnBack()
@@ -82,8 +83,8 @@ public sealed class LevelSelection : Component
         Invoke(nameof(Wait2), 2f);
     }
 
-    public void Wait() => SceneManager.LoadSceneAsync("MainMenu");
-    public void Wait2() => SceneManager.LoadSceneAsync("Player_Selection");
+    public void Wait() => SceneManager.LoadSceneAsync(SceneNames.MainMenu);
+    public void Wait2() => SceneManager.LoadSceneAsync(SceneNames.PlayerSelection);
 
     GameObject? Lock(int index)
         => index < Level.Length && Level[index].transform.childCount > 0 ? Level[index].transform.GetChild(0).gameObject : null;

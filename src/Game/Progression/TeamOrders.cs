@@ -1,3 +1,5 @@
+using Courtside.Game.Match;
+
 namespace Courtside.Game.Progression;
 
 /// <summary>
@@ -6,13 +8,13 @@ namespace Courtside.Game.Progression;
 /// </summary>
 public static class TeamOrders
 {
-    public static readonly string[] LevelsPlayer = { "Australia", "Turkey", "Spain", "Natherland", "England", "France" };
-    public static readonly string[] LevelsOponent = { "England", "France", "Australia", "Natherland", "Spain", "Turkey" };
-    public static readonly string[] Tournament = { "Australia", "France", "England", "Natherland", "Spain", "Turkey" };
+    public static readonly string[] LevelsPlayer = { MatchTags.Australia, MatchTags.Turkey, MatchTags.Spain, MatchTags.Natherland, MatchTags.England, MatchTags.France };
+    public static readonly string[] LevelsOponent = { MatchTags.England, MatchTags.France, MatchTags.Australia, MatchTags.Natherland, MatchTags.Spain, MatchTags.Turkey };
+    public static readonly string[] Tournament = { MatchTags.Australia, MatchTags.France, MatchTags.England, MatchTags.Natherland, MatchTags.Spain, MatchTags.Turkey };
 
     /// <summary>The team a stored index names, or "" when the index is outside 0..5.</summary>
     public static string Name(string[] order, int index) => index >= 0 && index < order.Length ? order[index] : "";
 
     /// <summary>How a team is written on screen ("Natherland" is the tag; players read "Netherlands").</summary>
-    public static string Display(string team) => team == "Natherland" ? "Netherlands" : team;
+    public static string Display(string team) => team == MatchTags.Natherland ? "Netherlands" : team;
 }

@@ -59,10 +59,10 @@ public static class CourtBuilder
 
         var playerBasket = BasketAsset.Create(world, "Basket PlayerRing", -1);
         playerBasket.Ring.tag = MatchTags.PlayerRing;
-        playerBasket.Ring.name = "PlayerRing";
+        playerBasket.Ring.name = MatchTags.PlayerRing;
         var oponentBasket = BasketAsset.Create(world, "Basket OponentRing", +1);
         oponentBasket.Ring.tag = MatchTags.OponentRing;
-        oponentBasket.Ring.name = "OponentRing";
+        oponentBasket.Ring.name = MatchTags.OponentRing;
 
         float sideX = HalfWidth + TriggerGap + TriggerThickness / 2f;
         float baseZ = HalfLength + TriggerGap + TriggerThickness / 2f;
@@ -106,7 +106,7 @@ public static class CourtBuilder
 
         var teams = new List<TeamRoot>();
         foreach (var team in TeamRosters.Teams) teams.Add(MakeTeam(world, team, userSide: true));
-        foreach (var team in TeamRosters.Teams) teams.Add(MakeTeam(world, "O" + team, userSide: false));
+        foreach (var team in TeamRosters.Teams) teams.Add(MakeTeam(world, MatchTags.OponentRoot(team), userSide: false));
 
         return new CourtParts
         {
@@ -162,7 +162,7 @@ public static class CourtBuilder
 
     static (GameObject Ball, Rigidbody Body) MakeBall(World world)
     {
-        var ball = new GameObject(world, "Ball") { tag = MatchTags.Ball };
+        var ball = new GameObject(world, MatchTags.Ball) { tag = MatchTags.Ball };
         ball.transform.position = new Vector3(0f, 1.2f, 0f);
         var body = ball.AddComponent<Rigidbody>();
         BallSettings.Apply(body, ball.AddComponent<SphereCollider>());

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Assets;
+using Courtside.Game.Match;
 using Courtside.Game.Scenes.Preview;
 
 namespace Courtside.Game.Scenes;
@@ -11,9 +12,9 @@ namespace Courtside.Game.Scenes;
 /// </summary>
 public static class CourtPreviewScene
 {
-    public const string Name = "CourtPreview";
-    public const string UserTeam = "Spain";
-    public const string ComputerTeam = "OFrance";
+    public const string Name = SceneNames.CourtPreview;
+    public const string UserTeam = MatchTags.Spain;
+    public const string ComputerTeam = MatchTags.OFrance;
 
     public static void Build(World world)
     {

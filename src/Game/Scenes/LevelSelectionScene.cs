@@ -9,7 +9,7 @@ namespace Courtside.Game.Scenes;
 /// <summary>Scene data of "LevelSelection": eight level buttons with lock overlays and unlock offers, back buttons and a loading overlay.</summary>
 public static class LevelSelectionScene
 {
-    public const string Name = "LevelSelection";
+    public const string Name = SceneNames.LevelSelection;
     public const int LevelCount = 8;
 
     public static void Build(World world)

@@ -12,7 +12,7 @@ namespace Courtside.Game.Scenes;
 /// </summary>
 public static class MainMenuScene
 {
-    public const string Name = "MainMenu";
+    public const string Name = SceneNames.MainMenu;
 
     public static void Build(World w)
     {
@@ -20,7 +20,7 @@ public static class MainMenuScene
         var canvas = MenuScreen(w);
         var click = SoundBank.Click;
 
-        var menu = new GameObject(w, "MainMenu");
+        var menu = new GameObject(w, SceneNames.MainMenu);
         var controller = menu.AddComponent<MainMenuControler>();
         controller.audio = click;
         var loader = menu.AddComponent<LoadingScreen>();

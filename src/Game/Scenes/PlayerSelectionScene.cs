@@ -12,7 +12,7 @@ namespace Courtside.Game.Scenes;
 /// </summary>
 public static class PlayerSelectionScene
 {
-    public const string Name = "Player_Selection";
+    public const string Name = SceneNames.PlayerSelection;
 
     public static void Build(World w)
     {

@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Match;
 
 namespace Courtside.Game.Scenes;
 
@@ -7,7 +8,7 @@ public static class SceneBasics
 {
     public static GameObject MenuCamera(World world, Color background)
     {
-        var go = new GameObject(world, "Main Camera") { tag = "MainCamera" };
+        var go = new GameObject(world, "Main Camera") { tag = MatchTags.MainCamera };
         go.transform.position = new System.Numerics.Vector3(0, 1, -10);
         var cam = go.AddComponent<Camera>();
         cam.backgroundColor = background;

@@ -6,7 +6,7 @@ namespace Courtside.Game.Scenes;
 public static class TeamRosters
 {
     /// <summary>The user's side tags; the computer side's tags put an "O" in front.</summary>
-    public static readonly string[] Teams = { "Australia", "Turkey", "Spain", "Natherland", "England", "France" };
+    public static readonly string[] Teams = { MatchTags.Australia, MatchTags.Turkey, MatchTags.Spain, MatchTags.Natherland, MatchTags.England, MatchTags.France };
 
     public static readonly TypePlayer[] Roles =
         { TypePlayer.POINTGUARD, TypePlayer.SHOOTINGGUARD, TypePlayer.SMALLFORWARD, TypePlayer.POWERFORWARD, TypePlayer.CENTER };
@@ -15,12 +15,12 @@ public static class TeamRosters
 
     static readonly Dictionary<string, string[]> Names = new()
     {
-        ["Australia"] = new[] { "Riley Hart", "Jack Dunmore", "Cooper Walsh", "Lachlan Reid", "Mitch Kowalski" },
-        ["Turkey"] = new[] { "Emre Kaya", "Burak Aydin", "Kerem Yilmaz", "Onur Demir", "Selim Arslan" },
-        ["Spain"] = new[] { "Pablo Ruiz", "Dani Ortega", "Sergio Marin", "Alvaro Castillo", "Iker Navarro" },
-        ["Natherland"] = new[] { "Daan Visser", "Joris Bakker", "Ruben de Wit", "Thijs Mulder", "Sven Dekker" },
-        ["England"] = new[] { "Harry Cole", "Jamie Price", "Tom Ashworth", "Callum Boyd", "Ollie Grant" },
-        ["France"] = new[] { "Lucas Moreau", "Hugo Lefevre", "Theo Garnier", "Maxime Roux", "Bastien Faure" },
+        [MatchTags.Australia] = new[] { "Riley Hart", "Jack Dunmore", "Cooper Walsh", "Lachlan Reid", "Mitch Kowalski" },
+        [MatchTags.Turkey] = new[] { "Emre Kaya", "Burak Aydin", "Kerem Yilmaz", "Onur Demir", "Selim Arslan" },
+        [MatchTags.Spain] = new[] { "Pablo Ruiz", "Dani Ortega", "Sergio Marin", "Alvaro Castillo", "Iker Navarro" },
+        [MatchTags.Natherland] = new[] { "Daan Visser", "Joris Bakker", "Ruben de Wit", "Thijs Mulder", "Sven Dekker" },
+        [MatchTags.England] = new[] { "Harry Cole", "Jamie Price", "Tom Ashworth", "Callum Boyd", "Ollie Grant" },
+        [MatchTags.France] = new[] { "Lucas Moreau", "Hugo Lefevre", "Theo Garnier", "Maxime Roux", "Bastien Faure" },
     };
 
     /// <summary>The team a root tag names: "OSpain" and "Spain" are both Spain.</summary>

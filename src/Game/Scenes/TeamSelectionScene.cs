@@ -12,7 +12,7 @@ namespace Courtside.Game.Scenes;
 /// </summary>
 public static class TeamSelectionScene
 {
-    public const string Name = "TeamSelection";
+    public const string Name = SceneNames.TeamSelection;
 
     static readonly string[] TeamOrder = TeamOrders.Tournament;
     static readonly string[] SlotTitles = { "YOUR TEAM", "MATCH 1", "MATCH 2", "MATCH 3" };
@@ -21,7 +21,7 @@ public static class TeamSelectionScene
     {
         var canvas = MenuScreen(w);
 
-        var screen = new GameObject(w, "TeamSelection");
+        var screen = new GameObject(w, SceneNames.TeamSelection);
         var selection = screen.AddComponent<TeamSelection>();
         selection.audioButton = SoundBank.Click;
 

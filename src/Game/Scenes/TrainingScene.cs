@@ -12,9 +12,9 @@ namespace Courtside.Game.Scenes;
 /// </summary>
 public static class TrainingScene
 {
-    public const string Name = "Training";
+    public const string Name = SceneNames.Training;
     /// <summary>The training player: the first of the first user-side team.</summary>
-    public const string TeamTag = "Australia";
+    public const string TeamTag = MatchTags.Australia;
 
     public static void Build(World world)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Match;
 using Courtside.Game.Progression;
+using Courtside.Game.Scenes;
 
 namespace Courtside.Game.Tests.Match;
 
@@ -54,7 +55,7 @@ sealed class DirectorCourt
         var c = new DirectorCourt();
         var catalog = new SceneCatalog()
             .Add("Test", _ => { })
-            .Add(InGameState.TrainingSceneName, _ => { });
+            .Add(SceneNames.Training, _ => { });
         c.World = new World(new WorldOptions { Catalog = catalog, Seed = seed, Store = c.Store });
         c.World.Log.Written += e => c.Log.Add(e.Message);
         c.World.ExceptionRaised += e => throw new Xunit.Sdk.XunitException($"a component threw: {e}");

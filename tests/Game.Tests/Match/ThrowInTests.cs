@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Scenes;
 using static Courtside.Game.Match.InGameState;
 
 namespace Courtside.Game.Tests.Match;
@@ -190,7 +191,7 @@ public class ThrowInTests
         BallOut(court, "User0");
         court.Step();
         Assert.Equal(GameState.SCORED, director.state);
-        Assert.Equal(InGameState.TrainingSceneName, court.World.Scenes.GetActiveScene().name);
+        Assert.Equal(SceneNames.Training, court.World.Scenes.GetActiveScene().name);
         Assert.Equal(0, court.LogCount("276..."));
     }
 }

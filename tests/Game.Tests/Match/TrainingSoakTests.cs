@@ -1,5 +1,6 @@
 using Courtside.Game.Match;
 using Courtside.Game.Progression;
+using Courtside.Game.Scenes;
 using Courtside.Game.Tests.Harness;
 using Xunit.Abstractions;
 
@@ -26,7 +27,7 @@ public class TrainingSoakTests
     public void The_bot_scores_throughout_a_long_training_session(int seed)
     {
         var t = TestWorld.Game((ulong)seed, settings: new GameSettings { Autoplay = true });
-        t.Set(StoredKeys.Type, StoredKeys.ModeTraining).Load(InGameState.TrainingSceneName);
+        t.Set(StoredKeys.Type, StoredKeys.ModeTraining).Load(SceneNames.Training);
         InGameState? director = null;
         int score = 0, dry = 0, longestDry = 0, baskets = 0;
         for (int frame = 0; frame < 60000; frame++)

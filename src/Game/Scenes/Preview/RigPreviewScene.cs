@@ -1,6 +1,8 @@
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Assets;
+using Courtside.Game.Match;
+using Courtside.Game.Scenes;
 
 namespace Courtside.Game.Scenes.Preview;
 
@@ -10,7 +12,7 @@ namespace Courtside.Game.Scenes.Preview;
 /// </summary>
 public static class RigPreviewScene
 {
-    public const string Name = "RigPreview";
+    public const string Name = SceneNames.RigPreview;
 
     static readonly (string Clip, float Speed)[] Clips =
     {
@@ -23,7 +25,7 @@ public static class RigPreviewScene
 
     public static void Build(World w)
     {
-        var cam = new GameObject(w, "Main Camera") { tag = "MainCamera" };
+        var cam = new GameObject(w, "Main Camera") { tag = MatchTags.MainCamera };
         cam.transform.position = CameraPosition;
         cam.transform.LookAt(new Vector3(0f, 1.05f, 0f));
         var camera = cam.AddComponent<Camera>();
