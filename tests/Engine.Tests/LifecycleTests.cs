@@ -29,7 +29,7 @@ public sealed class LifecycleTests
     public void One_frame_calls_the_hooks_in_engine_order(bool withClipEvent)
     {
         Ordered? probe = null;
-        var world = TestWorlds.With(("Order", w =>
+        void Order(World w)
         {
             var go = new GameObject(w, "Probe");
             if (withClipEvent)
@@ -39,7 +39,8 @@ public sealed class LifecycleTests
                 go.AddComponent<Animation>().AddClip(clip);
             }
             probe = go.AddComponent<Ordered>();
-        }));
+        }
+        var world = TestWorlds.With(("Order", Order));
 
         world.Step(0.02f); // exactly one fixed step in the first frame
 
@@ -78,7 +79,7 @@ public sealed class LifecycleTests
         var calls = new List<string>();
         Activator? outer = null;
         Inner? player = null;
-        TestWorlds.With(("Match", w =>
+        void Match(World w)
         {
             GameObject? a = activatorFirst ? new GameObject(w, "Setup") : null;
             var team = new GameObject(w, "Team") { tag = "PlayerTeam" };
@@ -92,7 +93,8 @@ public sealed class LifecycleTests
             outer.Calls = calls;
             outer.Team = team;
             outer.Watched = player;
-        }));
+        }
+        TestWorlds.With(("Match", Match));
 
         Assert.True(outer!.SawInnerAwake);
         Assert.Equal(new[] { "Awake begin", "inner Awake", "inner OnEnable", "Awake end" }, calls.Take(4));

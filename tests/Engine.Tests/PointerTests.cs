@@ -48,15 +48,14 @@ public sealed class PointerTests
     public void A_button_destroyed_under_a_held_finger_hears_nothing_more()
     {
         var heard = new List<string>();
-        var world = TestWorlds.With(
-            ("Menu", w =>
-            {
-                var canvas = new GameObject(w, "Canvas");
-                canvas.AddComponent<Canvas>();
-                canvas.AddComponent<RectTransform>().Stretch();
-                MakeButton(w, canvas.transform, "Play", 0, 0, heard);
-            }),
-            ("Next", _ => { }));
+        void Menu(World w)
+        {
+            var canvas = new GameObject(w, "Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>().Stretch();
+            MakeButton(w, canvas.transform, "Play", 0, 0, heard);
+        }
+        var world = TestWorlds.With(("Menu", Menu), ("Next", _ => { }));
 
         Touch(world, new Vector2(50, 50), TouchPhase.Began);
         world.Scenes.LoadScene("Next");

@@ -41,15 +41,14 @@ public sealed class SceneTests
     static (World World, Func<Busy> OldScene, Func<Busy> Kept) TwoScenes()
     {
         Busy? inA = null, kept = null;
-        var world = TestWorlds.With(
-            ("A", w =>
-            {
-                inA = new GameObject(w, "InA").AddComponent<Busy>();
-                var root = new GameObject(w, "Services");
-                root.AddComponent<Survivor>();
-                kept = new GameObject(w, "Child", root.transform).AddComponent<Busy>();
-            }),
-            ("B", w => new GameObject(w, "InB").AddComponent<CallLog>()));
+        void A(World w)
+        {
+            inA = new GameObject(w, "InA").AddComponent<Busy>();
+            var root = new GameObject(w, "Services");
+            root.AddComponent<Survivor>();
+            kept = new GameObject(w, "Child", root.transform).AddComponent<Busy>();
+        }
+        var world = TestWorlds.With(("A", A), ("B", w => new GameObject(w, "InB").AddComponent<CallLog>()));
         return (world, () => inA!, () => kept!);
     }
 
@@ -178,13 +177,12 @@ public sealed class SceneTests
     [Fact]
     public void A_scene_builder_that_throws_is_reported_and_the_frame_goes_on()
     {
-        var world = TestWorlds.With(
-            ("A", _ => { }),
-            ("Broken", w =>
-            {
-                new GameObject(w, "Made").AddComponent<CallLog>();
-                throw new InvalidOperationException("bad scene data");
-            }));
+        static void Broken(World w)
+        {
+            new GameObject(w, "Made").AddComponent<CallLog>();
+            throw new InvalidOperationException("bad scene data");
+        }
+        var world = TestWorlds.With(("A", _ => { }), ("Broken", Broken));
         world.Scenes.LoadScene("Broken");
         world.Step(TestWorlds.Step);
         world.Step(TestWorlds.Step);

@@ -1,10 +1,10 @@
+using System.Diagnostics;
 using Courtside.Desktop.Audio;
 using Courtside.Desktop.Diagnostics;
 using Courtside.Desktop.Input;
 using Courtside.Desktop.Rendering;
 using Courtside.Desktop.UI;
 using Courtside.Engine;
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Courtside.Desktop.Hosting;

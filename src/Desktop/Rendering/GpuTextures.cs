@@ -1,6 +1,6 @@
 using Raylib_cs;
-using ETexture = Courtside.Engine.Texture2D;
 using ERenderTexture = Courtside.Engine.RenderTexture;
+using ETexture = Courtside.Engine.Texture2D;
 
 namespace Courtside.Desktop.Rendering;
 

@@ -2,10 +2,9 @@ using System.Numerics;
 
 namespace Courtside.Engine;
 
-/// <summary>Float helpers the game's rules are written in (degrees, clamps, lerps).</summary>
+/// <summary>Float helpers the game's rules are written in that MathF lacks (degrees, clamps, lerps, easing).</summary>
 public static class Mathf
 {
-    public const float PI = MathF.PI;
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
     public const float Epsilon = 1e-6f;
@@ -15,13 +14,6 @@ public static class Mathf
     public static float Clamp01(float v) => Clamp(v, 0f, 1f);
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
-    public static float Abs(float v) => MathF.Abs(v);
-    public static float Sqrt(float v) => MathF.Sqrt(v);
-    public static float Sin(float v) => MathF.Sin(v);
-    public static float Cos(float v) => MathF.Cos(v);
-    public static float Atan2(float y, float x) => MathF.Atan2(y, x);
-    public static float Min(float a, float b) => a < b ? a : b;
-    public static float Max(float a, float b) => a > b ? a : b;
     public static int FloorToInt(float v) => (int)MathF.Floor(v);
     public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
     public static float Sign(float v) => v >= 0f ? 1f : -1f;

@@ -29,9 +29,11 @@ internal sealed class FrontendRig
                 MainMenuScene.Name => MainMenuScene.Build,
                 PlayerSelectionScene.Name => PlayerSelectionScene.Build,
                 TeamSelectionScene.Name => TeamSelectionScene.Build,
-                _ => static _ => { },
+                _ => Empty,
             });
         return c;
+
+        static void Empty(World _) { }
     }
 
     /// <summary>Opens a scene after writing the given keys, and runs its first frame.</summary>
