@@ -38,16 +38,16 @@ sleep 1
 # Screen points are canvas points of the 1280x720 layout with y turned down.
 click() {
     xdotool mousemove --sync "$1" "$2"
-    sleep 0.05
+    sleep 0.1
     xdotool mousedown 1
-    sleep 0.08
+    sleep 0.12
     xdotool mouseup 1
     sleep "${3:-0.4}"
 }
 
 key() {
     xdotool keydown "$1"
-    sleep 0.06
+    sleep 0.12
     xdotool keyup "$1"
     sleep 0.3
 }
