@@ -22,6 +22,8 @@ public sealed class InputState
     public Touch GetTouch(int index) => _touches[index];
     public IReadOnlyList<Touch> touches => _touches;
     public bool anyKeyDown { get; private set; }
+    /// <summary>The keys' or gamepad's own steering is off centre this frame (on-screen sticks aside).</summary>
+    public bool hardwareAxesMoved => _h != 0f || _v != 0f;
 
     public bool GetKey(KeyCode k) => _held[(int)k] || _virtualHeld[(int)k];
     public bool GetKeyDown(KeyCode k) => _pressed[(int)k];

@@ -33,6 +33,10 @@ public sealed class Sphere : Component
     // A press of the shoot key stands until the shot is taken or the controlled player loses the ball,
     // as the on-screen shoot button's held request does: a press made a moment before facing the ring still shoots.
     bool _shootRequest;
+    // The input refresh below would overwrite a pass press the on-screen button set since the last
+    // one; a press is kept for one refresh, so the controlled player's step sees it whatever the order.
+    bool _passWritten;
+    bool _shootButtonSeen;
 
     /// <summary>The ball's physics body.</summary>
     public Rigidbody? body => _body ??= GetComponent<Rigidbody>();
@@ -50,8 +54,11 @@ public sealed class Sphere : Component
     {
         fVertical = Input.GetAxis("Vertical");
         fHorizontal = Input.GetAxis("Horizontal");
-        bPassButton = Input.GetKey(ControlKeys.Pass) || passButtonEnded;
-        if (Input.GetKeyDown(ControlKeys.Shoot)) _shootRequest = true;
+        bool passPressed = bPassButton && !_passWritten;
+        bPassButton = Input.GetKey(ControlKeys.Pass) || passButtonEnded || passPressed;
+        _passWritten = bPassButton;
+        if (Input.GetKeyDown(ControlKeys.Shoot) || (shootButtonEnded && !_shootButtonSeen)) _shootRequest = true;
+        _shootButtonSeen = shootButtonEnded;
         if (_shootRequest && !ShootRequestStands()) _shootRequest = false;
         bShootButton = Input.GetKey(ControlKeys.Shoot) || shootButtonEnded || _shootRequest;
 

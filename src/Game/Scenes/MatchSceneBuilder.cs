@@ -8,7 +8,7 @@ namespace Courtside.Game.Scenes;
 
 /// <summary>What a match scene is made of, for the scene builders and the tests.</summary>
 public sealed record MatchScene(CourtParts Court, InGameState Director, Sphere Ball, Ring PlayerRing, Ring OponentRing,
-    G_Controller Setup, MatchHudParts Hud, MatchDialogParts Dialogs);
+    G_Controller Setup, MatchHudParts Hud, MatchDialogParts Dialogs, TouchControlParts Touch);
 
 /// <summary>
 /// Scene data shared by the three match scenes: the court, and on it the director, the ball, the
@@ -72,6 +72,7 @@ public static class MatchSceneBuilder
         director.textx = new[] { hud.PlayerScore, hud.OponentScore };
 
         AddGuides(world, court, ball, director, hud);
+        var touch = TouchControls.Build(world, hud.Canvas.transform, ball);
 
         var dialogs = MatchDialogs.Build(world, mode, new[] { hud.PlayerScore, hud.OponentScore, hud.ClockLabel }, Assets.SoundBank.Click);
 
@@ -83,7 +84,7 @@ public static class MatchSceneBuilder
         setup.roundImages = hud.RoundImages;
         setup.sounds = new[] { SoundBank.Sting(1), SoundBank.Sting(2) };
 
-        return new MatchScene(court, director, ball, playerRing, oponentRing, setup, hud, dialogs);
+        return new MatchScene(court, director, ball, playerRing, oponentRing, setup, hud, dialogs, touch);
     }
 
     static readonly Lazy<Mesh> StripMesh = new(() => MeshBuilder.Plane(1f, 1f, name: "floor strip"));

@@ -18,6 +18,7 @@ public sealed class TestWorld
     readonly HashSet<KeyCode> _held = new();
     readonly List<KeyCode> _pressNext = new();
     readonly Queue<Touch> _touchNext = new();
+    readonly List<Touch> _fingersNext = new();
     readonly List<Exception> _exceptions = new();
     float _horizontal, _vertical;
 
@@ -111,6 +112,14 @@ public sealed class TestWorld
         return this;
     }
 
+    /// <summary>Puts several fingers on the screen together in the next frame, in this order (index order of the touches).</summary>
+    public TestWorld Fingers(params (Vector2 Point, TouchPhase Phase, int FingerId)[] fingers)
+    {
+        foreach (var (point, phase, id) in fingers)
+            _fingersNext.Add(new Touch { fingerId = id, position = point, phase = phase, tapCount = 1 });
+        return this;
+    }
+
     /// <summary>
     /// Clicks a button the way a player does: the finger goes down on its centre in one frame and
     /// comes up in the next. Fails when the button is hidden, not interactable, covered by another
@@ -163,6 +172,8 @@ public sealed class TestWorld
         foreach (var k in _pressNext) _input.Press(k);
         _pressNext.Clear();
         if (_touchNext.Count > 0) _input.Touches.Add(_touchNext.Dequeue());
+        _input.Touches.AddRange(_fingersNext);
+        _fingersNext.Clear();
         _input.Horizontal = _horizontal;
         _input.Vertical = _vertical;
         World.Step(FrameTime, _input);

@@ -1,0 +1,44 @@
+using Courtside.Engine;
+
+namespace Courtside.Game.Match;
+
+/// <summary>
+/// Shows the on-screen stick and buttons while the user plays by pointer or touch and fades them
+/// after keyboard or gamepad play; the next touch or click brings them back.
+/// </summary>
+public sealed class TouchControlsFade : Component
+{
+    /// <summary>How much of their opacity the controls keep while faded.</summary>
+    public const float FadedShare = 0.2f;
+    public ScreenTexture[] textures = Array.Empty<ScreenTexture>();
+    public Graphic[] graphics = Array.Empty<Graphic>();
+    public bool shown = true;
+    float[] _textureAlpha = Array.Empty<float>();
+    float[] _graphicAlpha = Array.Empty<float>();
+
+    protected override void Start()
+    {
+        _textureAlpha = new float[textures.Length];
+        for (int i = 0; i < textures.Length; i++) _textureAlpha[i] = textures[i].color.a;
+        _graphicAlpha = new float[graphics.Length];
+        for (int i = 0; i < graphics.Length; i++) _graphicAlpha[i] = graphics[i].color.a;
+        Apply();
+    }
+
+    protected override void Update()
+    {
+        bool next = shown;
+        if (Input.touchCount > 0) next = true;
+        else if (Input.anyKeyDown || Input.hardwareAxesMoved) next = false;
+        if (next == shown) return;
+        shown = next;
+        Apply();
+    }
+
+    void Apply()
+    {
+        float share = shown ? 1f : FadedShare;
+        for (int i = 0; i < textures.Length; i++) textures[i].color = textures[i].color with { a = _textureAlpha[i] * share };
+        for (int i = 0; i < graphics.Length; i++) graphics[i].color = graphics[i].color with { a = _graphicAlpha[i] * share };
+    }
+}

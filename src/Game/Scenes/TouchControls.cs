@@ -1,0 +1,73 @@
+using System.Numerics;
+using Courtside.Engine;
+using Courtside.Game.Assets;
+using Courtside.Game.Match;
+
+namespace Courtside.Game.Scenes;
+
+/// <summary>What the on-screen controls give the scene and the tests.</summary>
+public sealed record TouchControlParts(Joystick_Script Stick, Button Pass, Button Shoot, TouchControlsFade Fade);
+
+/// <summary>
+/// Scene data of the touch controls on the match HUD: the stick at the lower left (its ring on the
+/// HUD, which also keeps its fingers from the UI beneath, and the knob as a screen texture), PASS
+/// and SHOOT at the lower right, clear of the bottom band of hints in a 16:9 window.
+/// Object names: "StickPad", "Joystick", "PassButton", "ShootButton".
+/// </summary>
+public static class TouchControls
+{
+    /// <summary>The stick's ring, in canvas units; the knob is half of it and travels to its rim.</summary>
+    public const float PadSize = 240f;
+    public const float KnobSize = PadSize / 2f;
+    const float Margin = 28f;
+
+    public static TouchControlParts Build(World world, Transform hud, Sphere ball)
+    {
+        var pad = UiKit.Box(hud, "StickPad", Color.white, 0f, 0f, PadSize, PadSize, Margin, Margin);
+        pad.sprite = TouchArt.Ring();
+
+        var stickObject = new GameObject(world, "Joystick") { tag = Joystick_Script.joysticksTag };
+        var knob = stickObject.AddComponent<ScreenTexture>();
+        knob.texture = TouchArt.Knob();
+        knob.pixelInset = KnobRect(world, pad.rectTransform!);
+        var stick = stickObject.AddComponent<Joystick_Script>();
+        stickObject.AddComponent<StickAxes>().stick = stick;
+
+        var pass = ActionButton(hud, "PassButton", "PASS", 120f, -200f, 24f, Color.Hex(0x2E86DE));
+        var passScript = pass.gameObject.AddComponent<Pass_Script>();
+        passScript.sphere = ball.gameObject;
+        pass.onPress.AddListener(passScript.Pass);
+        pass.onRelease.AddListener(passScript.cancelPass);
+
+        var shoot = ActionButton(hud, "ShootButton", "SHOOT", 150f, -28f, 40f, UiKit.Accent);
+        var shootScript = shoot.gameObject.AddComponent<Shoot_Script>();
+        shootScript.sphere = ball.gameObject;
+        shoot.onPress.AddListener(shootScript.Shoot);
+        shoot.onRelease.AddListener(shootScript.cancelShoot);
+
+        var fade = new GameObject(world, "TouchControlsFade").AddComponent<TouchControlsFade>();
+        fade.textures = new[] { knob };
+        fade.graphics = new Graphic[]
+        {
+            pad, pass.targetGraphic!, pass.GetComponentInChildren<Text>()!, shoot.targetGraphic!, shoot.GetComponentInChildren<Text>()!,
+        };
+        return new TouchControlParts(stick, pass, shoot, fade);
+    }
+
+    /// <summary>The knob's resting rectangle in screen pixels (y up): the centre of the ring, half its size.</summary>
+    static Vector4 KnobRect(World world, RectTransform pad)
+    {
+        var (scale, offset) = world.UI.CanvasToScreen(world.Screen.width, world.Screen.height);
+        var r = pad.worldRect;
+        Vector2 centre = r.center * scale + offset;
+        float size = r.width / 2f * scale;
+        return new Vector4(centre.X - size / 2f, centre.Y - size / 2f, size, size);
+    }
+
+    static Button ActionButton(Transform hud, string name, string label, float size, float dx, float dy, Color color)
+    {
+        var b = UiKit.Button(hud, name, label, null, 1f, 0f, size, size, dx, dy, color, fontSize: size > 130f ? 30 : 26);
+        ((Image)b.targetGraphic!).cornerRadius = size / 2f;
+        return b;
+    }
+}
