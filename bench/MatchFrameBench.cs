@@ -1,3 +1,4 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Courtside.Engine;
 using Courtside.Game;
@@ -11,6 +12,8 @@ namespace Courtside.Bench;
 /// One headless frame of a level-8 match (five against five) in live play: the autoplay bot
 /// plays the user's side, the computer plays its own, physics, animation and the HUD run. The
 /// match clock is held so the round never ends; baskets, steals and throw-ins go on as usual.
+/// The touch controls are on screen; with <see cref="FingerOnStick"/> a finger also holds the
+/// stick and circles it, so the stick steers the user's player.
 /// Target: at most 20 us a frame (median) and nothing allocated in the steady state.
 /// </summary>
 [MemoryDiagnoser]
@@ -22,6 +25,12 @@ public class MatchFrameBench
 
     World _world = null!;
     readonly InputFrame _input = new();
+    Vector2 _knob;
+    float _knobTravel;
+    int _frame;
+
+    [Params(false, true)]
+    public bool FingerOnStick { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -37,12 +46,28 @@ public class MatchFrameBench
         var clock = _world.FindObjectOfType<ScorerTimeHUD>();
         if (clock != null) clock.TRANSFORM_TIME = 0f;
         // Two minutes in: past the hold-back and the opening inbound, every path warmed up and the log's ring of recent lines full.
-        for (int i = 0; i < 60 * 120; i++) _world.Step(1f / 60f, _input);
+        var knob = _world.FindObjectOfType<Joystick_Script>()!.texture!.pixelInset;
+        _knob = new Vector2(knob.X + knob.Z / 2f, knob.Y + knob.W / 2f);
+        _knobTravel = knob.Z / 2f;
+        if (FingerOnStick) _input.Touches.Add(new Touch { fingerId = 1, position = _knob, phase = TouchPhase.Began, tapCount = 1 });
+        for (int i = 0; i < 60 * 120; i++) Step();
+    }
+
+    void Step()
+    {
+        if (FingerOnStick && ++_frame > 1)
+        {
+            // One turn of the stick every two seconds, at full deflection.
+            float a = _frame * MathF.Tau / 120f;
+            _input.Touches.Clear();
+            _input.Touches.Add(new Touch { fingerId = 1, position = _knob + new Vector2(MathF.Cos(a), MathF.Sin(a)) * _knobTravel, phase = TouchPhase.Moved, tapCount = 1 });
+        }
+        _world.Step(1f / 60f, _input);
     }
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public void Frame()
     {
-        for (int i = 0; i < Frames; i++) _world.Step(1f / 60f, _input);
+        for (int i = 0; i < Frames; i++) Step();
     }
 }

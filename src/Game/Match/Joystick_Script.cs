@@ -68,9 +68,25 @@ public sealed class Joystick_Script : Component
         }
         if (!enumeratedJoysticks) EnumerateJoysticks();
 
-        defaultRect = gui.ScreenRect(Screen.width, Screen.height);
+        Place(gui.ScreenRect(Screen.width, Screen.height));
+    }
+
+    /// <summary>
+    /// Puts the joystick at rest on a new resting rectangle (absolute screen pixels), as creation
+    /// does: the layout calls it when the window changes size. A held finger is released.
+    /// </summary>
+    public void PlaceAt(Vector4 rect)
+    {
+        if (gui?.texture == null) return;
+        Place(rect);
+        Restart();
+    }
+
+    void Place(Vector4 rect)
+    {
+        defaultRect = rect;
         // From here on the pixel rectangle is absolute.
-        gui.anchor = Vector2.Zero;
+        gui!.anchor = Vector2.Zero;
         gui.pixelInset = defaultRect;
 
         if (touchPad) touchZone = defaultRect;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Match;
@@ -29,9 +28,12 @@ public static class TouchControls
         var stickObject = new GameObject(world, "Joystick") { tag = Joystick_Script.joysticksTag };
         var knob = stickObject.AddComponent<ScreenTexture>();
         knob.texture = TouchArt.Knob();
-        knob.pixelInset = KnobRect(world, pad.rectTransform!);
+        knob.pixelInset = StickLayout.RestingRect(world, pad.rectTransform!);
         var stick = stickObject.AddComponent<Joystick_Script>();
         stickObject.AddComponent<StickAxes>().stick = stick;
+        var layout = stickObject.AddComponent<StickLayout>();
+        layout.stick = stick;
+        layout.ring = pad.rectTransform;
 
         var pass = ActionButton(hud, "PassButton", "PASS", 120f, -200f, 24f, Color.Hex(0x2E86DE));
         var passScript = pass.gameObject.AddComponent<Pass_Script>();
@@ -52,16 +54,6 @@ public static class TouchControls
             pad, pass.targetGraphic!, pass.GetComponentInChildren<Text>()!, shoot.targetGraphic!, shoot.GetComponentInChildren<Text>()!,
         };
         return new TouchControlParts(stick, pass, shoot, fade);
-    }
-
-    /// <summary>The knob's resting rectangle in screen pixels (y up): the centre of the ring, half its size.</summary>
-    static Vector4 KnobRect(World world, RectTransform pad)
-    {
-        var (scale, offset) = world.UI.CanvasToScreen(world.Screen.width, world.Screen.height);
-        var r = pad.worldRect;
-        Vector2 centre = r.center * scale + offset;
-        float size = r.width / 2f * scale;
-        return new Vector4(centre.X - size / 2f, centre.Y - size / 2f, size, size);
     }
 
     static Button ActionButton(Transform hud, string name, string label, float size, float dx, float dy, Color color)

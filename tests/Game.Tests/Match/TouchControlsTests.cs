@@ -199,6 +199,24 @@ public class TouchControlsTests
     }
 
     [Fact]
+    public void The_knob_stays_on_its_ring_when_the_window_changes_size()
+    {
+        var t = Level(1);
+        t.RunFrames(2);
+        t.World.Screen.width = 1920;
+        t.World.Screen.height = 1080;
+        t.Step();
+        var ring = t.Find("StickPad").GetComponent<RectTransform>()!.worldRect;
+        var knob = t.Get<Joystick_Script>().texture!.pixelInset;
+        Assert.Equal(ring.center * 1.5f, KnobCentre(t));
+        Assert.Equal(ring.width / 2f * 1.5f, knob.Z, 3);
+        Vector2 rest = KnobCentre(t);
+        t.Touch(rest, TouchPhase.Began, StickFinger).Step();
+        t.Touch(rest + new Vector2(knob.Z / 4f, 0f), TouchPhase.Moved, StickFinger).Step();
+        Assert.Equal(0.5f, t.Get<Joystick_Script>().position.X, 3);
+    }
+
+    [Fact]
     public void Keyboard_play_fades_the_controls_and_the_next_touch_brings_them_back()
     {
         var t = Level(1);
