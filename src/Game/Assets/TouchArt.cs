@@ -7,7 +7,7 @@ public static class TouchArt
 {
     const int Size = 128;
     static readonly Lazy<Texture2D> KnobPicture = new(() => Disc("stick knob", 0f, Color.Hex(0xF4F1EA), Color.Hex(0x101522)));
-    static readonly Lazy<Sprite> RingPicture = new(() => new Sprite(Disc("stick ring", 0.86f, new Color(1f, 1f, 1f, 0.85f), new Color(0.06f, 0.08f, 0.13f, 0.5f)), "stick ring"));
+    static readonly Lazy<Sprite> RingPicture = new(() => new Sprite(Disc("stick ring", 0.86f, new Color(1f, 1f, 1f, 0.5f), new Color(0.06f, 0.08f, 0.13f, 0.8f)), "stick ring"));
 
     public static Texture2D Knob() => KnobPicture.Value;
 
@@ -24,7 +24,6 @@ public static class TouchArt
                 float dx = x + 0.5f - r, dy = y + 0.5f - r;
                 float d = MathF.Sqrt(dx * dx + dy * dy) / r;
                 Color c = d > 1f || d < hole ? Color.clear : d > 0.9f || (hole > 0f && d < hole + 0.04f) ? rim : fill;
-                if (hole > 0f && d >= hole + 0.04f && d <= 0.9f) c = fill with { a = fill.a * 0.35f };
                 float edge = Math.Clamp((1f - d) * r, 0f, 1f);
                 tex.SetPixel(x, y, c with { a = c.a * edge });
             }
