@@ -9,8 +9,8 @@ public sealed record TouchControlParts(Joystick_Script Stick, Button Pass, Butto
 
 /// <summary>
 /// Scene data of the touch controls on the match HUD: the stick at the lower left (its ring on the
-/// HUD, which also keeps its fingers from the UI beneath, and the knob as a screen texture), PASS
-/// and SHOOT at the lower right, clear of the bottom band of hints in a 16:9 window.
+/// HUD, which also keeps its fingers from the UI beneath, and the knob as a screen texture), SHOOT
+/// in the lower right corner and PASS up and to its left, above the bottom band of hints.
 /// Object names: "StickPad", "Joystick", "PassButton", "ShootButton".
 /// </summary>
 public static class TouchControls
@@ -35,7 +35,7 @@ public static class TouchControls
         layout.stick = stick;
         layout.ring = pad.rectTransform;
 
-        var pass = ActionButton(hud, "PassButton", "PASS", 120f, -200f, 24f, Color.Hex(0x2E86DE));
+        var pass = ActionButton(hud, "PassButton", "PASS", 120f, -190f, 150f, Color.Hex(0x2E86DE));
         var passScript = pass.gameObject.AddComponent<Pass_Script>();
         passScript.sphere = ball.gameObject;
         pass.onPress.AddListener(passScript.Pass);

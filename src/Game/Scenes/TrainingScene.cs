@@ -26,7 +26,7 @@ public static class TrainingScene
         trainee.SetActive(true);
 
         var hud = scene.Hud.Canvas.transform;
-        var hand = UiKit.Box(hud, "Hand", Color.white, 1f, 0f, 144, 96, -250, 200);
+        var hand = UiKit.Box(hud, "Hand", Color.white, 1f, 0f, 144, 96, -250, 300);
         hand.sprite = PointingHand.Sprite();
         hand.raycastTarget = false;
         UiKit.Label(hand.transform, "Hint", "Shoot!  X", 30, UiKit.Paper, 0.5f, 1f, 200, 40, 0, 36, bold: true).outline = true;

@@ -186,11 +186,12 @@ public class TouchControlsTests
         Assert.True(pass.x > size.X * 0.6f && shoot.x > size.X * 0.6f && shoot.y < size.Y * 0.25f, $"the buttons are at {pass} and {shoot}");
         var (scale, _) = t.World.UI.CanvasToScreen(w, h);
         Assert.True(pass.width * scale >= 0.14f * h, "the pass button is smaller than a thumb");
-        foreach (var top in new[] { "Scoreboard", "PauseButton" })
+        foreach (var other in new[] { "Scoreboard", "PauseButton", "KeyHint" })
         {
-            var r = t.Find(top).GetComponent<RectTransform>()!.worldRect;
-            foreach (var c in new[] { pad, pass, shoot })
-                Assert.False(c.x < r.xMax && r.x < c.xMax && c.y < r.yMax && r.y < c.yMax, $"a control at {c} covers {top}");
+            var r = t.Find(other).GetComponent<RectTransform>()!.worldRect;
+            // The ring's square corner may reach the hint's plate in a 4:3 window; the ring itself does not.
+            foreach (var c in other == "KeyHint" ? new[] { pass, shoot } : new[] { pad, pass, shoot })
+                Assert.False(c.x < r.xMax && r.x < c.xMax && c.y < r.yMax && r.y < c.yMax, $"a control at {c} covers {other}");
         }
         // The knob lies on its ring, and a finger on either control is theirs alone.
         Assert.True(pad.Contains(t.World.UI.ScreenToCanvas(KnobCentre(t))));
