@@ -25,6 +25,8 @@ public sealed class SelectionMarker : Component
     public const float GoodRange = 5.5f;
 
     float _pulse;
+    // The marked player's component, looked up again only when the marker moves to another player.
+    Player? _markedPlayer;
     bool _hintShown = true;
 
     /// <summary>The player the marker stands on, or none.</summary>
@@ -41,8 +43,9 @@ public sealed class SelectionMarker : Component
         GameObject? who = d != null && d.state == InGameState.GameState.THROW_IN_CHASING && d.UserInbounds
             ? d.candidateToThrowIn
             : sphere.inputPlayer ?? sphere.lastCandidatePlayer;
+        if (who != Marked) _markedPlayer = who?.GetComponent<Player>();
         Marked = who;
-        var p = who?.GetComponent<Player>();
+        var p = _markedPlayer;
         ShotPossible = p != null && (d == null || d.state == InGameState.GameState.PLAYING) && p.ShotPossible;
         ShotReady = ShotPossible && p!.BasketDistance < GoodRange;
         // Nobody steered (every player of his side just passed, shot or threw): no marker left behind on the floor.

@@ -33,6 +33,26 @@ static class MatchPlay
         return t;
     }
 
+    /// <summary>
+    /// A moment into live play, puts the ball in the hands of the user's first player, 8 m from the
+    /// ring he attacks and turned along <paramref name="facing"/>, under the user's control.
+    /// </summary>
+    public static Player GiveBall(this TestWorld t, System.Numerics.Vector3 facing)
+    {
+        var d = t.Get<InGameState>();
+        var ball = t.Get<Sphere>();
+        var me = d.players[0].GetComponent<Player>()!;
+        t.RunSeconds(2.5f);
+        me.transform.position = new System.Numerics.Vector3(0f, 0f, 4f);
+        me.transform.LookAt(me.transform.position + facing);
+        me.timeToBeSelectable = -1f;
+        ball.owner = me.gameObject;
+        me.state = Player_State.CONTROLLING;
+        ball.inputPlayer = me.gameObject;
+        t.Step();
+        return me;
+    }
+
     public static GameObject Dialog(this TestWorld t, string name) => t.Get<GameController>().DialogNamed(name)!;
 
     public static HostOverlay? Host(this TestWorld t) => t.World.FindObjectOfType<HostOverlay>();

@@ -129,17 +129,7 @@ public class NewPlayerTests
         t.RunUntil(() => UserAims(d), 600, "the opening inbound");
         t.Hold(ControlKeys.Pass).RunFrames(3).Release(ControlKeys.Pass);
         t.RunUntil(() => d.state == GameState.PLAYING, 120, "play");
-        var me = d.players[0].GetComponent<Player>()!;
-        // Give him the ball a few steps from the ring he attacks, turned as asked.
-        t.RunSeconds(2.5f);
-        me.transform.position = new Vector3(0f, 0f, 4f);
-        me.transform.LookAt(me.transform.position + facing);
-        me.timeToBeSelectable = -1f;
-        ball.owner = me.gameObject;
-        me.state = Player_State.CONTROLLING;
-        ball.inputPlayer = me.gameObject;
-        t.Step();
-        return (t, me, ball);
+        return (t, t.GiveBall(facing), ball);
     }
 
     [Fact]

@@ -49,16 +49,7 @@ public class TouchControlsTests
         t.RunUntil(() => d.state == GameState.THROW_IN_CHASING && d.UserInbounds, 600, "the opening inbound");
         t.Click("PassButton");
         t.RunUntil(() => d.state == GameState.PLAYING, 120, "play after the PASS button");
-        var me = d.players[0].GetComponent<Player>()!;
-        t.RunSeconds(2.5f);
-        me.transform.position = new Vector3(0f, 0f, 4f);
-        me.transform.LookAt(me.transform.position + facing);
-        me.timeToBeSelectable = -1f;
-        ball.owner = me.gameObject;
-        me.state = Player_State.CONTROLLING;
-        ball.inputPlayer = me.gameObject;
-        t.Step();
-        return (t, me, ball);
+        return (t, t.GiveBall(facing), ball);
     }
 
     [Fact]
