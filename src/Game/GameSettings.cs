@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Courtside.Engine;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game;
 
@@ -19,6 +20,8 @@ public sealed class GameSettings
     public bool ReviewMode { get; init; }
     /// <summary>Address of the privacy policy page; empty hides the link.</summary>
     public string PrivacyUrl { get; init; } = "";
+    /// <summary>The player's own settings (sound, window, picture, controls, keys), kept in "settings.json".</summary>
+    public UserSettings User { get; init; } = new();
 
     /// <summary>The settings of a World (the defaults when the host attached none).</summary>
     public static GameSettings Of(World world) => PerWorld.GetValue(world, static _ => new GameSettings());

@@ -33,6 +33,12 @@ internal sealed unsafe class RaylibAudio : IAudioOut, IDisposable
 
     public bool Ready { get; }
 
+    /// <summary>The volume of everything played, 0..1; 0 silences the game.</summary>
+    public void SetVolume(float volume)
+    {
+        if (Ready && !_closed) Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
+    }
+
     public void Play(AudioClip clip, float volume)
     {
         if (!Ready || _closed || clip.Samples.Length == 0 || volume <= 0f) return;

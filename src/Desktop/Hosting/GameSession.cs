@@ -4,6 +4,7 @@ using Courtside.Desktop.Platform;
 using Courtside.Engine;
 using Courtside.Game;
 using Courtside.Game.Frontend;
+using Courtside.Game.Settings;
 
 namespace Courtside.Desktop.Hosting;
 
@@ -33,6 +34,8 @@ internal sealed class GameSession : IDisposable
     public DesktopPlatform Platform { get; }
     public World World { get; }
     public IAudioOut Audio { get; }
+    /// <summary>The player's settings from "settings.json" (the defaults in a second copy of the game).</summary>
+    public UserSettings UserSettings => GameSettings.Of(World).User;
     public int FramesRun { get; private set; }
 
     /// <summary>Another copy holds the data folder: this run writes nothing there and only offers to quit.</summary>
@@ -73,12 +76,16 @@ internal sealed class GameSession : IDisposable
         log.Log($"Courtside start: seed={seed} data={o.DataDir} headless={o.Headless}");
         if (folderLock.Problem != null) log.LogWarning($"The data folder could not be locked ({folderLock.Problem}); another copy of the game could start on it");
 
-        // The store marks its errors; its other lines (a key named twice) are warnings.
-        var store = new FileStore(o.DataDir, msg =>
+        // The store and the settings file mark their errors; their other lines (a key named twice) are warnings.
+        void FileLog(string msg)
         {
             if (msg.StartsWith("ERROR: ", StringComparison.Ordinal)) log.LogError(msg);
             else log.LogWarning(msg);
-        });
+        }
+        var store = new FileStore(o.DataDir, FileLog);
+        var user = UserSettingsFile.Load(o.DataDir, FileLog);
+        // --fullscreen is for this run: the saved choice stays as it was until a setting is changed.
+        if (o.Fullscreen) user.FullScreen = true;
         foreach (var (key, value) in o.StoredKeys)
         {
             store.SetInt(key, value);
@@ -100,6 +107,7 @@ internal sealed class GameSession : IDisposable
                 PromotionBaseUrl = o.PromotionUrl,
                 ReviewMode = o.ReviewMode,
                 PrivacyUrl = o.PrivacyUrl,
+                User = user,
             },
         });
         world.Screen.width = o.Width;

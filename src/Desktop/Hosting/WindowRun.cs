@@ -30,7 +30,6 @@ internal static class WindowRun
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(o.MaxFps);
-        if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         try
         {
@@ -48,6 +47,7 @@ internal static class WindowRun
         // The session releases the sound device with everything else before the window closes.
         using var session = GameSession.Start(o, log => new RaylibAudio(log));
         if (session == null) return HostCommand.UsageError;
+        using var windowSettings = new WindowSettings(session.UserSettings, session.Audio as RaylibAudio);
         using var displayWatch = DisplayLoss.Watch(() =>
         {
             session.Log.LogError(DisplayLoss.Reason);
@@ -76,7 +76,7 @@ internal static class WindowRun
                 session.World.Screen.height = h;
             }
             var input = devices.Read(h);
-            HandleWindowKeys(input);
+            if (FullScreenKey(input)) windowSettings.ToggleFullScreen();
             debug.Handle(input);
             // A minimised window, or one that lost the focus it had, is the desktop's form of the
             // application going to the background. A window never focused (no window manager) stays in front.
@@ -128,11 +128,10 @@ internal static class WindowRun
         return session.Broken ? 1 : session.ExitCode;
     }
 
-    static void HandleWindowKeys(InputFrame input)
+    static bool FullScreenKey(InputFrame input)
     {
         bool alt = input.Held[(int)KeyCode.LeftAlt] || input.Held[(int)KeyCode.RightAlt];
-        if (input.Pressed.Contains(KeyCode.F11) || (alt && input.Pressed.Contains(KeyCode.Return)))
-            Raylib.ToggleBorderlessWindowed(); // ToggleFullscreen misdraws under some X servers
+        return input.Pressed.Contains(KeyCode.F11) || (alt && input.Pressed.Contains(KeyCode.Return));
     }
 
     /// <summary>Saves the frame being drawn; TakeScreenshot would drop the folder of the path.</summary>

@@ -14,8 +14,6 @@ public sealed class FileStore : IStore
     public const string FileName = "store.json";
     /// <summary>A larger file is no store this game wrote: it is set aside instead of read.</summary>
     public const int MaxBytes = 1024 * 1024;
-    const string TempSuffix = ".tmp";
-    const int TempAttempts = 4;
     static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
@@ -29,7 +27,7 @@ public sealed class FileStore : IStore
         _folder = folder;
         _path = Path.Combine(folder, FileName);
         _log = log ?? (_ => { });
-        RemoveLeftoverTemps();
+        AtomicFile.RemoveLeftoverTemps(_path);
         Load();
         if (SaveFailure == null) ProbeWritable();
     }
@@ -44,22 +42,17 @@ public sealed class FileStore : IStore
 
     void Load()
     {
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            using var stream = RegularFile.OpenRead(_path);
-            if (stream.Length > MaxBytes) throw new IOException($"larger than {MaxBytes / 1024 / 1024} MB");
-            bytes = ReadAll(stream);
-        }
-        catch (FileNotFoundException)
-        {
-            return;
+            bytes = AtomicFile.Read(_path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             SetAside(e.Message);
             return;
         }
+        if (bytes == null) return;
 
         var parsed = new StoreFileReader();
         try
@@ -78,20 +71,6 @@ public sealed class FileStore : IStore
         if (parsed.Unreadable.Count > 0) CopyAside(parsed.Unreadable);
     }
 
-    /// <summary>Reads at most one byte past the cap, so a file that grows while read is still caught.</summary>
-    static byte[] ReadAll(FileStream stream)
-    {
-        var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int n;
-        while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
-        {
-            buffer.Write(chunk, 0, n);
-            if (buffer.Length > MaxBytes) throw new IOException($"larger than {MaxBytes / 1024 / 1024} MB");
-        }
-        return buffer.ToArray();
-    }
-
     /// <summary>The keys for a log line; a long list is cut short.</summary>
     static string Quote(IReadOnlyCollection<string> keys)
     {
@@ -100,16 +79,11 @@ public sealed class FileStore : IStore
         return keys.Count > Shown ? $"{list} and {keys.Count - Shown} more" : list;
     }
 
-    string AsidePath() => _path + ".unreadable-" + Guid.NewGuid().ToString("N")[..8];
-
     void SetAside(string reason)
     {
-        string target = AsidePath();
         try
         {
-            // A directory in the file's place is moved like a file: a rename takes either.
-            if (Directory.Exists(_path) && new DirectoryInfo(_path).LinkTarget == null) Directory.Move(_path, target);
-            else File.Move(_path, target);
+            string target = AtomicFile.MoveAside(_path);
             SetAsidePath = target;
             _log($"ERROR: store file unreadable ({reason}); moved to {target}, starting empty");
         }
@@ -123,10 +97,9 @@ public sealed class FileStore : IStore
     void CopyAside(IReadOnlyCollection<string> unreadable)
     {
         string keys = Quote(unreadable);
-        string target = AsidePath();
         try
         {
-            File.Copy(_path, target);
+            string target = AtomicFile.CopyAside(_path);
             SetAsidePath = target;
             _log($"ERROR: store file has values that are not 32-bit integers under {keys}; those keys read 0, the other {_values.Count} are kept; the file was copied to {target}");
         }
@@ -139,32 +112,12 @@ public sealed class FileStore : IStore
         Write();
     }
 
-    /// <summary>A temporary file that a crash left behind never became the store: it goes.</summary>
-    void RemoveLeftoverTemps()
-    {
-        try
-        {
-            foreach (var path in Directory.EnumerateFileSystemEntries(_folder, FileName + TempSuffix + "*"))
-            {
-                // Only files (and links, which a delete removes, not their target); a directory stays.
-                if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null) continue;
-                File.Delete(path);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The probe below says whether this folder takes writes at all.
-        }
-    }
-
     /// <summary>Finds out at start whether writes can succeed, so a player hears of it before playing.</summary>
     void ProbeWritable()
     {
         try
         {
-            var (stream, tmp) = CreateTemp();
-            stream.Dispose();
-            File.Delete(tmp);
+            AtomicFile.ProbeWritable(_path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -198,52 +151,14 @@ public sealed class FileStore : IStore
 
     void Write()
     {
-        string? tmp = null;
         try
         {
-            (var fs, tmp) = CreateTemp();
-            using (fs)
-            {
-                JsonSerializer.Serialize(fs, new SortedDictionary<string, int>(_values, StringComparer.Ordinal), Indented);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, _path, overwrite: true);
+            AtomicFile.Write(_path, fs => JsonSerializer.Serialize(fs, new SortedDictionary<string, int>(_values, StringComparer.Ordinal), Indented));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (tmp != null) TryDelete(tmp);
             // The value stays in memory; the next successful write carries it to disk.
             Failed(e);
-        }
-    }
-
-    /// <summary>
-    /// A new file of its own: an exclusive create never opens what is already there (a link
-    /// planted in its place, a directory), and a name that is taken makes way for another.
-    /// </summary>
-    (FileStream Stream, string Path) CreateTemp()
-    {
-        for (int attempt = 1; ; attempt++)
-        {
-            string tmp = _path + TempSuffix + (attempt == 1 ? "" : "-" + Guid.NewGuid().ToString("N")[..8]);
-            try
-            {
-                return (new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None), tmp);
-            }
-            catch (IOException) when (attempt < TempAttempts && System.IO.Path.Exists(tmp))
-            {
-            }
-        }
-    }
-
-    static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
         }
     }
 

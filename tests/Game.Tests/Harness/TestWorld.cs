@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game.Tests.Harness;
 
@@ -41,12 +42,19 @@ public sealed class TestWorld
         World.ExceptionRaised += _exceptions.Add;
     }
 
-    /// <summary>The game itself, made the way the desktop makes it; no scene is loaded yet.</summary>
+    /// <summary>
+    /// The game itself, made the way the desktop makes it; no scene is loaded yet. With a data
+    /// folder and no settings given, the player's settings come from its "settings.json".
+    /// </summary>
     public static TestWorld Game(ulong seed = 1, string? dataDir = null, GameSettings? settings = null)
         => new(dataDir, (store, platform, audio, log) => CourtsideGame.CreateWorld(new GameStart
         {
-            Seed = seed, Store = store, Platform = platform, Audio = audio, Log = log, Settings = settings,
+            Seed = seed, Store = store, Platform = platform, Audio = audio, Log = log,
+            Settings = settings ?? (dataDir == null ? null : new GameSettings { User = UserSettingsFile.Load(dataDir, log.LogError) }),
         }));
+
+    /// <summary>The player's settings this world plays with.</summary>
+    public UserSettings UserSettings => GameSettings.Of(World).User;
 
     public World World { get; }
     public IStore Store { get; }

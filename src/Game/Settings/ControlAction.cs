@@ -1,0 +1,12 @@
+namespace Courtside.Game.Settings;
+
+/// <summary>What a bound key does in a match.</summary>
+public enum ControlAction
+{
+    Up,
+    Down,
+    Left,
+    Right,
+    Pass,
+    Shoot,
+}

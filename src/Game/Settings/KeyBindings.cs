@@ -1,0 +1,89 @@
+using Courtside.Engine;
+
+namespace Courtside.Game.Settings;
+
+/// <summary>What a bind asked for came to.</summary>
+public enum BindResult
+{
+    Bound,
+    /// <summary>Another action has the key; nothing changed.</summary>
+    Taken,
+    /// <summary>Escape, the function keys and the like belong to the game and the window.</summary>
+    NotAllowed,
+}
+
+/// <summary>
+/// The keys that steer, pass and shoot. No key does two actions. W, A, S and D steer too, each
+/// while no action has it, so the default keyboard steers with the arrows or WASD.
+/// </summary>
+public sealed class KeyBindings
+{
+    public static readonly ControlAction[] Actions = Enum.GetValues<ControlAction>();
+
+    static readonly KeyCode[] Defaults =
+        { KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Z, KeyCode.X };
+    static readonly KeyCode[] SteerAlternates = { KeyCode.W, KeyCode.S, KeyCode.A, KeyCode.D };
+
+    readonly KeyCode[] _keys = (KeyCode[])Defaults.Clone();
+
+    public KeyCode this[ControlAction action] => _keys[(int)action];
+    public KeyCode Pass => _keys[(int)ControlAction.Pass];
+    public KeyCode Shoot => _keys[(int)ControlAction.Shoot];
+
+    /// <summary>Rises with every change, so a reader can tell cheaply that its texts are stale.</summary>
+    public int Version { get; private set; }
+
+    public static KeyCode Default(ControlAction action) => Defaults[(int)action];
+
+    public static bool Bindable(KeyCode key)
+        => key is > KeyCode.None and < KeyCode.Count and not KeyCode.Escape and not (>= KeyCode.F1 and <= KeyCode.F12);
+
+    /// <summary>The action a key does, if any.</summary>
+    public ControlAction? ActionOf(KeyCode key)
+    {
+        int i = Array.IndexOf(_keys, key);
+        return i < 0 ? null : (ControlAction)i;
+    }
+
+    /// <summary>The second key that steers this way (W, A, S or D) while no action has it; None otherwise.</summary>
+    public KeyCode Alternate(ControlAction action)
+    {
+        if (action > ControlAction.Right) return KeyCode.None;
+        var key = SteerAlternates[(int)action];
+        return Array.IndexOf(_keys, key) < 0 ? key : KeyCode.None;
+    }
+
+    public BindResult Bind(ControlAction action, KeyCode key)
+    {
+        if (!Bindable(key)) return BindResult.NotAllowed;
+        if (_keys[(int)action] == key) return BindResult.Bound;
+        if (ActionOf(key) != null) return BindResult.Taken;
+        _keys[(int)action] = key;
+        Version++;
+        return BindResult.Bound;
+    }
+
+    public void Reset()
+    {
+        if (_keys.AsSpan().SequenceEqual(Defaults)) return;
+        Defaults.CopyTo(_keys, 0);
+        Version++;
+    }
+
+    /// <summary>
+    /// Takes a whole set at once (a settings file); false, with nothing changed, when a key is
+    /// not bindable or named twice.
+    /// </summary>
+    public bool TrySetAll(IReadOnlyList<KeyCode> keys)
+    {
+        if (keys.Count != _keys.Length) return false;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            if (!Bindable(keys[i])) return false;
+            for (int j = 0; j < i; j++) if (keys[j] == keys[i]) return false;
+        }
+        for (int i = 0; i < keys.Count; i++) _keys[i] = keys[i];
+        Version++;
+        return true;
+    }
+}
