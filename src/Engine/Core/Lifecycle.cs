@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Courtside.Engine;
 
 /// <summary>
@@ -52,15 +54,32 @@ internal sealed class Lifecycle
         void Walk(GameObject g)
         {
             if (!g.activeSelf || g.destroyed) return;
-            foreach (var c in g.Components.ToArray())
+            var components = Snapshot(g.Components, out int n);
+            try
             {
-                // An Awake or OnEnable that deactivated the object holds back the rest until it is active again.
-                if (!g.activeInHierarchy) return;
-                if (c.destroyed) continue;
-                if (!c.awoken) Wake(c);
-                else if (c.enabled && !c.onEnableCalled) Enable(c);
+                for (int i = 0; i < n; i++)
+                {
+                    var c = components[i];
+                    // An Awake or OnEnable that deactivated the object holds back the rest until it is active again.
+                    if (!g.activeInHierarchy) return;
+                    if (c.destroyed) continue;
+                    if (!c.awoken) Wake(c);
+                    else if (c.enabled && !c.onEnableCalled) Enable(c);
+                }
             }
-            foreach (var child in g.transform.ChildList.ToArray()) Walk(child.gameObject);
+            finally
+            {
+                Release(components, n);
+            }
+            var children = Snapshot(g.transform.ChildList, out int m);
+            try
+            {
+                for (int i = 0; i < m; i++) Walk(children[i].gameObject);
+            }
+            finally
+            {
+                Release(children, m);
+            }
         }
     }
 
@@ -70,11 +89,43 @@ internal sealed class Lifecycle
 
         void Walk(GameObject g)
         {
-            foreach (var c in g.Components.ToArray())
-                if (c.awoken && c.onEnableCalled) Disable(c);
-            foreach (var child in g.transform.ChildList.ToArray())
-                if (child.gameObject.activeSelf) Walk(child.gameObject);
+            var components = Snapshot(g.Components, out int n);
+            try
+            {
+                for (int i = 0; i < n; i++)
+                    if (components[i].awoken && components[i].onEnableCalled) Disable(components[i]);
+            }
+            finally
+            {
+                Release(components, n);
+            }
+            var children = Snapshot(g.transform.ChildList, out int m);
+            try
+            {
+                for (int i = 0; i < m; i++)
+                    if (children[i].gameObject.activeSelf) Walk(children[i].gameObject);
+            }
+            finally
+            {
+                Release(children, m);
+            }
         }
+    }
+
+    // Hooks may add or remove components and children while a walk runs, so it walks a copy;
+    // the copies come from a pool because objects switch on and off every few frames in play.
+    static T[] Snapshot<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        for (int i = 0; i < count; i++) copy[i] = list[i];
+        return copy;
+    }
+
+    static void Release<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     void WakeObject(GameObject go)

@@ -16,4 +16,7 @@ public static class ControlKeys
     /// <summary>Side line: the aim runs left and right.</summary>
     public static readonly string InboundAlongSideLine = $"\u2190/\u2192 aim  \u00b7  {Pass} pass in";
     public static readonly string ShotReady = $"{Shoot} shoot";
+    /// <summary>The same prompts for the on-screen stick and buttons.</summary>
+    public const string InboundByStick = "Stick aims  \u00b7  PASS passes in";
+    public const string ShotReadyByButton = "SHOOT now";
 }

@@ -17,6 +17,8 @@ public sealed class ThrowInGuide : Component
     public Transform? receiverRing;
     public Material? passMaterial;
     public Text? prompt;
+    /// <summary>Words the prompt in keys or on-screen controls.</summary>
+    public ControlPrompts? prompts;
 
     /// <summary>A computer player this close to the pass path, on the floor, stands in its way.</summary>
     public const float BlockDistance = 1.3f;
@@ -60,7 +62,7 @@ public sealed class ThrowInGuide : Component
         Strip(passLine, from, to, 0.16f);
         Strip(aimLine, from, from + Flat(thrower.transform.forward) * AimLength, 0.05f);
         if (receiverRing != null) receiverRing.position = to + new Vector3(0f, FloorLift, 0f);
-        if (prompt != null) prompt.text = d.baseLine ? ControlKeys.InboundAlongBaseLine : ControlKeys.InboundAlongSideLine;
+        if (prompt != null) prompt.text = prompts != null ? prompts.Inbound(d.baseLine) : d.baseLine ? ControlKeys.InboundAlongBaseLine : ControlKeys.InboundAlongSideLine;
     }
 
     bool AnyComputerNear(Vector3 from, Vector3 to)

@@ -13,6 +13,8 @@ public sealed class TouchControlsFade : Component
     public ScreenTexture[] textures = Array.Empty<ScreenTexture>();
     public Graphic[] graphics = Array.Empty<Graphic>();
     public bool shown = true;
+    /// <summary>The last input was a finger or the mouse rather than a key, a button or a stick; none yet at the start.</summary>
+    public bool pointerInUse;
     float[] _textureAlpha = Array.Empty<float>();
     float[] _graphicAlpha = Array.Empty<float>();
 
@@ -27,9 +29,9 @@ public sealed class TouchControlsFade : Component
 
     protected override void Update()
     {
-        bool next = shown;
-        if (Input.touchCount > 0) next = true;
-        else if (Input.anyKeyDown || Input.hardwareAxesMoved) next = false;
+        if (Input.touchCount > 0) pointerInUse = true;
+        else if (Input.anyKeyDown || Input.hardwareAxesMoved) pointerInUse = false;
+        bool next = Input.touchCount > 0 || (shown && !(Input.anyKeyDown || Input.hardwareAxesMoved));
         if (next == shown) return;
         shown = next;
         Apply();

@@ -71,8 +71,8 @@ public static class MatchSceneBuilder
         director.scorerTime = hud.Clock;
         director.textx = new[] { hud.PlayerScore, hud.OponentScore };
 
-        AddGuides(world, court, ball, director, hud);
         var touch = TouchControls.Build(world, hud.Canvas.transform, ball);
+        AddGuides(world, court, ball, director, hud, touch);
 
         var dialogs = MatchDialogs.Build(world, mode, new[] { hud.PlayerScore, hud.OponentScore, hud.ClockLabel }, Assets.SoundBank.Click);
 
@@ -91,9 +91,12 @@ public static class MatchSceneBuilder
     static readonly Lazy<Mesh> ReceiverMesh = new(() => MeshBuilder.Ring(0.5f, 0.68f, 32, "receiver ring"));
 
     /// <summary>What tells a new player what to do: the selection marker's shot cue, the throw-in guide and the sign over his basket.</summary>
-    static void AddGuides(World world, CourtParts court, Sphere ball, InGameState director, MatchHudParts hud)
+    static void AddGuides(World world, CourtParts court, Sphere ball, InGameState director, MatchHudParts hud, TouchControlParts touch)
     {
         var hudRoot = hud.Canvas.transform;
+        var prompts = hud.Canvas.AddComponent<ControlPrompts>();
+        prompts.touch = touch.Fade;
+        prompts.keyHint = hudRoot.Find("KeyHint")?.gameObject;
         var shotHint = UiKit.Label(hudRoot, "ShotHint", ControlKeys.ShotReady, 30, SelectionMarker.Ready, 0.5f, 0f, 300, 44, 0, 64, bold: true);
         shotHint.outline = true;
         var marker = court.SelectionMarker.AddComponent<SelectionMarker>();
@@ -102,6 +105,7 @@ public static class MatchSceneBuilder
         marker.ring = court.SelectionMarker.GetComponent<MeshRenderer>();
         marker.look = marker.ring?.material;
         marker.shotHint = shotHint;
+        prompts.shotHint = shotHint;
 
         var guide = new GameObject(world, "Throw-in Guide").AddComponent<ThrowInGuide>();
         guide.inGame = director;
@@ -113,6 +117,7 @@ public static class MatchSceneBuilder
         var prompt = UiKit.Label(hudRoot, "ThrowInPrompt", ControlKeys.InboundAlongBaseLine, 30, UiKit.Paper, 0.5f, 0f, 520, 44, 0, 64, bold: true);
         prompt.outline = true;
         guide.prompt = prompt;
+        guide.prompts = prompts;
 
         // The sign floats over the ring the user attacks, above the board.
         var anchor = new GameObject(world, "Attack Sign");

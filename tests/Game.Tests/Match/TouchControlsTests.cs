@@ -177,12 +177,15 @@ public class TouchControlsTests
         Assert.True(pass.x > size.X * 0.6f && shoot.x > size.X * 0.6f && shoot.y < size.Y * 0.25f, $"the buttons are at {pass} and {shoot}");
         var (scale, _) = t.World.UI.CanvasToScreen(w, h);
         Assert.True(pass.width * scale >= 0.14f * h, "the pass button is smaller than a thumb");
+        // The controls are round: what counts is the circle each one draws.
         foreach (var other in new[] { "Scoreboard", "PauseButton", "KeyHint" })
         {
             var r = t.Find(other).GetComponent<RectTransform>()!.worldRect;
-            // The ring's square corner may reach the hint's plate in a 4:3 window; the ring itself does not.
-            foreach (var c in other == "KeyHint" ? new[] { pass, shoot } : new[] { pad, pass, shoot })
-                Assert.False(c.x < r.xMax && r.x < c.xMax && c.y < r.yMax && r.y < c.yMax, $"a control at {c} covers {other}");
+            foreach (var c in new[] { pad, pass, shoot })
+            {
+                var nearest = Vector2.Clamp(c.center, new Vector2(r.x, r.y), new Vector2(r.xMax, r.yMax));
+                Assert.True(Vector2.Distance(nearest, c.center) > c.width / 2f, $"a control at {c} covers {other} at {r}");
+            }
         }
         // The knob lies on its ring, and a finger on either control is theirs alone.
         Assert.True(pad.Contains(t.World.UI.ScreenToCanvas(KnobCentre(t))));
@@ -222,5 +225,33 @@ public class TouchControlsTests
         t.Touch(new Vector2(640f, 360f), TouchPhase.Ended).Step();
         Assert.Equal(passShown, pass.color.a);
         Assert.Equal(knobShown, knob.color.a);
+    }
+
+    [Fact]
+    public void The_prompts_name_the_keys_until_the_player_takes_the_on_screen_controls_and_again_after_a_key()
+    {
+        // The match opens on the user's inbound: its prompt and the key legend are on screen.
+        var t = Level(1);
+        var d = t.Get<InGameState>();
+        t.RunUntil(() => d.state == InGameState.GameState.THROW_IN_CHASING && d.UserInbounds, 600, "the opening inbound");
+        var prompt = t.Find("ThrowInPrompt").GetComponent<Text>()!;
+        var legend = t.Find("KeyHint");
+        var shotHint = t.Get<SelectionMarker>().shotHint!;
+        Assert.Equal(ControlKeys.InboundAlongBaseLine, prompt.text);
+        Assert.True(legend.activeSelf);
+
+        var knob = KnobCentre(t);
+        t.Touch(knob, TouchPhase.Began, StickFinger).Step();
+        Assert.Equal(ControlKeys.InboundByStick, prompt.text);
+        Assert.Equal(ControlKeys.ShotReadyByButton, shotHint.text);
+        Assert.False(legend.activeSelf, "the key legend stays beside the on-screen controls");
+        t.Touch(knob, TouchPhase.Ended, StickFinger).Step();
+        t.RunFrames(2);
+        Assert.Equal(ControlKeys.InboundByStick, prompt.text);
+
+        t.Press(KeyCode.UpArrow).Step();
+        Assert.Equal(ControlKeys.InboundAlongBaseLine, prompt.text);
+        Assert.Equal(ControlKeys.ShotReady, shotHint.text);
+        Assert.True(legend.activeSelf);
     }
 }
