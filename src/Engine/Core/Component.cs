@@ -74,6 +74,7 @@ public abstract class Component
     protected GameLog Debug => World.Log;
     protected ScreenInfo Screen => World.Screen;
     protected IPlatform Platform => World.Platform;
+    protected IWebClient Web => World.Web;
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);

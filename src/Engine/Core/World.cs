@@ -10,6 +10,8 @@ public sealed class WorldOptions
     public IAudioOut? Audio { get; init; }
     public GameLog? Log { get; init; }
     public IHostActivity? HostActivity { get; init; }
+    /// <summary>HTTP GETs; real ones over HttpClient unless a test hands in its own.</summary>
+    public IWebClient? Web { get; init; }
 }
 
 /// <summary>
@@ -41,6 +43,7 @@ public sealed class World
         Log = options.Log ?? new GameLog();
         Store = options.Store ?? new MemoryStore();
         Platform = options.Platform ?? new RecordingPlatform();
+        Web = options.Web ?? new HttpWebClient();
         Audio = options.Audio ?? new RecordingAudio();
         HostActivity = options.HostActivity;
         Random = new GameRandom(options.Seed);
@@ -63,6 +66,7 @@ public sealed class World
     public SceneManager Scenes { get; }
     public ScreenInfo Screen { get; }
     public IPlatform Platform { get; }
+    public IWebClient Web { get; }
     public IAudioOut Audio { get; }
     /// <summary>Set by a host that draws: how <see cref="Camera.Render"/> draws a camera at once.</summary>
     public Action<Camera>? CameraRenderer { get; set; }

@@ -1,7 +1,10 @@
-namespace Courtside.Desktop.Platform;
+namespace Courtside.Engine;
 
-/// <summary>Which addresses the game may hand to the system: absolute http and https ones only.</summary>
-internal static class UrlPolicy
+/// <summary>
+/// Which addresses the game may hand to the system or fetch: absolute http and https ones only,
+/// of a sane length and without spaces or control characters.
+/// </summary>
+public static class UrlPolicy
 {
     public static bool IsOpenable(string? url, out Uri? uri)
     {
