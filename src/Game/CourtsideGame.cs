@@ -30,6 +30,7 @@ public static class CourtsideGame
             Seed = start.Seed,
             Store = start.Store,
             Platform = start.Platform,
+            Web = start.Web,
             Audio = start.Audio,
             Log = start.Log,
         });

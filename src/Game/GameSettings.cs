@@ -16,6 +16,9 @@ public sealed class GameSettings
     public bool Autoplay { get; init; }
     /// <summary>Base address of the promotion service; empty turns the promotion off.</summary>
     public string PromotionBaseUrl { get; init; } = "";
+    /// <summary>The publisher's account id at the promotion service (13 lowercase hex digits); a placeholder until the real one is issued.</summary>
+    public string PromotionUserId { get; init; } = PlaceholderPromotionUserId;
+    public const string PlaceholderPromotionUserId = "0000000000000";
     /// <summary>The build shown to store reviewers: no paid or promotional prompts.</summary>
     public bool ReviewMode { get; init; }
     /// <summary>Address of the privacy policy page; empty hides the link.</summary>

@@ -1,6 +1,7 @@
 using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Frontend;
+using Courtside.Game.Monetisation;
 using Courtside.Game.Progression;
 using static Courtside.Game.Scenes.MenuUi;
 
@@ -35,6 +36,7 @@ public static class MainMenuScene
         var exitButton = Button(canvas, "ExitButton", "EXIT", Danger, TextLight, 0.5f, 0.5f, 300, 70, 0, -220, 30, controller.OnExit);
         AddIntroClip(privacyButton, "RateUs");
         AddIntroClip(exitButton, "MoreApps");
+        MoreGames(canvas, menu, controller);
 
         // The mode panel.
         var mode = Overlay(canvas, "ModeDialog");
@@ -114,6 +116,26 @@ public static class MainMenuScene
 
         var intro = menu.AddComponent<FormainMenu>();
         intro.buttons.AddRange(new[] { play, privacyButton, exitButton });
+    }
+
+    /// <summary>The cross-promotion button in the lower-right corner, hidden until its icon arrives.</summary>
+    static void MoreGames(Transform canvas, GameObject menu, MainMenuControler controller)
+    {
+        var settings = GameSettings.Of(canvas.gameObject.World);
+        var icon = Image(canvas, "MoreGamesButton", Color.white);
+        icon.preserveAspect = true;
+        icon.GetComponent<RectTransform>()!.At(1f, 0f, 132, 132, -48, 74);
+        var button = icon.gameObject.AddComponent<Button>();
+        button.targetGraphic = icon;
+        button.onClick.AddListener(controller.OnButtonSound);
+        var caption = Label(icon.transform, "Text", "More games", 24, TextLight, 0.5f, 0f, 200, 34, 0, -38, bold: true);
+        caption.outline = true;
+
+        var promo = menu.AddComponent<S_MoreGames>();
+        promo.Promotion_Button = button;
+        promo.UserId = settings.PromotionUserId;
+        promo.UseService(settings.PromotionBaseUrl);
+        icon.gameObject.SetActive(false);
     }
 
     static void ModeButton(Transform panel, string name, string caption, string detail, float dy, Action onClick)

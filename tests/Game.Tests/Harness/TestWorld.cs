@@ -46,10 +46,10 @@ public sealed class TestWorld
     /// The game itself, made the way the desktop makes it; no scene is loaded yet. With a data
     /// folder and no settings given, the player's settings come from its "settings.json".
     /// </summary>
-    public static TestWorld Game(ulong seed = 1, string? dataDir = null, GameSettings? settings = null)
+    public static TestWorld Game(ulong seed = 1, string? dataDir = null, GameSettings? settings = null, IWebClient? web = null)
         => new(dataDir, (store, platform, audio, log) => CourtsideGame.CreateWorld(new GameStart
         {
-            Seed = seed, Store = store, Platform = platform, Audio = audio, Log = log,
+            Seed = seed, Store = store, Platform = platform, Audio = audio, Log = log, Web = web,
             Settings = settings ?? (dataDir == null ? null : new GameSettings { User = UserSettingsFile.Load(dataDir, log.LogError) }),
         }));
 

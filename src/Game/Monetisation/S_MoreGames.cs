@@ -1,0 +1,147 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Courtside.Engine;
+
+namespace Courtside.Game.Monetisation;
+
+/// <summary>
+/// The "More games" button: fetches the campaign for this app, puts its icon on the button,
+/// reports the impression, and on a tap opens the promoted game's store link and reports the click.
+/// The button stays hidden until an icon is on it. Every answer of the service is treated as
+/// hostile: bodies are capped, links are checked, and a bad answer only writes a log line.
+/// </summary>
+public sealed class S_MoreGames : Component
+{
+    public const string CampaignPath = "/BrimvaleURLManager/public/get-campaign/";
+    public const string PromoPath = "/BrimvaleURLManager/public/campaigns-promo/";
+    /// <summary>A campaign is a handful of keys; anything near this is not one.</summary>
+    public const int MaxCampaignBytes = 64 * 1024;
+    public const int MaxIconBytes = 2 * 1024 * 1024;
+    public const int MaxIconSide = 1024;
+    /// <summary>The answer to an impression or click report is never read; a little of it is enough.</summary>
+    const int MaxReportBytes = 4 * 1024;
+
+    static readonly JsonSerializerOptions CampaignJson = new() { IncludeFields = true };
+
+    public Texture2D? downloadedImage;
+    public Button Promotion_Button = null!;
+    public new string Platform = "android";
+    public string UserId = GameSettings.PlaceholderPromotionUserId;
+    public string campaignid = "";
+    public string url = "";
+    public string imp = "";
+    public string click = "";
+    public string gameLink = "";
+
+    /// <summary>Points the three bases at a promotion service; an empty address leaves the promotion off.</summary>
+    public void UseService(string baseAddress)
+    {
+        string root = baseAddress.Trim().TrimEnd('/');
+        if (root.Length == 0) return;
+        url = root + CampaignPath;
+        imp = root + PromoPath;
+        click = imp;
+    }
+
+    protected override void Start()
+    {
+        Promotion_Button.gameObject.SetActive(false);
+        if (url.Length == 0)
+        {
+            Debug.Log("More games: no promotion service address (--promo-url); the button stays hidden");
+            return;
+        }
+        if (!UrlPolicy.IsOpenable(url, out _))
+        {
+            Debug.LogWarning($"More games: the promotion service address is not an absolute http or https address ({Shown(url)}); the button stays hidden");
+            return;
+        }
+        StartCoroutine(Fetch());
+    }
+
+    IEnumerator Fetch()
+    {
+        // Each part is escaped, so an odd account or package id cannot change the path's shape.
+        string request = url + Uri.EscapeDataString(UserId) + "/" + Uri.EscapeDataString(World.Platform.ApplicationIdentifier)
+                         + "/" + Uri.EscapeDataString(Platform);
+        var www = Web.Get(request, MaxCampaignBytes);
+        yield return www;
+        if (www.error != null)
+        {
+            Debug.LogWarning("ERROR: " + www.error);
+            yield break;
+        }
+        DeserializeJson(www.text);
+    }
+
+    public void DeserializeJson(string dataAsJson)
+    {
+        RootObject? campaign;
+        try
+        {
+            campaign = JsonSerializer.Deserialize<RootObject>(dataAsJson, CampaignJson);
+        }
+        catch (JsonException e)
+        {
+            Debug.LogWarning("ERROR: " + e.Message);
+            return;
+        }
+        if (campaign == null)
+        {
+            Debug.LogWarning("ERROR: the campaign is not a JSON object");
+            return;
+        }
+        campaignid = campaign.campaign_id.ToString(CultureInfo.InvariantCulture);
+        if (campaign.icon == null)
+        {
+            Debug.LogWarning("ERROR, in fetching icon" + campaign.message);
+            return;
+        }
+        // A link the system may not open makes the campaign useless: show nothing rather than a dead button.
+        if (!UrlPolicy.IsOpenable(campaign.url, out _))
+        {
+            Debug.LogWarning($"ERROR: campaign {campaignid} has no absolute http or https store link ({Shown(campaign.url)}); ignored");
+            return;
+        }
+        StartCoroutine(DownloadImageFromServer(campaign.icon));
+        gameLink = campaign.url!;
+    }
+
+    public IEnumerator DownloadImageFromServer(string downloadUrl)
+    {
+        var www = Web.GetTexture(downloadUrl, MaxIconBytes, MaxIconSide);
+        yield return www;
+        if (www.error != null)
+        {
+            Debug.LogWarning("ERROR icon : " + www.error);
+            yield break;
+        }
+        // The picture keeps its own size: the sprite covers all of it, whatever the service sent.
+        var icon = www.texture!;
+        icon.name = "More games icon";
+        downloadedImage = icon;
+        var image = Promotion_Button.GetComponent<Image>()!;
+        image.sprite = new Sprite(icon, new Vector4(0, 0, icon.width, icon.height));
+        image.color = Color.white;
+        Promotion_Button.onClick.AddListener(OnButtonClink);
+        Promotion_Button.gameObject.SetActive(true);
+        Web.Get(imp + campaignid + "/impression", MaxReportBytes);
+    }
+
+    public void OnButtonClink()
+    {
+        if (!UrlPolicy.IsOpenable(gameLink, out _))
+        {
+            Debug.LogWarning($"More games: store link refused (only absolute http or https addresses): {Shown(gameLink)}");
+            return;
+        }
+        World.Platform.OpenURL(gameLink);
+        Web.Get(click + campaignid + "/click", MaxReportBytes);
+    }
+
+    /// <summary>An address as the log shows it: a hostile one can be very long.</summary>
+    static string Shown(string? address)
+        => address == null ? "none" : address.Length <= 200 ? address : address[..200] + $"... ({address.Length} characters)";
+}
