@@ -1,0 +1,3 @@
+using Courtside.PromoServer;
+
+PromoApp.Build(args).Run();
