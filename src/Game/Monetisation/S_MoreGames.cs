@@ -66,14 +66,14 @@ public sealed class S_MoreGames : Component
         // Each part is escaped, so an odd account or package id cannot change the path's shape.
         string request = url + Uri.EscapeDataString(UserId) + "/" + Uri.EscapeDataString(World.Platform.ApplicationIdentifier)
                          + "/" + Uri.EscapeDataString(Platform);
-        var www = Web.Get(request, MaxCampaignBytes);
-        yield return www;
-        if (www.error != null)
+        var answer = Web.Get(request, MaxCampaignBytes);
+        yield return answer;
+        if (answer.error != null)
         {
-            Debug.LogWarning("ERROR: " + www.error);
+            Debug.LogWarning("ERROR: " + answer.error);
             yield break;
         }
-        DeserializeJson(www.text);
+        DeserializeJson(answer.text);
     }
 
     public void DeserializeJson(string dataAsJson)
@@ -111,15 +111,15 @@ public sealed class S_MoreGames : Component
 
     public IEnumerator DownloadImageFromServer(string downloadUrl)
     {
-        var www = Web.GetTexture(downloadUrl, MaxIconBytes, MaxIconSide);
-        yield return www;
-        if (www.error != null)
+        var answer = Web.GetTexture(downloadUrl, MaxIconBytes, MaxIconSide);
+        yield return answer;
+        if (answer.error != null)
         {
-            Debug.LogWarning("ERROR icon : " + www.error);
+            Debug.LogWarning("ERROR icon : " + answer.error);
             yield break;
         }
         // The picture keeps its own size: the sprite covers all of it, whatever the service sent.
-        var icon = www.texture!;
+        var icon = answer.texture!;
         icon.name = "More games icon";
         downloadedImage = icon;
         var image = Promotion_Button.GetComponent<Image>()!;
