@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
 using Courtside.Engine;
 
@@ -70,7 +71,7 @@ public sealed class S_MoreGames : Component
         yield return answer;
         if (answer.error != null)
         {
-            Debug.LogWarning("ERROR: " + answer.error);
+            Debug.LogWarning("ERROR: " + Shown(answer.error));
             yield break;
         }
         DeserializeJson(answer.text);
@@ -96,7 +97,7 @@ public sealed class S_MoreGames : Component
         campaignid = campaign.campaign_id.ToString(CultureInfo.InvariantCulture);
         if (campaign.icon == null)
         {
-            Debug.LogWarning("ERROR, in fetching icon" + campaign.message);
+            Debug.LogWarning("ERROR, in fetching icon" + Shown(campaign.message ?? ""));
             return;
         }
         // A link the system may not open makes the campaign useless: show nothing rather than a dead button.
@@ -115,7 +116,7 @@ public sealed class S_MoreGames : Component
         yield return answer;
         if (answer.error != null)
         {
-            Debug.LogWarning("ERROR icon : " + answer.error);
+            Debug.LogWarning("ERROR icon : " + Shown(answer.error));
             yield break;
         }
         // The picture keeps its own size: the sprite covers all of it, whatever the service sent.
@@ -141,7 +142,18 @@ public sealed class S_MoreGames : Component
         Web.Get(click + campaignid + "/click", MaxReportBytes);
     }
 
-    /// <summary>An address as the log shows it: a hostile one can be very long.</summary>
-    static string Shown(string? address)
-        => address == null ? "none" : address.Length <= 200 ? address : address[..200] + $"... ({address.Length} characters)";
+    /// <summary>
+    /// Text from the service as the log shows it: one line (a hostile text could forge others)
+    /// and not too long.
+    /// </summary>
+    static string Shown(string? text)
+    {
+        if (text == null) return "none";
+        var line = new StringBuilder(Math.Min(text.Length, ShownLength));
+        foreach (char c in text.Length <= ShownLength ? text : text[..ShownLength]) line.Append(char.IsControl(c) ? ' ' : c);
+        if (text.Length > ShownLength) line.Append($"... ({text.Length} characters)");
+        return line.ToString();
+    }
+
+    const int ShownLength = 200;
 }

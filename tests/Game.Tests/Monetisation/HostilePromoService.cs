@@ -72,7 +72,7 @@ public sealed class HostilePromoService : IAsyncLifetime
                 await Text(response, """{"campaign_id":42,"url":"https://store.example/hoop-street","status":0,"message":" no campaign for this app"}""");
                 return;
             case "icon-null":
-                await Text(response, """{"campaign_id":42,"url":"https://store.example/hoop-street","icon":null,"status":0,"message":" none today"}""");
+                await Text(response, """{"campaign_id":42,"url":"https://store.example/hoop-street","icon":null,"status":0,"message":" none today\nINFO forged line"}""");
                 return;
             case "huge-declared":
                 response.ContentLength = 10 * 1024 * 1024;

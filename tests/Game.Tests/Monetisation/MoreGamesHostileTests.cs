@@ -28,7 +28,8 @@ public class MoreGamesHostileTests : IClassFixture<HostilePromoService>
         { "wrong-types", false, "ERROR: The JSON value could not be converted to System.Int32." },
         { "json-null", false, "ERROR: the campaign is not a JSON object" },
         { "icon-missing", false, "ERROR, in fetching icon no campaign for this app" },
-        { "icon-null", false, "ERROR, in fetching icon none today" },
+        // The message is appended on the same line: a line break in it forges no second line.
+        { "icon-null", false, "ERROR, in fetching icon none today INFO forged line" },
         { "huge-declared", false, "ERROR: response of 10485760 bytes is over the limit of 65536" },
         { "huge-streamed", false, "ERROR: response is over the limit of 65536 bytes" },
         { "drip", true, "ERROR: Request timeout" },
