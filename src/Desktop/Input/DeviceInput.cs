@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine;
+using Courtside.Game.Settings;
 using Raylib_cs;
 
 namespace Courtside.Desktop.Input;
@@ -7,6 +8,7 @@ namespace Courtside.Desktop.Input;
 /// <summary>
 /// Reads keyboard, mouse, touch screen and the first gamepad into one InputFrame a frame.
 /// "Pressed this frame" comes from Raylib's key queue, so a key tapped inside one frame is not lost.
+/// The steering keys and the keys the gamepad's A and B stand for are the player's bindings.
 /// </summary>
 internal sealed class DeviceInput
 {
@@ -17,7 +19,7 @@ internal sealed class DeviceInput
     readonly HashSet<int> _seen = new();
     readonly List<int> _ended = new();
 
-    public InputFrame Read(int screenH)
+    public InputFrame Read(int screenH, KeyBindings keys)
     {
         _frame.Clear();
         var map = KeyMap.ToRaylib;
@@ -35,8 +37,8 @@ internal sealed class DeviceInput
             }
         }
 
-        float keysH = StickAxis.FromKeys(Held(KeyCode.LeftArrow) || Held(KeyCode.A), Held(KeyCode.RightArrow) || Held(KeyCode.D));
-        float keysV = StickAxis.FromKeys(Held(KeyCode.DownArrow) || Held(KeyCode.S), Held(KeyCode.UpArrow) || Held(KeyCode.W));
+        float keysH = StickAxis.FromKeys(Steers(keys, ControlAction.Left), Steers(keys, ControlAction.Right));
+        float keysV = StickAxis.FromKeys(Steers(keys, ControlAction.Down), Steers(keys, ControlAction.Up));
         float padH = 0f, padV = 0f;
         if (Raylib.IsGamepadAvailable(Pad))
         {
@@ -45,8 +47,8 @@ internal sealed class DeviceInput
             padV = -StickAxis.ApplyDeadZone(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
             padH += StickAxis.FromKeys(Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft), Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight));
             padV += StickAxis.FromKeys(Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceDown), Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp));
-            PadButton(GamepadButton.RightFaceDown, KeyCode.Z); // A: pass
-            PadButton(GamepadButton.RightFaceRight, KeyCode.X); // B: shoot
+            PadButton(GamepadButton.RightFaceDown, keys.Pass); // A: pass
+            PadButton(GamepadButton.RightFaceRight, keys.Shoot); // B: shoot
             PadButton(GamepadButton.MiddleRight, KeyCode.Escape); // Start: back / pause
         }
         _frame.Horizontal = StickAxis.Combine(keysH, padH);
@@ -63,6 +65,8 @@ internal sealed class DeviceInput
     }
 
     bool Held(KeyCode k) => _frame.Held[(int)k];
+
+    bool Steers(KeyBindings keys, ControlAction way) => Held(keys[way]) || Held(keys.Alternate(way));
 
     void PadButton(GamepadButton button, KeyCode key)
     {

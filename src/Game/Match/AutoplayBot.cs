@@ -61,8 +61,10 @@ public sealed class AutoplayBot : Component
             Decide(ref h, ref v, ref pass, ref shoot);
         Input.SetVirtualAxis("Horizontal", h);
         Input.SetVirtualAxis("Vertical", v);
-        Input.SetVirtualKey(KeyCode.Z, pass);
-        Input.SetVirtualKey(KeyCode.X, shoot);
+        // The keys a person would press, whatever they are bound to.
+        var keys = GameSettings.Of(World).User.Keys;
+        Input.SetVirtualKey(keys.Pass, pass);
+        Input.SetVirtualKey(keys.Shoot, shoot);
         AnswerDialogs();
     }
 

@@ -49,8 +49,9 @@ public sealed class BeginnerBot : Component
         _next = (_next + 1) % _late.Length;
         Input.SetVirtualAxis("Horizontal", now.h);
         Input.SetVirtualAxis("Vertical", now.v);
-        Input.SetVirtualKey(ControlKeys.Pass, now.pass);
-        Input.SetVirtualKey(ControlKeys.Shoot, now.shoot);
+        var keys = GameSettings.Of(World).User.Keys;
+        Input.SetVirtualKey(keys.Pass, now.pass);
+        Input.SetVirtualKey(keys.Shoot, now.shoot);
     }
 
     bool FindMatch()

@@ -37,6 +37,7 @@ public sealed class Sphere : Component
     // one; a press is kept for one refresh, so the controlled player's step sees it whatever the order.
     bool _passWritten;
     bool _shootButtonSeen;
+    Settings.KeyBindings? _keys;
 
     /// <summary>The ball's physics body.</summary>
     public Rigidbody? body => _body ??= GetComponent<Rigidbody>();
@@ -55,12 +56,13 @@ public sealed class Sphere : Component
         fVertical = Input.GetAxis("Vertical");
         fHorizontal = Input.GetAxis("Horizontal");
         bool passPressed = bPassButton && !_passWritten;
-        bPassButton = Input.GetKey(ControlKeys.Pass) || passButtonEnded || passPressed;
+        var keys = _keys ??= GameSettings.Of(World).User.Keys;
+        bPassButton = Input.GetKey(keys.Pass) || passButtonEnded || passPressed;
         _passWritten = bPassButton;
-        if (Input.GetKeyDown(ControlKeys.Shoot) || (shootButtonEnded && !_shootButtonSeen)) _shootRequest = true;
+        if (Input.GetKeyDown(keys.Shoot) || (shootButtonEnded && !_shootButtonSeen)) _shootRequest = true;
         _shootButtonSeen = shootButtonEnded;
         if (_shootRequest && !ShootRequestStands()) _shootRequest = false;
-        bShootButton = Input.GetKey(ControlKeys.Shoot) || shootButtonEnded || _shootRequest;
+        bShootButton = Input.GetKey(keys.Shoot) || shootButtonEnded || _shootRequest;
 
         if (owner != null && ((fVertical == 0f && fHorizontal == 0f && owner.CompareTag(MatchTags.PlayerTeam)) || owner.CompareTag(MatchTags.OponentTeam)))
         {

@@ -34,6 +34,8 @@ public static class MainMenuScene
         var privacyButton = Secondary(canvas, "PrivacyButton", "PRIVACY", 0.5f, 0.5f, 300, 70, 0, -130,
             controller.OnButtonSound, controller.privacy);
         var exitButton = Button(canvas, "ExitButton", "EXIT", Danger, TextLight, 0.5f, 0.5f, 300, 70, 0, -220, 30, controller.OnExit);
+        // The top-right corner, clear of the title; the sound, screen and key settings open over the menu.
+        var optionsButton = Secondary(canvas, "OptionsButton", "OPTIONS", 1f, 1f, 200, 64, -140, -50);
         AddIntroClip(privacyButton, "RateUs");
         AddIntroClip(exitButton, "MoreApps");
         MoreGames(canvas, menu, controller);
@@ -87,6 +89,10 @@ public static class MainMenuScene
         Button(exitPanel.transform, "YesButton", "YES", Danger, TextLight, 0.5f, 0f, 220, 76, -130, 50, 34, controller.OnYes);
         BackButton.Mark(Primary(exitPanel.transform, "NoButton", "NO", 0.5f, 0f, 220, 76, 130, 50, controller.OnNo));
         exit.SetActive(false);
+
+        // Over the menu and its dialogs; after a reset of progress the menu starts afresh, as on a first start.
+        var options = OptionsPanel.Build(canvas, click, () => w.Scenes.LoadScene(SceneNames.MainMenu));
+        optionsButton.onClick.AddListener(options.Open);
 
         // The loading overlay of the Training button: a spinner.
         var loading = Overlay(canvas, "Loading");

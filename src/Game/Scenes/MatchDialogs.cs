@@ -38,14 +38,16 @@ public static class MatchDialogs
         // The two teams' flags (names under them) between the title and the buttons. Training
         // has no opponent: no flags show, so neither does the versus line, and the card is shorter.
         bool training = mode == StoredKeys.ModeTraining;
-        var pauseCard = Dialog(dialogs.transform, "levelPause", "Paused", 560, training ? 380 : 560);
+        // Tall enough for four buttons, short enough to leave the scoreboard in sight above it.
+        var pauseCard = Dialog(dialogs.transform, "levelPause", "Paused", 560, training ? 400 : 600);
         gc.PlayDialog = FlagRow(pauseCard, "PlayDialog", order, -150, 125);
         gc.OpoDialog = FlagRow(pauseCard, "OpoDialog", opoOrder, 150, 125);
         if (!training) UiKit.Label(pauseCard, "Versus", "vs", 30, UiKit.Paper, 0.5f, 1f, 80, 60, 0, -155, bold: true);
-        UiKit.Button(pauseCard, "Resume", "Resume", gc.OnResume, 0.5f, 0f, 360, 64, 0, 190, UiKit.Good);
-        UiKit.Button(pauseCard, "Restart", "Restart", gc.OnRestart, 0.5f, 0f, 360, 64, 0, 110);
+        UiKit.Button(pauseCard, "Resume", "Resume", gc.OnResume, 0.5f, 0f, 360, 60, 0, 258, UiKit.Good);
+        UiKit.Button(pauseCard, "Restart", "Restart", gc.OnRestart, 0.5f, 0f, 360, 60, 0, 182);
+        var optionsButton = UiKit.Button(pauseCard, "Options", "Options", null, 0.5f, 0f, 360, 60, 0, 106, Quiet);
         // Leaving a match in play asks first (the "Exit" prompt).
-        UiKit.Button(pauseCard, "Home", "Main menu", gc.goHome, 0.5f, 0f, 360, 64, 0, 30, Quiet);
+        UiKit.Button(pauseCard, "Home", "Main menu", gc.goHome, 0.5f, 0f, 360, 60, 0, 30, Quiet);
 
         bool tour = mode == StoredKeys.ModeTournament;
         // Short enough to leave the scoreboard with the final score in sight above the card.
@@ -97,6 +99,10 @@ public static class MatchDialogs
         UiKit.Label(rate, "Body", "Tell a friend about it!", 30, UiKit.Paper, 0.5f, 0.5f, 600, 60, 0, 10);
         UiKit.Button(rate, "Close", "Sure", gc.OnRateUsDisable, 0.5f, 0f, 240, 64, 0, 36, UiKit.Good);
         completeScript.RateUsDialig = rate.parent!.gameObject;
+
+        // Over the pause dialog; progress is reset from the main menu, not under a match that reads it.
+        var options = OptionsPanel.Build(canvas.transform, click, afterReset: null);
+        optionsButton.onClick.AddListener(options.Open);
 
         var loading = UiKit.Group(canvas.transform, "LoadingImage", active: false);
         UiKit.Backdrop(loading.transform, "Backdrop", UiKit.Ink);

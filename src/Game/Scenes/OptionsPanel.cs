@@ -1,0 +1,106 @@
+using Courtside.Engine;
+using Courtside.Game.Frontend;
+using Courtside.Game.Settings;
+
+namespace Courtside.Game.Scenes;
+
+/// <summary>
+/// Scene data of the options screen, shared by the main menu and the pause dialog: an inactive
+/// "Options" overlay over the whole canvas with its card (sound and screen on the left, the keys
+/// on the right) and the "ResetPrompt" yes/no card on top of it. Sized to fit a match's least room.
+/// </summary>
+public static class OptionsPanel
+{
+    public const string Name = "Options";
+    static readonly Color Key = Color.Hex(0x3A4763);
+    const float CardW = 780, CardH = 660, RowTop = -118, RowStep = 62;
+    // Centres of the two columns' labels and values, from the card's centre line.
+    const float LeftLabel = -245, LeftLabelW = 250, LeftValue = -35, LeftValueW = 150;
+    const float RightLabel = 150, RightLabelW = 160, RightValue = 310, RightValueW = 120;
+
+    /// <param name="afterReset">Where the game goes once progress is reset; null where no reset is offered (in a match, whose keys it would pull away).</param>
+    public static OptionsMenu Build(Transform canvas, AudioClip? click, Action? afterReset)
+    {
+        var overlay = UiKit.Group(canvas, Name, active: false);
+        UiKit.Backdrop(overlay.transform);
+        var menu = overlay.AddComponent<OptionsMenu>();
+        menu.panel = overlay;
+        menu.click = click;
+        menu.afterReset = afterReset;
+        var card = UiKit.Box(overlay.transform, "Card", UiKit.Card, 0.5f, 0.5f, CardW, CardH, radius: 26).transform;
+        UiKit.Label(card, "Title", "OPTIONS", 44, UiKit.Paper, 0.5f, 1f, CardW - 40, 64, 0, -46, bold: true);
+
+        // Sound and screen.
+        RowLabel(card, "VolumeLabel", "VOLUME", LeftLabel, LeftLabelW, 0);
+        var volumeBar = new GameObject(card.gameObject.World, "Volume", card);
+        UiKit.Place(volumeBar, 0.5f, 1f, 150, 22, -135, RowTop);
+        var volume = volumeBar.AddComponent<Slider>();
+        volume.fillColor = UiKit.Accent;
+        volume.backgroundColor = Key;
+        volume.value = 1f;
+        volume.onValueChanged.AddListener(menu.OnVolume);
+        menu.volume = volume;
+        menu.volumeText = UiKit.Label(card, "VolumeValue", "100%", 22, UiKit.Paper, 0.5f, 1f, 80, 52, LeftValue + 35, RowTop, TextAnchor.MiddleRight, bold: true);
+        menu.effectsText = Setting(card, "Effects", "SOUND EFFECTS", 1, menu.ToggleEffects);
+        menu.fullScreenText = Setting(card, "FullScreen", "FULL SCREEN", 2, menu.ToggleFullScreen);
+        menu.reflectionText = Setting(card, "Reflection", "FLOOR REFLECTION", 3, menu.ToggleReflection);
+        menu.controlsText = Setting(card, "OnScreenControls", "ON-SCREEN CONTROLS", 4, menu.NextControls);
+        UiKit.Label(card, "ControlsNote", "Automatic: while you play by touch or mouse", 18, Faint,
+            0.5f, 1f, 400, 30, LeftLabel + 75, RowY(4) - 42, TextAnchor.MiddleLeft);
+        // What a click or key press just did, or what the screen waits for.
+        menu.status = UiKit.Label(card, "Status", OptionsMenu.Idle, 22, UiKit.Accent, 0.5f, 1f, 400, 60, LeftLabel + 75, RowY(5) - 30, TextAnchor.MiddleLeft, bold: true);
+
+        // The keys.
+        menu.keyTexts = new Text[KeyBindings.Actions.Length];
+        foreach (var action in KeyBindings.Actions)
+        {
+            int row = (int)action;
+            RowLabel(card, action + "Label", OptionsMenu.ActionName(action), RightLabel, RightLabelW, row);
+            menu.keyTexts[row] = Value(card, "Key" + action, () => menu.Rebind(action), RightValue, RightValueW, row);
+        }
+        UiKit.Button(card, "ResetKeys", "RESET TO DEFAULTS", menu.ResetKeys, 0.5f, 1f, 300, 52, 220, RowY(6) - 6, Key, 22);
+
+        if (afterReset != null)
+            UiKit.Button(card, "ResetProgress", "RESET PROGRESS", menu.AskReset, 0.5f, 0f, 300, 64, -195, 40, UiKit.Bad, 26);
+        else
+            UiKit.Label(card, "ResetProgressNote", "Progress can be reset\nfrom the main menu", 20, Faint, 0.5f, 0f, 340, 64, -195, 40);
+        UiKit.Button(card, "Done", "DONE", menu.Close, 0.5f, 0f, 300, 64, 195, 40, UiKit.Good, 28);
+
+        menu.resetPrompt = ResetPrompt(overlay.transform, menu);
+        return menu;
+    }
+
+    static GameObject ResetPrompt(Transform overlay, OptionsMenu menu)
+    {
+        var prompt = UiKit.Group(overlay, "ResetPrompt", active: false);
+        UiKit.Backdrop(prompt.transform);
+        var card = UiKit.Box(prompt.transform, "Card", UiKit.Card, 0.5f, 0.5f, 620, 330, radius: 26).transform;
+        UiKit.Label(card, "Title", "Reset all progress?", 42, UiKit.Paper, 0.5f, 1f, 580, 64, 0, -50, bold: true);
+        UiKit.Label(card, "Body", "Unlocked levels, the tournament and your choices are\ndeleted. These options stay as they are.",
+            24, UiKit.Paper, 0.5f, 0.5f, 580, 80, 0, 15);
+        UiKit.Button(card, "Yes", "YES", menu.ConfirmReset, 0.5f, 0f, 220, 68, -130, 40, UiKit.Bad);
+        UiKit.Button(card, "No", "NO", menu.CancelReset, 0.5f, 0f, 220, 68, 130, 40, UiKit.Good);
+        return prompt;
+    }
+
+    static readonly Color Faint = UiKit.Paper with { a = 0.7f };
+
+    static float RowY(int row) => RowTop - row * RowStep;
+
+    static void RowLabel(Transform card, string name, string caption, float x, float w, int row)
+        => UiKit.Label(card, name, caption, 20, UiKit.Paper, 0.5f, 1f, w, 52, x, RowY(row), TextAnchor.MiddleLeft, bold: true);
+
+    /// <summary>A labelled button of the left column that shows the setting's value; returns the value's text.</summary>
+    static Text Setting(Transform card, string name, string caption, int row, Action onClick)
+    {
+        RowLabel(card, name + "Label", caption, LeftLabel, LeftLabelW, row);
+        return Value(card, name, onClick, LeftValue, LeftValueW, row);
+    }
+
+    /// <summary>A button whose caption the menu writes (the setting's value, a key's name).</summary>
+    static Text Value(Transform card, string name, Action onClick, float x, float w, int row)
+    {
+        var b = UiKit.Button(card, name, " ", onClick, 0.5f, 1f, w, 52, x, RowY(row), Key, 22);
+        return b.GetComponentInChildren<Text>(includeInactive: true)!;
+    }
+}
