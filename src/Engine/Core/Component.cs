@@ -24,6 +24,7 @@ public abstract class Component
     internal bool started;
     internal bool destroyed;
     internal bool onEnableCalled;
+    internal int instanceId;
 
     public GameObject gameObject { get; internal set; } = null!;
     public Transform transform => gameObject.transform;
@@ -45,6 +46,9 @@ public abstract class Component
             else World.Lifecycle.Disable(this);
         }
     }
+
+    /// <summary>A number no other object or component of this run has.</summary>
+    public int GetInstanceID() => instanceId;
 
     public bool isActiveAndEnabled => _enabled && !destroyed && gameObject.activeInHierarchy;
 

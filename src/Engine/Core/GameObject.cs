@@ -1,15 +1,28 @@
 namespace Courtside.Engine;
 
+/// <summary>How the game marks objects it makes for its own use.</summary>
+[Flags]
+public enum HideFlags
+{
+    None = 0,
+    HideInHierarchy = 1,
+    DontSave = 2,
+    HideAndDontSave = HideInHierarchy | DontSave,
+}
+
 /// <summary>A scene object: name, tag, active flag, transform and components.</summary>
 public sealed class GameObject
 {
     readonly List<Component> _components = new();
     bool _activeSelf = true;
+    readonly int _instanceId;
 
     public World World { get; }
     public string name { get; set; }
     public string tag { get; set; } = "Untagged";
     public int layer { get; set; }
+    /// <summary>Helper objects the game makes for itself (a mirror's camera) say so here; the engine keeps them like any other.</summary>
+    public HideFlags hideFlags { get; set; }
     public Transform transform { get; }
     internal long creationOrder;
     internal bool destroyed;
@@ -20,12 +33,15 @@ public sealed class GameObject
     {
         World = world;
         this.name = name;
+        _instanceId = world.NextInstanceId();
         transform = new Transform(this);
         world.Register(this);
         if (parent != null) transform.SetParent(parent, false);
     }
 
     public IReadOnlyList<Component> Components => _components;
+    /// <summary>A number no other object or component of this run has.</summary>
+    public int GetInstanceID() => _instanceId;
     public bool activeSelf => _activeSelf;
     /// <summary>True once the object was destroyed; a destroyed object is gone from every search.</summary>
     public bool IsDestroyed => destroyed;
@@ -63,6 +79,7 @@ public sealed class GameObject
     public Component AddComponent(Component c)
     {
         c.gameObject = this;
+        c.instanceId = World.NextInstanceId();
         _components.Add(c);
         World.Lifecycle.Added(c);
         return c;

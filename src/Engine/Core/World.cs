@@ -30,6 +30,7 @@ public sealed class World
     readonly List<GameObject> _destroyQueue = new();
     readonly List<Animation> _animBuffer = new();
     long _nextCreation;
+    int _lastInstanceId;
     int _sceneGeneration;
 
     static readonly Action<Component> CallFixedUpdate = static c => c.FixedUpdate();
@@ -74,6 +75,8 @@ public sealed class World
     public IHostActivity? HostActivity { get; set; }
     public PhysicsWorld Physics { get; }
     public UISystem UI { get; }
+    /// <summary>Drawing switches the game sets and the host honours (culling, lights).</summary>
+    public GraphicsState Graphics { get; } = new();
     internal Lifecycle Lifecycle { get; }
     internal Scheduler Scheduler { get; }
     internal readonly List<Animation> Animations = new();
@@ -86,6 +89,9 @@ public sealed class World
     public IReadOnlyList<GameObject> Objects => _objects;
     internal List<GameObject> ObjectList => _objects;
     public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>A new id for an object or component, unique within this run.</summary>
+    internal int NextInstanceId() => ++_lastInstanceId;
 
     internal void Register(GameObject go)
     {

@@ -2,14 +2,52 @@ using System.Numerics;
 
 namespace Courtside.Engine;
 
-/// <summary>A perspective camera. The host draws through every enabled camera in depth order.</summary>
+/// <summary>What a camera clears before it draws.</summary>
+public enum CameraClearFlags { Skybox = 1, SolidColor = 2, Depth = 3, Nothing = 4 }
+
+/// <summary>A perspective or orthographic camera. The host draws through every enabled camera in depth order.</summary>
 public sealed class Camera : Component
 {
     public float fieldOfView = 60f;
     public float nearClipPlane = 0.3f;
     public float farClipPlane = 1000f;
+    public bool orthographic;
+    /// <summary>Half the view's height in world units, when orthographic.</summary>
+    public float orthographicSize = 5f;
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f);
-    public bool clearToColor = true;
+    public CameraClearFlags clearFlags = CameraClearFlags.SolidColor;
+    float? _aspect;
+
+    /// <summary>Whether the camera paints its background colour (or sky) before drawing, rather than only clearing depth.</summary>
+    public bool clearToColor
+    {
+        get => clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox;
+        set => clearFlags = value ? CameraClearFlags.SolidColor : CameraClearFlags.Depth;
+    }
+
+    /// <summary>Width over height: the target texture's or the screen's unless set.</summary>
+    public float aspect
+    {
+        get
+        {
+            if (_aspect is { } a) return a;
+            if (targetTexture is { } rt) return (float)rt.width / Math.Max(1, rt.height);
+            var screen = World.Screen;
+            return (float)screen.width / Math.Max(1, screen.height);
+        }
+        set => _aspect = value;
+    }
+
+    public void ResetAspect() => _aspect = null;
+
+    /// <summary>The projection the camera draws with at its own aspect; setting it replaces the computed one.</summary>
+    public Matrix4x4 projectionMatrix
+    {
+        get => ProjectionMatrix(aspect);
+        set => projectionOverride = value;
+    }
+
+    public void ResetProjectionMatrix() => projectionOverride = null;
     /// <summary>Bit mask of object layers this camera draws.</summary>
     public int cullingMask = ~0;
     public float depth;
@@ -36,12 +74,21 @@ public sealed class Camera : Component
 
     internal static void RaiseWillRender(Camera cam, Renderer r) => WillRenderObject?.Invoke(cam, r);
 
-    /// <summary>Left-handed perspective projection for the given aspect (row-vector convention).</summary>
+    /// <summary>Left-handed projection for the given aspect (row-vector convention, clip z from -1 at near to 1 at far).</summary>
     public Matrix4x4 ProjectionMatrix(float aspect)
     {
         if (projectionOverride is { } p) return p;
-        float f = 1f / MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f);
         float n = nearClipPlane, fa = farClipPlane;
+        if (orthographic)
+        {
+            float hh = Math.Max(orthographicSize, 1e-6f), hw = hh * aspect;
+            return new Matrix4x4(
+                1f / hw, 0, 0, 0,
+                0, 1f / hh, 0, 0,
+                0, 0, 2f / (fa - n), 0,
+                0, 0, -(fa + n) / (fa - n), 1);
+        }
+        float f = 1f / MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f);
         return new Matrix4x4(
             f / aspect, 0, 0, 0,
             0, f, 0, 0,
@@ -79,6 +126,19 @@ public sealed class Camera : Component
         float nx = clip.X / clip.W, ny = clip.Y / clip.W;
         return (new Vector2((nx + 1f) * 0.5f * screenW, (ny + 1f) * 0.5f * screenH), true);
     }
+}
+
+/// <summary>The sky a camera clears to when its clear flags ask for one.</summary>
+public sealed class Skybox : Component
+{
+    public Material? material;
+    internal override bool WantsFrameCalls => false;
+}
+
+/// <summary>Marks a camera that draws lens flares; the desktop host draws none, so it only carries the mark.</summary>
+public sealed class FlareLayer : Component
+{
+    internal override bool WantsFrameCalls => false;
 }
 
 public enum LightType { Directional, Point }

@@ -5,7 +5,7 @@ namespace Courtside.Engine;
 /// <summary>Surface look: colour, texture, and named properties a special shader may read.</summary>
 public sealed class Material
 {
-    readonly Dictionary<string, object> _properties = new(StringComparer.Ordinal);
+    readonly Dictionary<string, object?> _properties = new(StringComparer.Ordinal);
 
     public string name { get; set; }
     public Color color { get; set; } = Color.white;
@@ -20,7 +20,8 @@ public sealed class Material
     public Material(string name = "material") => this.name = name;
     public Material(Color color, string name = "material") : this(name) => this.color = color;
 
-    public void SetTexture(string property, object texture) => _properties[property] = texture;
+    /// <summary>Sets a texture property; null declares the property with nothing in it yet (a shader that reads it).</summary>
+    public void SetTexture(string property, object? texture) => _properties[property] = texture;
     public object? GetTexture(string property) => _properties.TryGetValue(property, out var t) ? t : null;
     public void SetMatrix(string property, Matrix4x4 m) => _properties[property] = m;
     public Matrix4x4 GetMatrix(string property) => _properties.TryGetValue(property, out var m) && m is Matrix4x4 mm ? mm : Matrix4x4.Identity;

@@ -52,9 +52,24 @@ public sealed class RenderTexture
 {
     public int width { get; }
     public int height { get; }
+    /// <summary>Bits of the depth buffer (0: none).</summary>
+    public int depth { get; }
     public string name { get; set; } = "render texture";
+    public bool isPowerOfTwo { get; set; }
+    public HideFlags hideFlags { get; set; }
+    /// <summary>True once released: the host frees its copy and draws nothing more into it.</summary>
+    public bool released { get; private set; }
     public object? HostHandle { get; set; }
-    public RenderTexture(int width, int height) { this.width = width; this.height = height; }
+
+    public RenderTexture(int width, int height, int depth = 24)
+    {
+        this.width = width;
+        this.height = height;
+        this.depth = depth;
+    }
+
+    /// <summary>Lets go of the texture at once; the host frees its memory before the next frame is drawn.</summary>
+    public void Release() => released = true;
 }
 
 /// <summary>A picture for UI images: a texture and a pixel rectangle of it.</summary>
