@@ -19,7 +19,6 @@ internal sealed class CameraPass
     public readonly List<DrawItem> Opaque = new();
     public readonly List<DrawItem> Transparent = new();
     public readonly List<Renderer> ShadowCasters = new();
-    public readonly List<GameObject> Objects = new();
     public ViewFrustum Frustum;
 
     public void Clear()
@@ -27,6 +26,5 @@ internal sealed class CameraPass
         Opaque.Clear();
         Transparent.Clear();
         ShadowCasters.Clear();
-        Objects.Clear();
     }
 }

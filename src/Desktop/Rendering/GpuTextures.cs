@@ -20,6 +20,7 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     sealed class Target
     {
+        public ERenderTexture? Source;
         public RenderTexture2D Texture;
         public int LastUsed;
         public bool Released;
@@ -35,6 +36,16 @@ internal sealed unsafe class GpuTextures : IDisposable
     public void NextFrame(int unusedFrames)
     {
         _frame++;
+        // A render texture the game let go of is freed at once, not when it would have aged out.
+        for (int i = _targets.Count - 1; i >= 0; i--)
+        {
+            var t = _targets[i];
+            if (t.Source is not { released: true }) continue;
+            Raylib.UnloadRenderTexture(t.Texture);
+            t.Released = true;
+            t.Source.HostHandle = null;
+            _targets.RemoveAt(i);
+        }
         if (_frame % 60 != 0) return;
         // Backwards, so removing needs no copy of the list.
         for (int i = _textures.Count - 1; i >= 0; i--)
@@ -94,7 +105,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             target.LastUsed = _frame;
             return target.Texture;
         }
-        target = new Target { Texture = Raylib.LoadRenderTexture(Math.Max(1, rt.width), Math.Max(1, rt.height)), LastUsed = _frame };
+        target = new Target { Source = rt, Texture = Raylib.LoadRenderTexture(Math.Max(1, rt.width), Math.Max(1, rt.height)), LastUsed = _frame };
         Raylib.SetTextureFilter(target.Texture.Texture, TextureFilter.Bilinear);
         rt.HostHandle = target;
         _targets.Add(target);

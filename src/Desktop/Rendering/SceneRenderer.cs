@@ -24,6 +24,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public const float DefaultReflectionStrength = 0.35f;
 
     static readonly EMaterial Fallback = new(new Engine.Color(1f, 0f, 1f), "missing");
+    const string ReflectionTex = "_ReflectionTex", ProjMatrix = "_ProjMatrix";
+    static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     readonly GpuMeshes _meshes;
     readonly GpuTextures _textures;
@@ -38,6 +40,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly CameraPass[] _passes = { new(), new(), new() };
     RenderTexture? _currentTarget;
     World? _world;
+    Light? _light;
+    bool _pixelLights = true;
 
     public SceneRenderer(GpuTextures textures, Action<string> warn)
     {
@@ -66,16 +70,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Triangles = DrawCalls = 0;
         _drawnThisFrame.Clear();
         _cameras.Clear();
-        // Index loops: a foreach over these read-only lists would box an enumerator per object every frame.
-        var objects = world.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var go = objects[i];
-            if (!go.activeInHierarchy) continue;
-            var components = go.Components;
-            for (int j = 0; j < components.Count; j++)
-                if (components[j] is ECamera cam && !cam.destroyed && (cam.enabled || cam.renderRequested)) _cameras.Add(cam);
-        }
+        _light = null;
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++) CollectCamerasAndLight(roots[i]);
         _cameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
 
         bool screenDrawn = false;
@@ -91,6 +88,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         if (!screenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
+    }
+
+    /// <summary>Enabled cameras, and the light (the first directional one, else the first), under an active object.</summary>
+    void CollectCamerasAndLight(GameObject go)
+    {
+        if (!go.activeSelf || go.IsDestroyed) return;
+        var components = go.Components;
+        for (int j = 0; j < components.Count; j++)
+        {
+            var c = components[j];
+            if (c is ECamera cam && !cam.destroyed && (cam.enabled || cam.renderRequested)) _cameras.Add(cam);
+            else if (c is Light l && l.enabled && !l.destroyed && (_light == null || (_light.type != LightType.Directional && l.type == LightType.Directional))) _light = l;
+        }
+        var t = go.transform;
+        for (int k = 0; k < t.childCount; k++) CollectCamerasAndLight(t.GetChild(k).gameObject);
     }
 
     void RenderCamera(World world, ECamera cam, int w, int h, bool clearColor, float? aspect, int nesting)
@@ -124,9 +136,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (clearColor) Raylib.ClearBackground(RlColor.From(cam.backgroundColor.WithAlpha(1f)));
         else ClearDepthOnly();
 
-        SetLight(world, eye);
-        // A mirrored view (negative determinant) turns front faces into back faces.
-        bool mirrored = view.GetDeterminant() * proj.GetDeterminant() < 0f;
+        // A mirror's pass asks for inverted culling: its reflected view turns front faces into back faces.
+        bool mirrored = world.Graphics.invertCulling;
+        _pixelLights = world.Graphics.pixelLightCount > 0;
+        SetLight(eye, mirrored);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, cam.fieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Handedness.ForRaylib(Handedness.Projection(proj)));
         Rlgl.SetMatrixModelView(Handedness.ForRaylib(Handedness.Matrix(view)));
@@ -134,8 +147,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         foreach (var item in pass.Opaque) Draw(item.World, item.Mesh, item.Material);
         Rlgl.DisableDepthMask();
-        foreach (var caster in pass.ShadowCasters)
-            if (_shadows.Item(caster, out var m, out var mesh, out var mat)) Draw(m, mesh, mat);
+        // The shadows lie on the floor and go where it goes: not into a reflection, which leaves the floor's layer out.
+        if (((cam.cullingMask >> BlobShadows.Layer) & 1) != 0)
+            foreach (var caster in pass.ShadowCasters)
+                if (_shadows.Item(caster, out var m, out var mesh, out var mat)) Draw(m, mesh, mat);
         pass.Transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var item in pass.Transparent) Draw(item.World, item.Mesh, item.Material);
         Rlgl.EnableDepthMask();
@@ -150,12 +165,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Every renderer this camera sees, sorted into the pass; the game hears of each first.</summary>
     void Gather(World world, ECamera cam, CameraPass pass, Vector3 eye)
     {
-        // The game may add objects while it hears about renderers (a mirror makes its camera then).
-        pass.Objects.Clear();
-        pass.Objects.AddRange(world.Objects);
-        foreach (var go in pass.Objects)
+        // Index loops over live lists: objects the game adds meanwhile (a mirror's camera) come last
+        // and are visited too; inactive branches (the benched teams) are skipped whole.
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++) Gather(roots[i], cam, pass, eye);
+    }
+
+    void Gather(GameObject go, ECamera cam, CameraPass pass, Vector3 eye)
+    {
+        if (!go.activeSelf || go.IsDestroyed) return;
+        if (((cam.cullingMask >> (go.layer & 31)) & 1) != 0)
         {
-            if (go.destroyed || ((cam.cullingMask >> (go.layer & 31)) & 1) == 0 || !go.activeInHierarchy) continue;
             var components = go.Components;
             for (int i = 0; i < components.Count; i++)
             {
@@ -173,6 +193,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     }
             }
         }
+        var t = go.transform;
+        for (int k = 0; k < t.childCount; k++) Gather(t.GetChild(k).gameObject, cam, pass, eye);
     }
 
     /// <summary>
@@ -206,12 +228,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float reflect = 0f;
         _material.Maps[1].Texture = default; // no texture: Raylib binds nothing in slot 1
         // A mirror surface shows its reflection texture where this camera sees it; never the texture being drawn into.
-        if (material.GetTexture("_ReflectionTex") is RenderTexture rt && rt != _currentTarget && rt.HostHandle != null)
+        if (material.GetTexture(ReflectionTex) is RenderTexture rt && rt != _currentTarget && !rt.released && rt.HostHandle != null)
         {
             _material.Maps[1].Texture = _textures.Get(rt).Texture;
             reflect = material.HasProperty("_ReflectionStrength") ? Math.Clamp(material.GetFloat("_ReflectionStrength"), 0f, 1f) : DefaultReflectionStrength;
+            // _ProjMatrix takes the surface's unscaled local space: undo Raylib's frame, then put the scale back.
+            var scale = Matrix4x4.CreateScale(
+                new Vector3(world.M11, world.M12, world.M13).Length(),
+                new Vector3(world.M21, world.M22, world.M23).Length(),
+                new Vector3(world.M31, world.M32, world.M33).Length());
+            _shader.SetReflectionMatrix(MirrorZ * scale * material.GetMatrix(ProjMatrix));
         }
-        _shader.SetSurface(material.Glossiness, material.Unlit, reflect);
+        _shader.SetSurface(_pixelLights ? material.Glossiness : 0f, material.Unlit, reflect);
         Raylib.DrawMesh(gpu, _material, Handedness.ForRaylib(Handedness.Matrix(world)));
         Triangles += tris;
         DrawCalls++;
@@ -229,18 +257,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    void SetLight(World world, Vector3 eye)
+    void SetLight(Vector3 eye, bool mirrored)
     {
-        Light? light = null;
-        var objects = world.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var go = objects[i];
-            if (!go.activeInHierarchy) continue;
-            var l = go.GetComponent<Light>();
-            if (l != null && l.enabled && (light == null || (light.type != LightType.Directional && l.type == LightType.Directional))) light = l;
-            if (light?.type == LightType.Directional) break;
-        }
+        var light = _light;
         Vector3 dir = new(0.3f, -1f, 0.4f);
         Vector3 colour = new(0.8f), ambient = new(0.45f);
         if (light != null)
@@ -251,7 +270,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ambient = new Vector3(light.ambient.r, light.ambient.g, light.ambient.b);
         }
         if (dir.LengthSquared() < 1e-8f) dir = -Vector3.UnitY;
-        _shader.SetScene(Handedness.Point(Vector3.Normalize(dir)), colour, ambient, Handedness.Point(eye));
+        _shader.SetScene(Handedness.Point(Vector3.Normalize(dir)), colour, ambient, Handedness.Point(eye), mirrored);
     }
 
     static void ClearDepthOnly()

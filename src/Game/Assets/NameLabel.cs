@@ -19,7 +19,8 @@ public static class NameLabel
     public static GameObject Create(GameObject player, string text, Color ink)
     {
         var (tex, mesh) = Card(text.ToUpperInvariant(), ink);
-        var go = new GameObject(player.World, "Name Label", player.transform);
+        // On the unreflected layer: a tag over a head is the HUD's, not something the floor would mirror.
+        var go = new GameObject(player.World, "Name Label", player.transform) { layer = Frontend.MirrorReflection.UnreflectedLayer };
         go.transform.localPosition = new Vector3(0f, Height, 0f);
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = mesh;

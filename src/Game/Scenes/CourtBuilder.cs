@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Assets;
+using Courtside.Game.Frontend;
 using Courtside.Game.Match;
 using static Courtside.Game.Assets.CourtDimensions;
 
@@ -49,6 +50,8 @@ public static class CourtBuilder
         floorBox.size = new Vector3(2f * CourtFloor.ApronHalfWidth, 1f, 2f * CourtFloor.ApronHalfLength);
         floorBox.center = new Vector3(0f, -0.5f, 0f);
         BallSettings.Floor(floorBox);
+        var mirror = floor.AddComponent<MirrorReflection>();
+        mirror.enabled = GameSettings.Of(world).FloorReflection;
         var arena = ArenaAsset.Create(world);
         // The courtside boards stop a loose ball before it rolls into the crowd.
         float side = ArenaAsset.BoardsSideHalfLength * 2f, end = ArenaAsset.BoardsEndHalfLength * 2f, t = ArenaAsset.BoardThickness;
@@ -94,7 +97,7 @@ public static class CourtBuilder
         light.ambient = new Color(0.42f, 0.42f, 0.47f);
 
         var ball = MakeBall(world);
-        var marker = new GameObject(world, "Selection Marker");
+        var marker = new GameObject(world, "Selection Marker") { layer = MirrorReflection.UnreflectedLayer };
         marker.transform.position = new Vector3(0f, 0.015f, 0f);
         var mr = marker.AddComponent<MeshRenderer>();
         mr.mesh = MarkerMesh.Value;
