@@ -3,11 +3,12 @@ using Courtside.Engine;
 
 namespace Courtside.Desktop.Rendering;
 
-/// <summary>One mesh to draw with a world matrix (game frame) and a material.</summary>
-internal readonly struct DrawItem(Matrix4x4 world, Mesh mesh, Material material, float distance)
+/// <summary>One uploaded mesh to draw with a world matrix (game frame) and a material.</summary>
+internal readonly struct DrawItem(Matrix4x4 world, Raylib_cs.Mesh gpu, int triangles, Material material, float distance)
 {
     public readonly Matrix4x4 World = world;
-    public readonly Mesh Mesh = mesh;
+    public readonly Raylib_cs.Mesh Gpu = gpu;
+    public readonly int Triangles = triangles;
     public readonly Material Material = material;
     /// <summary>Squared distance from the eye, for drawing transparent items far to near.</summary>
     public readonly float Distance = distance;

@@ -31,6 +31,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly GpuTextures _textures;
     readonly LitShader _shader;
     readonly BlobShadows _shadows = new();
+    readonly RigBatches _rigs = new();
+    int _frame;
     Raylib_cs.Material _material;
     readonly Texture2D _white;
     readonly List<ECamera> _cameras = new();
@@ -65,7 +67,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Render(World world, int screenW, int screenH)
     {
         _world = world;
+        _frame++;
         _meshes.NextFrame(ReleaseAfterFrames);
+        _rigs.NextFrame(_frame, ReleaseAfterFrames);
         _textures.NextFrame(ReleaseAfterFrames);
         Triangles = DrawCalls = 0;
         _drawnThisFrame.Clear();
@@ -145,14 +149,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Handedness.ForRaylib(Handedness.Matrix(view)));
         if (mirrored) Rlgl.SetCullFace(0); // cull front faces
 
-        foreach (var item in pass.Opaque) Draw(item.World, item.Mesh, item.Material);
+        foreach (var item in pass.Opaque) Draw(item);
         Rlgl.DisableDepthMask();
         // The shadows lie on the floor and go where it goes: not into a reflection, which leaves the floor's layer out.
         if (((cam.cullingMask >> BlobShadows.Layer) & 1) != 0)
             foreach (var caster in pass.ShadowCasters)
                 if (_shadows.Item(caster, out var m, out var mesh, out var mat)) Draw(m, mesh, mat);
         pass.Transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var item in pass.Transparent) Draw(item.World, item.Mesh, item.Material);
+        foreach (var item in pass.Transparent) Draw(item);
         Rlgl.EnableDepthMask();
 
         if (target == null && nesting == 0 && Overlay3D is { } overlay) overlay(world, cam);
@@ -185,12 +189,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (r.castBlobShadow) pass.ShadowCasters.Add(r);
                 if (r is MeshRenderer mr && mr.mesh != null)
                     Queue(pass, mr.transform.localToWorldMatrix, mr.mesh, r.materials.Length > 0 ? r.materials[0] : null, eye);
-                else if (r is RigRenderer rig)
-                    foreach (var part in rig.parts)
+                else if (r is RigRenderer rig && rig.parts.Count > 0)
+                {
+                    // Posed once a frame in world space, however many passes draw it.
+                    var batch = _rigs.Posed(rig, _frame);
+                    var groups = batch.Groups;
+                    for (int g = 0; g < groups.Count; g++)
                     {
-                        var mat = r.materials.Length == 0 ? null : r.materials[Math.Clamp(part.MaterialIndex, 0, r.materials.Length - 1)];
-                        Queue(pass, part.Offset * part.Bone.localToWorldMatrix, part.Mesh, mat, eye);
+                        var group = groups[g];
+                        if (!pass.Frustum.MaySee(Matrix4x4.Identity, (group.Centre, group.Radius))) continue;
+                        Queue(pass, Matrix4x4.Identity, group.Gpu, group.Triangles, batch.MaterialOf(group), group.Centre, eye);
                     }
+                }
             }
         }
         var t = go.transform;
@@ -210,19 +220,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     void Queue(CameraPass pass, Matrix4x4 world, EMesh mesh, EMaterial? material, Vector3 eye)
     {
-        if (!pass.Frustum.MaySee(world, _meshes.Bounds(mesh))) return;
+        if (!pass.Frustum.MaySee(world, _meshes.Bounds(mesh)) || !_meshes.TryGet(mesh, out var gpu, out int tris)) return;
+        Queue(pass, world, gpu, tris, material, world.Translation, eye);
+    }
+
+    static void Queue(CameraPass pass, Matrix4x4 world, Raylib_cs.Mesh gpu, int tris, EMaterial? material, Vector3 at, Vector3 eye)
+    {
         material ??= Fallback;
         if (material.Transparent)
         {
-            if (material.color.a > 0.001f) pass.Transparent.Add(new DrawItem(world, mesh, material, Vector3.DistanceSquared(world.Translation, eye)));
+            if (material.color.a > 0.001f) pass.Transparent.Add(new DrawItem(world, gpu, tris, material, Vector3.DistanceSquared(at, eye)));
             return;
         }
-        pass.Opaque.Add(new DrawItem(world, mesh, material, 0f));
+        pass.Opaque.Add(new DrawItem(world, gpu, tris, material, 0f));
     }
 
     void Draw(Matrix4x4 world, EMesh mesh, EMaterial material)
     {
-        if (!_meshes.TryGet(mesh, out var gpu, out int tris)) return;
+        if (_meshes.TryGet(mesh, out var gpu, out int tris)) Draw(world, gpu, tris, material);
+    }
+
+    void Draw(in DrawItem item) => Draw(item.World, item.Gpu, item.Triangles, item.Material);
+
+    void Draw(Matrix4x4 world, Raylib_cs.Mesh gpu, int tris, EMaterial material)
+    {
         _material.Maps[0].Texture = material.mainTexture != null ? _textures.Get(material.mainTexture) : _white;
         _material.Maps[0].Color = RlColor.From(material.color);
         float reflect = 0f;
@@ -284,6 +305,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _rigs.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }
