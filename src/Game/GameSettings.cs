@@ -26,9 +26,6 @@ public sealed class GameSettings
     /// <summary>The player's own settings (sound, window, picture, controls, keys), kept in "settings.json".</summary>
     public UserSettings User { get; init; } = new();
 
-    /// <summary>The court floor mirrors the players, the ball, the rings and the stands.</summary>
-    public bool FloorReflection { get; init; } = true;
-
     /// <summary>The settings of a World (the defaults when the host attached none).</summary>
     public static GameSettings Of(World world) => PerWorld.GetValue(world, static _ => new GameSettings());
 

@@ -66,6 +66,9 @@ public sealed class HostCommandTests : IDisposable
     [InlineData("--set LevelNo wants 1 to 8 (got 0)", "--set", "LevelNo=0")]
     [InlineData("--set Type wants 0 to 2 (got 7)", "--set", "Type=7")]
     [InlineData("--set Round wants 1 to 3 (got 0)", "--set", "Round=0")]
+    [InlineData("--reflection wants on or off (got 'yes')", "--reflection", "yes")]
+    [InlineData("--render-scale wants a number from 0.25 to 2", "--render-scale", "3")]
+    [InlineData("--render-scale wants a number from 0.25 to 2", "--render-scale", "0,5")]
     public void A_bad_command_line_is_a_usage_error_in_words_before_anything_runs(string says, params string[] bad)
     {
         string[] frames = bad.Contains("--frames") ? [] : ["--frames", "1"];

@@ -49,6 +49,35 @@ public class ValueParsingTests
         else Assert.StartsWith("--set", error);
     }
 
+    [Theory]
+    [InlineData("on", true, true)]
+    [InlineData(" OFF ", true, false)]
+    [InlineData("On", true, true)]
+    [InlineData("true", false, false)]
+    [InlineData("", false, false)]
+    public void On_or_off(string text, bool ok, bool on)
+    {
+        Assert.Equal(ok, OptionParsing.TryParseOnOff(text, out bool parsed));
+        if (ok) Assert.Equal(on, parsed);
+    }
+
+    [Theory]
+    [InlineData("1", true, 1f)]
+    [InlineData("0.5", true, 0.5f)]
+    [InlineData(" .75 ", true, 0.75f)]
+    [InlineData("0.25", true, 0.25f)]
+    [InlineData("2", true, 2f)]
+    [InlineData("0.2", false, 0f)]
+    [InlineData("2.5", false, 0f)]
+    [InlineData("-1", false, 0f)]
+    [InlineData("1e0", false, 0f)]
+    [InlineData("NaN", false, 0f)]
+    public void Render_scales(string text, bool ok, float value)
+    {
+        Assert.Equal(ok, OptionParsing.TryParseScale(text, 0.25f, 2f, out float parsed));
+        if (ok) Assert.Equal(value, parsed);
+    }
+
     [Fact]
     public void Every_stored_key_has_a_range()
         => Assert.Equal(StoredKeys.All.OrderBy(k => k, StringComparer.Ordinal), StoredKeys.Ranges.Keys.OrderBy(k => k, StringComparer.Ordinal));

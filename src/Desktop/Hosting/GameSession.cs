@@ -86,6 +86,9 @@ internal sealed class GameSession : IDisposable
         var user = UserSettingsFile.Load(o.DataDir, FileLog);
         // --fullscreen is for this run: the saved choice stays as it was until a setting is changed.
         if (o.Fullscreen) user.FullScreen = true;
+        // So are --reflection and --render-scale.
+        if (o.Reflection is { } reflection) user.FloorReflection = reflection;
+        if (o.RenderScale is { } renderScale) user.RenderScale = renderScale;
         foreach (var (key, value) in o.StoredKeys)
         {
             store.SetInt(key, value);

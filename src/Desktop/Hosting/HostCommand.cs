@@ -29,6 +29,8 @@ internal static class HostCommand
         var review = new Option<bool>("--review-mode") { Description = "Review build: no paid or promotional prompts" };
         var privacy = new Option<string?>("--privacy-url") { HelpName = "URL", Description = "Address of the privacy policy (default: none)" };
         var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Frame-rate cap of the window (default 60; 0: none, for measuring)", CustomParser = r => (int?)Whole(r, int.MaxValue) };
+        var reflection = new Option<string?>("--reflection") { HelpName = "on|off", Description = "The court floor's reflection of the players and the hall (default: the stored setting, on)" };
+        var renderScale = new Option<float?>("--render-scale") { HelpName = "X", Description = FormattableString.Invariant($"Resolution of the 3D picture as a share of the window's, {Rendering.SceneRenderer.MinRenderScale} to {Rendering.SceneRenderer.MaxRenderScale}; the menus and the HUD stay sharp (default: the stored setting, 1)"), CustomParser = Scale };
         var appId = new Option<string?>("--app-id") { HelpName = "ID", Description = "Package identifier the game reports (default com.courtside.game)" };
 
         var root = new RootCommand("Courtside: arcade basketball." + Environment.NewLine + Environment.NewLine
@@ -36,7 +38,7 @@ internal static class HostCommand
             + Environment.NewLine + Diagnostics.DebugSwitches.Help
             + Environment.NewLine + Environment.NewLine + "Stored keys for --set (case-sensitive) and the values each takes:" + Environment.NewLine + OptionParsing.StoredKeyRanges())
         {
-            dataDir, seed, size, fullscreen, verbose, logLevel, set, scene, frames, screenshot, autoplay, headless, promo, review, privacy, appId, maxFps,
+            dataDir, seed, size, fullscreen, verbose, logLevel, set, scene, frames, screenshot, autoplay, headless, promo, review, privacy, appId, maxFps, reflection, renderScale,
         };
 
         int exit = 0;
@@ -78,6 +80,16 @@ internal static class HostCommand
                         return false;
                     }
                 }
+                bool? reflectionOn = null;
+                if (pr.GetValue(reflection) is { } reflectionText)
+                {
+                    if (!OptionParsing.TryParseOnOff(reflectionText, out bool on))
+                    {
+                        err = $"--reflection wants on or off (got '{reflectionText}')";
+                        return false;
+                    }
+                    reflectionOn = on;
+                }
                 int? frameCount = pr.GetValue(frames);
                 int? fps = pr.GetValue(maxFps);
                 string? dir = pr.GetValue(dataDir);
@@ -100,6 +112,8 @@ internal static class HostCommand
                     ReviewMode = pr.GetValue(review),
                     PrivacyUrl = pr.GetValue(privacy) ?? "",
                     MaxFps = fps ?? 60,
+                    Reflection = reflectionOn,
+                    RenderScale = pr.GetValue(renderScale),
                     ApplicationIdentifier = string.IsNullOrWhiteSpace(pr.GetValue(appId)) ? "com.courtside.game" : pr.GetValue(appId)!,
                 };
                 return true;
@@ -116,6 +130,14 @@ internal static class HostCommand
         }
         int code = parsed.Invoke();
         return code != 0 ? code : exit;
+    }
+
+    static float? Scale(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (OptionParsing.TryParseScale(text, Rendering.SceneRenderer.MinRenderScale, Rendering.SceneRenderer.MaxRenderScale, out float value)) return value;
+        r.AddError(FormattableString.Invariant($"--render-scale wants a number from {Rendering.SceneRenderer.MinRenderScale} to {Rendering.SceneRenderer.MaxRenderScale}, for example 0.75 (got '{text}')"));
+        return null;
     }
 
     static LogLevel? Level(ArgumentResult r)

@@ -25,4 +25,8 @@ internal sealed record HostOptions
     public string ApplicationIdentifier { get; init; } = "com.courtside.game";
     /// <summary>Frame-rate cap of the window; 0 runs as fast as it can (for measuring).</summary>
     public int MaxFps { get; init; } = 60;
+    /// <summary>--reflection: the floor's reflection on or off for this run; null keeps the stored setting.</summary>
+    public bool? Reflection { get; init; }
+    /// <summary>--render-scale: the 3D picture's share of the window's resolution; null keeps the stored setting.</summary>
+    public float? RenderScale { get; init; }
 }

@@ -4,7 +4,7 @@ using Courtside.Game.Progression;
 
 namespace Courtside.Desktop.Hosting;
 
-/// <summary>The small value formats of the command line: WxH sizes, whole numbers and KEY=VALUE stored keys.</summary>
+/// <summary>The small value formats of the command line: WxH sizes, whole numbers, on/off, scales and KEY=VALUE stored keys.</summary>
 internal static class OptionParsing
 {
     public static bool TryParseSize(string text, out int width, out int height)
@@ -20,6 +20,19 @@ internal static class OptionParsing
     /// <summary>Decimal digits only (no sign, no fraction), at most <paramref name="max"/>.</summary>
     public static bool TryParseWhole(string text, ulong max, out ulong value)
         => ulong.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out value) && value <= max;
+
+    /// <summary>"on" or "off", in any case.</summary>
+    public static bool TryParseOnOff(string text, out bool on)
+    {
+        string t = text.Trim().ToLowerInvariant();
+        on = t == "on";
+        return t is "on" or "off";
+    }
+
+    /// <summary>A plain decimal number (a point, no exponent) from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static bool TryParseScale(string text, float min, float max, out float value)
+        => float.TryParse(text.Trim(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value)
+           && float.IsFinite(value) && value >= min && value <= max;
 
     /// <summary>The names --log-level takes, least first, and the levels they stand for.</summary>
     public static readonly string[] LogLevelNames = ["trace", "info", "warning", "error"];

@@ -5,6 +5,7 @@ using Courtside.Desktop.Input;
 using Courtside.Desktop.Rendering;
 using Courtside.Desktop.UI;
 using Courtside.Engine;
+using Courtside.Game;
 using Raylib_cs;
 
 namespace Courtside.Desktop.Hosting;
@@ -95,6 +96,8 @@ internal static class WindowRun
             Raylib.BeginDrawing();
             try
             {
+                // Read every frame, so a change on the options screen shows at once.
+                scene.RenderScale = GameSettings.Of(session.World).User.RenderScale;
                 scene.Render(session.World, w, h);
                 ui.Draw(session.World, w, h);
                 overlay.Draw(session.World, w);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine;
+using Courtside.Game.Settings;
 using Raylib_cs;
 using ECamera = Courtside.Engine.Camera;
 using EMaterial = Courtside.Engine.Material;
@@ -79,6 +80,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < roots.Count; i++) CollectCamerasAndLight(roots[i]);
         _cameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
 
+        // Below or above 1 the 3D picture is drawn at its own size and stretched over the window; the UI is drawn after, sharp.
+        float scale = float.IsFinite(RenderScale) ? Math.Clamp(RenderScale, MinRenderScale, MaxRenderScale) : 1f;
+        bool scaled = MathF.Abs(scale - 1f) > 0.001f;
+        int viewW = screenW, viewH = screenH;
+        if (scaled)
+        {
+            viewW = Math.Max(1, (int)MathF.Round(screenW * scale));
+            viewH = Math.Max(1, (int)MathF.Round(screenH * scale));
+            EnsureScaledTarget(viewW, viewH);
+        }
+        _screenTarget = scaled ? _scaledTarget : null;
+
         bool screenDrawn = false;
         foreach (var cam in _cameras)
         {
@@ -87,11 +100,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
             else
             {
                 // The first on-screen camera always clears; later ones clear only depth unless they ask for colour.
-                RenderCamera(world, cam, screenW, screenH, !screenDrawn || cam.clearToColor, null, 0);
+                RenderCamera(world, cam, viewW, viewH, !screenDrawn || cam.clearToColor, null, 0);
                 screenDrawn = true;
             }
         }
         if (!screenDrawn) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        else if (_screenTarget is { } view)
+        {
+            // Render textures are stored bottom row first: flip while stretching.
+            Raylib.DrawTexturePro(view.Texture, new Rectangle(0, 0, viewW, -viewH), new Rectangle(0, 0, screenW, screenH), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+    }
+
+    public const float MinRenderScale = UserSettings.MinRenderScale, MaxRenderScale = UserSettings.MaxRenderScale;
+
+    /// <summary>The 3D picture's resolution as a share of the window's (the UI is always drawn at the window's).</summary>
+    public float RenderScale { get; set; } = 1f;
+
+    RenderTexture2D? _scaledTarget;
+    RenderTexture2D? _screenTarget;
+
+    void EnsureScaledTarget(int w, int h)
+    {
+        if (_scaledTarget is { } t && t.Texture.Width == w && t.Texture.Height == h) return;
+        if (_scaledTarget is { } old) Raylib.UnloadRenderTexture(old);
+        var target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        _scaledTarget = target;
     }
 
     /// <summary>Enabled cameras, and the light (the first directional one, else the first), under an active object.</summary>
@@ -135,6 +170,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var target = cam.targetTexture;
         if (target != null) Raylib.BeginTextureMode(_textures.Get(target));
+        else if (_screenTarget is { } scaledView) Raylib.BeginTextureMode(scaledView);
         var outerTarget = _currentTarget;
         _currentTarget = target;
         if (clearColor) Raylib.ClearBackground(RlColor.From(cam.backgroundColor.WithAlpha(1f)));
@@ -163,7 +199,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (mirrored) Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
         _currentTarget = outerTarget;
-        if (target != null) Raylib.EndTextureMode();
+        if (target != null || _screenTarget != null) Raylib.EndTextureMode();
     }
 
     /// <summary>Every renderer this camera sees, sorted into the pass; the game hears of each first.</summary>
@@ -305,6 +341,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (_scaledTarget is { } t) Raylib.UnloadRenderTexture(t);
         _rigs.Dispose();
         _meshes.Dispose();
         _shader.Dispose();

@@ -50,8 +50,7 @@ public static class CourtBuilder
         floorBox.size = new Vector3(2f * CourtFloor.ApronHalfWidth, 1f, 2f * CourtFloor.ApronHalfLength);
         floorBox.center = new Vector3(0f, -0.5f, 0f);
         BallSettings.Floor(floorBox);
-        var mirror = floor.AddComponent<MirrorReflection>();
-        mirror.enabled = GameSettings.Of(world).FloorReflection;
+        floor.AddComponent<FloorReflectionSwitch>().mirror = floor.AddComponent<MirrorReflection>();
         var arena = ArenaAsset.Create(world);
         // The courtside boards stop a loose ball before it rolls into the crowd.
         float side = ArenaAsset.BoardsSideHalfLength * 2f, end = ArenaAsset.BoardsEndHalfLength * 2f, t = ArenaAsset.BoardThickness;
