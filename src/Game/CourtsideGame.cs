@@ -37,7 +37,9 @@ public static class CourtsideGame
         var settings = start.Settings ?? new GameSettings();
         GameSettings.Attach(world, settings);
         // The publisher's host activity does not exist on the desktop: our own panels stand in.
-        world.HostActivity = new Monetisation.HostActivityStandIn(world, settings.PrivacyUrl);
+        var host = new Monetisation.HostActivityStandIn(world, settings.PrivacyUrl, settings.AdCatalogue);
+        world.HostActivity = host;
+        world.AdMediation = host.Ads;
         if (settings.Autoplay) Match.AutoplayBot.Attach(world);
         Frontend.SaveNotice.Attach(world);
         // One line per scene switch, so a log shows the path a player took.

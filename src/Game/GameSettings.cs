@@ -26,6 +26,13 @@ public sealed class GameSettings
     /// <summary>The player's own settings (sound, window, picture, controls, keys), kept in "settings.json".</summary>
     public UserSettings User { get; init; } = new();
 
+    /// <summary>The game's identity with the ad service, unless the host names another.</summary>
+    public const string DefaultAdApplicationId = "5c0a7d51de0b3a9f2e61c4b8", DefaultAdClientKey = "8f3e21c0-6b9d44a7-2c15e8f0-93ab7d6e";
+    public string AdApplicationId { get; init; } = DefaultAdApplicationId;
+    public string AdClientKey { get; init; } = DefaultAdClientKey;
+    /// <summary>Reads the house-ad catalogue (throws when it cannot); null: the run has none, and ads fail to start.</summary>
+    public Func<string>? AdCatalogue { get; init; }
+
     /// <summary>The settings of a World (the defaults when the host attached none).</summary>
     public static GameSettings Of(World world) => PerWorld.GetValue(world, static _ => new GameSettings());
 

@@ -111,6 +111,9 @@ internal sealed class GameSession : IDisposable
                 ReviewMode = o.ReviewMode,
                 PrivacyUrl = o.PrivacyUrl,
                 User = user,
+                AdApplicationId = o.AdApplicationId,
+                AdClientKey = o.AdClientKey,
+                AdCatalogue = () => HouseAdFile.Read(o.AdCatalogue ?? HouseAdFile.Default),
             },
         });
         world.Screen.width = o.Width;

@@ -32,6 +32,9 @@ internal static class HostCommand
         var reflection = new Option<string?>("--reflection") { HelpName = "on|off", Description = "The court floor's reflection of the players and the hall (default: the stored setting, on)" };
         var renderScale = new Option<float?>("--render-scale") { HelpName = "X", Description = FormattableString.Invariant($"Resolution of the 3D picture as a share of the window's, {Rendering.SceneRenderer.MinRenderScale} to {Rendering.SceneRenderer.MaxRenderScale}; the menus and the HUD stay sharp (default: the stored setting, 1)"), CustomParser = Scale };
         var appId = new Option<string?>("--app-id") { HelpName = "ID", Description = "Package identifier the game reports (default com.courtside.game)" };
+        var adCatalogue = new Option<string?>("--ad-catalogue") { HelpName = "FILE", Description = "House-ad catalogue (default: the one shipped with the game; one that cannot be read turns ads off)" };
+        var adAppId = new Option<string?>("--ad-app-id") { HelpName = "ID", Description = $"Application id with the ad service (default {GameSettings.DefaultAdApplicationId})" };
+        var adClientKey = new Option<string?>("--ad-client-key") { HelpName = "KEY", Description = $"Client key with the ad service (default {GameSettings.DefaultAdClientKey})" };
 
         var root = new RootCommand("Courtside: arcade basketball." + Environment.NewLine + Environment.NewLine
             + "Window keys: F11 or Alt+Enter full screen, F12 screenshot into the data folder. Debug keys, off at start:"
@@ -39,6 +42,7 @@ internal static class HostCommand
             + Environment.NewLine + Environment.NewLine + "Stored keys for --set (case-sensitive) and the values each takes:" + Environment.NewLine + OptionParsing.StoredKeyRanges())
         {
             dataDir, seed, size, fullscreen, verbose, logLevel, set, scene, frames, screenshot, autoplay, headless, promo, review, privacy, appId, maxFps, reflection, renderScale,
+            adCatalogue, adAppId, adClientKey,
         };
 
         int exit = 0;
@@ -115,6 +119,9 @@ internal static class HostCommand
                     Reflection = reflectionOn,
                     RenderScale = pr.GetValue(renderScale),
                     ApplicationIdentifier = string.IsNullOrWhiteSpace(pr.GetValue(appId)) ? "com.courtside.game" : pr.GetValue(appId)!,
+                    AdCatalogue = string.IsNullOrEmpty(pr.GetValue(adCatalogue)) ? null : pr.GetValue(adCatalogue),
+                    AdApplicationId = pr.GetValue(adAppId) ?? GameSettings.DefaultAdApplicationId,
+                    AdClientKey = pr.GetValue(adClientKey) ?? GameSettings.DefaultAdClientKey,
                 };
                 return true;
             }

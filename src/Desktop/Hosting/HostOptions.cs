@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game;
 
 namespace Courtside.Desktop.Hosting;
 
@@ -23,6 +24,10 @@ internal sealed record HostOptions
     public bool ReviewMode { get; init; }
     public string PrivacyUrl { get; init; } = "";
     public string ApplicationIdentifier { get; init; } = "com.courtside.game";
+    /// <summary>The house-ad catalogue; null: the one shipped with the game.</summary>
+    public string? AdCatalogue { get; init; }
+    public string AdApplicationId { get; init; } = GameSettings.DefaultAdApplicationId;
+    public string AdClientKey { get; init; } = GameSettings.DefaultAdClientKey;
     /// <summary>Frame-rate cap of the window; 0 runs as fast as it can (for measuring).</summary>
     public int MaxFps { get; init; } = 60;
     /// <summary>--reflection: the floor's reflection on or off for this run; null keeps the stored setting.</summary>

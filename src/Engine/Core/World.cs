@@ -12,6 +12,7 @@ public sealed class WorldOptions
     public IHostActivity? HostActivity { get; init; }
     /// <summary>HTTP GETs; real ones over HttpClient unless a test hands in its own.</summary>
     public IWebClient? Web { get; init; }
+    public IAdMediation? AdMediation { get; init; }
 }
 
 /// <summary>
@@ -47,6 +48,7 @@ public sealed class World
         Web = options.Web ?? new HttpWebClient();
         Audio = options.Audio ?? new RecordingAudio();
         HostActivity = options.HostActivity;
+        AdMediation = options.AdMediation;
         Random = new GameRandom(options.Seed);
         Time = new GameTime();
         Input = new InputState();
@@ -73,6 +75,8 @@ public sealed class World
     public Action<Camera>? CameraRenderer { get; set; }
     /// <summary>The host activity the bridge forwards to; the desktop installs its stand-in here.</summary>
     public IHostActivity? HostActivity { get; set; }
+    /// <summary>The ad-mediation service; null when the run has none (every ad request then finds nothing ready).</summary>
+    public IAdMediation? AdMediation { get; set; }
     public PhysicsWorld Physics { get; }
     public UISystem UI { get; }
     /// <summary>Drawing switches the game sets and the host honours (culling, lights).</summary>

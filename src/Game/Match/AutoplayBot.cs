@@ -229,6 +229,14 @@ public sealed class AutoplayBot : Component
         _dialogSeen += Time.unscaledDeltaTime;
         if (_dialogSeen < DialogDelay) return;
 
+        // A house ad covers the result: closed with its own button once it offers one, then a new look.
+        if (FindObjectOfType<HouseAdView>() is { IsOpen: true } ad)
+        {
+            if (ad.CloseOffered) ad.Close();
+            _dialogSeen = 0f;
+            return;
+        }
+
         // The host's native-ad card opens over a result and would stay over the next screens: close it first, then look again.
         var overlay = FindObjectOfType<HostOverlay>();
         if (overlay != null && overlay.IsShown(HostOverlay.Panel.NativeAd))

@@ -5,8 +5,9 @@ namespace Courtside.Game.Monetisation;
 /// <summary>
 /// The desktop's own host activity: what the bridge's six calls show a player. A closable
 /// native-ad card, a short "video" whose countdown then reports the reward, the privacy page
-/// (a configured https address opened by the system, else a text panel), a banner strip, and
-/// an exit prompt that quits on yes. Built from the engine's UI on a top canvas that survives loads.
+/// (a configured https address opened by the system, else a text panel), a banner strip, an
+/// exit prompt that quits on yes, and the ad service's house ads. Built from the engine's UI on
+/// a top canvas that survives loads.
 /// </summary>
 public sealed class HostActivityStandIn : IHostActivity
 {
@@ -17,11 +18,15 @@ public sealed class HostActivityStandIn : IHostActivity
     readonly string _privacyUrl;
     HostOverlay? _overlay;
 
-    public HostActivityStandIn(World world, string privacyUrl = "")
+    public HostActivityStandIn(World world, string privacyUrl = "", Func<string>? adCatalogue = null)
     {
         _world = world;
         _privacyUrl = privacyUrl;
+        Ads = new HouseAdMediation(world, this, adCatalogue);
     }
+
+    /// <summary>The ad service the host carries: house ads on this overlay.</summary>
+    public HouseAdMediation Ads { get; }
 
     public HostOverlay Overlay => Built ?? (_overlay = HostOverlay.Create(_world));
 
@@ -29,9 +34,10 @@ public sealed class HostActivityStandIn : IHostActivity
     HostOverlay? Built => _overlay is { gameObject.IsDestroyed: false } o ? o : null;
 
     // The ad card sits beside the game; the prompt, the privacy page and the video take the screen.
-    public bool CoversGame => Built is { } o && (o.IsShown(HostOverlay.Panel.Exit) || o.IsShown(HostOverlay.Panel.Privacy) || o.IsShown(HostOverlay.Panel.Video));
+    public bool CoversGame => Ads.Showing || Built is { } o && (o.IsShown(HostOverlay.Panel.Exit) || o.IsShown(HostOverlay.Panel.Privacy) || o.IsShown(HostOverlay.Panel.Video));
 
-    public bool Back() => Built?.CloseTop() ?? false;
+    // An ad on the screen goes first: it covers every other panel.
+    public bool Back() => Ads.CloseShown() || (Built?.CloseTop() ?? false);
 
     public void Call(string method)
     {

@@ -3,12 +3,96 @@ using Courtside.Engine;
 namespace Courtside.Game.Monetisation;
 
 /// <summary>
-/// Ad settings. For now it only holds the pending reward's owner, the one piece of ad state the
-/// rewarded video needs; the banner and interstitial work arrives with the ad service.
+/// Sets up the ad service once per process and takes its callbacks; every scene that carries one
+/// also says where that scene wants the banner. The first one to start survives scene loads, so
+/// the callbacks it subscribed stay valid.
 /// </summary>
 public sealed class S_AdsSetting : Component
 {
     public static S_Rewardedvideo? reward_obj;
+    public string App_ID = GameSettings.DefaultAdApplicationId;
+    public string Client_Key = GameSettings.DefaultAdClientKey;
+    public static bool init;
+    public static bool Setting_Instant;
+    public Banner_Pos Banner_Position;
+    public static Banner_Pos Ban_Pos;
 
-    static S_AdsSetting() => ProcessStatics.Register(static () => reward_obj = null);
+    /// <summary>A rewarded video has loaded at least once; the game reads nothing from it.</summary>
+    public bool RewardAvailable { get; private set; }
+
+    static S_AdsSetting() => ProcessStatics.Register(static () =>
+    {
+        reward_obj = null;
+        init = false;
+        Setting_Instant = false;
+        Ban_Pos = Banner_Pos.Top;
+    });
+
+    protected override void OnEnable()
+    {
+        // Copied here as well as at start: a panel of this scene that shows the banner is enabled
+        // before this starts, and would otherwise place it where the last scene wanted it.
+        Ban_Pos = Banner_Position;
+        if (init) return;
+        init = true;
+        var sdk = World.AdMediation;
+        if (sdk == null) return;
+        sdk.Settings.AndroidAppId = App_ID;
+        sdk.Settings.AndroidClientKey = Client_Key;
+        sdk.Settings.AutoReload = true;
+        sdk.MediationConfigLoaded += OnMediationConfigLoaded;
+        sdk.AdAvailable += OnAdAvailable;
+        sdk.MediationConfigFailToLoad += OnMediationConfigFailToLoad;
+        sdk.RewardVideoValidated += OnRewardVideoValidated;
+    }
+
+    protected override void Start()
+    {
+        Ban_Pos = Banner_Position;
+        if (Setting_Instant) return;
+        Debug.Log("ads init");
+        if (World.AdMediation is { } sdk) sdk.Initialize();
+        else OnMediationConfigFailToLoad(new AdError("no ad service in this run"));
+        Setting_Instant = true;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void OnApplicationPause(bool paused) => World.AdMediation?.OnApplicationPause(paused);
+
+    /// <summary>"Top", "Bottom", or empty for any other position; logs the position first.</summary>
+    public static string GetBannerPosition(GameLog log)
+    {
+        log.Log(Ban_Pos + ".....");
+        return Ban_Pos switch
+        {
+            Banner_Pos.Top => "Top",
+            Banner_Pos.Bottom => "Bottom",
+            _ => "",
+        };
+    }
+
+    public void OnMediationConfigLoaded()
+    {
+        var sdk = World.AdMediation!;
+        if (PlayerPrefs.GetInt(Progression.StoredKeys.Removead) != 1)
+        {
+            sdk.LoadInterstitial(S_Ads.Placement);
+            sdk.LoadVideo(S_Ads.Placement);
+            sdk.RequestBanner(AdBannerSize.Standard);
+        }
+        sdk.LoadRewardedVideo(S_Ads.Placement);
+    }
+
+    public void OnAdAvailable(AdAvailableEvent e)
+    {
+        Debug.Log($"ad available: {e.AdType} ({e.Tag})");
+        if (e.AdType == AdTypes.Reward) RewardAvailable = true;
+    }
+
+    public void OnMediationConfigFailToLoad(AdError error) => Debug.Log("failed to init" + error.Message);
+
+    public void OnRewardVideoValidated(AdReward reward)
+    {
+        if (reward.IsValid && reward_obj != null) reward_obj.RewardSuccess();
+    }
 }

@@ -20,6 +20,8 @@ public static class MainMenuScene
         // The bridge to the host lives from the first scene on.
         var canvas = MenuScreen(w);
         var click = SoundBank.Click;
+        // The banner sits along the bottom edge, under the exit button.
+        AdsObject.Create(w, Monetisation.Banner_Pos.Bottom, Monetisation.S_AdsOnEnable.Banner_Ad.Show);
 
         var menu = new GameObject(w, SceneNames.MainMenu);
         var controller = menu.AddComponent<MainMenuControler>();

@@ -111,6 +111,10 @@ public static class MatchDialogs
 
         // The native ad card of the host shows with the result dialogs; a banner rides with the pause panel.
         pauseCard.parent!.gameObject.AddComponent<showbanner>();
+        // An interstitial as a result opens (the ad service spaces them out); the banner goes when play resumes.
+        foreach (var result in new[] { complete, fail, tourWin, tourLose })
+            result.parent!.gameObject.AddComponent<S_AdsOnEnable>().Select_Ad = S_AdsOnEnable.Interstitial_Ads.Show;
+        pauseCard.parent!.gameObject.AddComponent<S_AdsOnDisable>().Select_Banner = S_AdsOnDisable.Banner_Ad.Hide;
         return new MatchDialogParts(gc, table, dialogs, pause);
     }
 

@@ -26,6 +26,8 @@ public static class MatchSceneBuilder
     {
         // A run may start in a match (a saved shortcut, --scene): the bridge must exist from the first scene.
         HostBridgeObject.Create(world);
+        // No banner over a match: one left up by the menus goes as the match opens.
+        AdsObject.Create(world, Monetisation.Banner_Pos.Bottom, Monetisation.S_AdsOnEnable.Banner_Ad.Hide);
         var court = CourtBuilder.Build(world);
 
         var director = court.MainCamera.AddComponent<InGameState>();
