@@ -114,6 +114,19 @@ public sealed class HostCommandTests : IDisposable
         Assert.DoesNotContain("private-line", err);
     }
 
+    [Theory]
+    [InlineData(null, "ad available: INTERSTITIAL_AD (default)")]
+    [InlineData("no-such-catalogue.json", "failed to init")]
+    public void The_ad_service_starts_from_the_shipped_catalogue_and_a_run_without_one_plays_on(string? catalogue, string logged)
+    {
+        var args = new List<string> { "--headless", "--frames", "30", "--data-dir", _dir, "--set", "privacy=1" };
+        if (catalogue != null) args.AddRange(["--ad-catalogue", Path.Combine(_dir, catalogue)]);
+        var (code, output, _) = Run([.. args]);
+        Assert.Equal(0, code);
+        Assert.EndsWith("exceptions=0", output.Trim());
+        Assert.Contains(logged, File.ReadAllText(Path.Combine(_dir, "courtside.log")));
+    }
+
     [Fact]
     public void Help_gives_every_stored_key_with_its_range()
     {

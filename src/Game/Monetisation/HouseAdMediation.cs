@@ -138,7 +138,9 @@ public sealed partial class HouseAdMediation : IAdMediation
         _loaded.Remove((format, tag));
         if (format != Format.RewardedVideo) _lastInterruptAt = _world.Time.unscaledTime;
         var cards = _catalogue!.Cards;
-        View.Open(cards[_nextCard++ % cards.Count], format, tag);
+        var card = cards[_nextCard++ % cards.Count];
+        _world.Log.Log($"house ad: {format} \"{card.Id}\" for \"{tag}\"");
+        View.Open(card, format, tag);
         if (Settings.AutoReload) Load(format, tag);
     }
 
