@@ -14,7 +14,7 @@ public sealed class HouseAdView : Component
 {
     /// <summary>The standard 320 x 50 banner, at 1.5 canvas units a point.</summary>
     public const float BannerWidth = 480, BannerHeight = 75;
-    const float CardWidth = 760, CardHeight = 430, BarWidth = 600, EdgeGap = 8;
+    const float CardWidth = 760, CardHeight = 350, BarWidth = 600, EdgeGap = 8;
 
     HouseAdMediation _ads = null!;
     GameObject _ad = null!, _banner = null!, _close = null!, _bannerClose = null!, _bar = null!;
@@ -62,15 +62,15 @@ public sealed class HouseAdView : Component
         UiKit.Backdrop(_ad.transform, "Backdrop", new Color(0.02f, 0.03f, 0.07f, 0.88f));
         var card = UiKit.Box(_ad.transform, "Card", UiKit.Card, 0.5f, 0.5f, CardWidth, CardHeight, radius: 26).transform;
         UiKit.Box(card, "Stripe", UiKit.Accent, 0.5f, 1f, CardWidth - 52, 8, 0, -22, radius: 4).raycastTarget = false;
-        _kind = UiKit.Label(card, "Kind", "", 20, UiKit.Accent, 0f, 1f, 360, 34, 206, -52, TextAnchor.MiddleLeft, bold: true);
-        _title = UiKit.Label(card, "Title", "", 52, UiKit.Paper, 0.5f, 1f, CardWidth - 60, 80, 0, -120, bold: true);
-        _body = UiKit.Label(card, "Body", "", 28, UiKit.Paper, 0.5f, 0.5f, CardWidth - 60, 120, 0, -10);
-        _bar = UiKit.Box(card, "Progress", new Color(1, 1, 1, 0.15f), 0.5f, 0f, BarWidth, 14, 0, 110, radius: 7).gameObject;
+        _kind = UiKit.Label(card, "Kind", "", 20, UiKit.Accent, 0f, 1f, 420, 52, 36, -38, TextAnchor.MiddleLeft, bold: true);
+        _title = UiKit.Label(card, "Title", "", 52, UiKit.Paper, 0.5f, 1f, CardWidth - 60, 76, 0, -104, bold: true);
+        _body = UiKit.Label(card, "Body", "", 28, UiKit.Paper, 0.5f, 1f, CardWidth - 60, 84, 0, -184);
+        _bar = UiKit.Box(card, "Progress", new Color(1, 1, 1, 0.15f), 0.5f, 0f, BarWidth, 14, 0, 36, radius: 7).gameObject;
         var fill = UiKit.Box(_bar.transform, "Fill", UiKit.Accent, 0f, 0.5f, 0, 14, radius: 7);
         _barFill = fill.GetComponent<RectTransform>()!;
         _barFill.pivot = new Vector2(0f, 0.5f);
-        _wait = UiKit.Label(card, "Wait", "", 24, new Color(1, 1, 1, 0.6f), 1f, 1f, 220, 56, -130, -52);
-        _close = UiKit.Button(card, "Close", "Close", () => Close(), 1f, 1f, 160, 56, -100, -52, UiKit.Bad, 26).gameObject;
+        _wait = UiKit.Label(card, "Wait", "", 22, new Color(1, 1, 1, 0.6f), 1f, 1f, 160, 52, -30, -38, TextAnchor.MiddleRight);
+        _close = UiKit.Button(card, "Close", "Close", () => Close(), 1f, 1f, 150, 52, -30, -38, UiKit.Bad, 26).gameObject;
     }
 
     internal void Open(HouseAdCard card, HouseAdMediation.Format format, string tag)
