@@ -50,6 +50,11 @@ internal sealed class DeviceInput
             PadButton(GamepadButton.RightFaceDown, keys.Pass); // A: pass
             PadButton(GamepadButton.RightFaceRight, keys.Shoot); // B: shoot
             PadButton(GamepadButton.MiddleRight, KeyCode.Escape); // Start: back / pause
+            // The d-pad also presses the arrow keys (after the steering above has read them), for the menus' previous and next.
+            PadButton(GamepadButton.LeftFaceLeft, KeyCode.LeftArrow);
+            PadButton(GamepadButton.LeftFaceRight, KeyCode.RightArrow);
+            PadButton(GamepadButton.LeftFaceUp, KeyCode.UpArrow);
+            PadButton(GamepadButton.LeftFaceDown, KeyCode.DownArrow);
         }
         _frame.Horizontal = StickAxis.Combine(keysH, padH);
         _frame.Vertical = StickAxis.Combine(keysV, padV);

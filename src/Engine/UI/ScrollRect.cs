@@ -3,17 +3,25 @@ namespace Courtside.Engine;
 /// <summary>
 /// A horizontal scroll view: dragging moves <see cref="content"/> inside the viewport (this
 /// element's rectangle); <see cref="horizontalNormalizedPosition"/> is 0 at the left end, 1 at the right.
+/// A <see cref="horizontalScrollbar"/> follows the view both ways: a drag sets its value, and a
+/// value set on it (by code or its own handle) moves the content.
 /// </summary>
 public sealed class ScrollRect : Component, IPointerTarget
 {
     public RectTransform? content;
     public Scrollbar? horizontalScrollbar;
     public bool horizontal = true;
+    /// <summary>Whether the content keeps moving after a drag is let go.</summary>
+    public bool inertia = true;
     /// <summary>Canvas units per second the content keeps moving after a drag; decays.</summary>
     public float velocity;
     public float decelerationRate = 0.135f;
     public bool Dragging { get; private set; }
     public readonly UIEvent<float> onValueChanged = new();
+    /// <summary>Every move of a finger dragging the content.</summary>
+    public readonly UIEvent onDrag = new();
+    Scrollbar? _followed;
+    bool _settingBar;
 
     float ScrollRange
     {
@@ -35,11 +43,29 @@ public sealed class ScrollRect : Component, IPointerTarget
         set
         {
             if (content == null) return;
-            float range = ScrollRange;
-            content.anchoredPosition = content.anchoredPosition with { X = -Math.Clamp(value, 0f, 1f) * range };
-            if (horizontalScrollbar != null) horizontalScrollbar.value = Math.Clamp(value, 0f, 1f);
-            onValueChanged.Invoke(horizontalNormalizedPosition);
+            MoveTo(value);
+            SetBar(Math.Clamp(value, 0f, 1f));
         }
+    }
+
+    protected internal override void Start() => Follow(horizontalScrollbar);
+
+    void Follow(Scrollbar? bar)
+    {
+        if (bar == null || ReferenceEquals(bar, _followed)) return;
+        _followed = bar;
+        bar.onValueChanged.AddListener(v =>
+        {
+            if (!_settingBar && ReferenceEquals(bar, horizontalScrollbar)) MoveTo(v);
+        });
+    }
+
+    void MoveTo(float normalized)
+    {
+        if (content == null) return;
+        float range = ScrollRange;
+        content.anchoredPosition = content.anchoredPosition with { X = -Math.Clamp(normalized, 0f, 1f) * range };
+        onValueChanged.Invoke(horizontalNormalizedPosition);
     }
 
     public bool AcceptsPointer => horizontal;
@@ -58,11 +84,16 @@ public sealed class ScrollRect : Component, IPointerTarget
         content.anchoredPosition = content.anchoredPosition with { X = x };
         float dt = World.Time.unscaledDeltaTime;
         if (dt > 0) velocity = e.Delta.X / dt;
-        if (horizontalScrollbar != null) horizontalScrollbar.value = horizontalNormalizedPosition;
+        SyncScrollbar();
         onValueChanged.Invoke(horizontalNormalizedPosition);
+        onDrag.Invoke();
     }
 
-    public void PointerUp(PointerEvent e, bool stillOver) => Dragging = false;
+    public void PointerUp(PointerEvent e, bool stillOver)
+    {
+        Dragging = false;
+        if (!inertia) velocity = 0f;
+    }
 
     protected internal override void LateUpdate()
     {
@@ -72,6 +103,18 @@ public sealed class ScrollRect : Component, IPointerTarget
         float x = Math.Clamp(content.anchoredPosition.X + velocity * dt, -range, 0f);
         content.anchoredPosition = content.anchoredPosition with { X = x };
         velocity *= MathF.Pow(decelerationRate, dt);
+        SyncScrollbar();
         onValueChanged.Invoke(horizontalNormalizedPosition);
+    }
+
+    void SyncScrollbar() => SetBar(horizontalNormalizedPosition);
+
+    // The view already shows the value: the bar's own event must not move it again.
+    void SetBar(float v)
+    {
+        if (horizontalScrollbar == null) return;
+        _settingBar = true;
+        try { horizontalScrollbar.value = v; }
+        finally { _settingBar = false; }
     }
 }

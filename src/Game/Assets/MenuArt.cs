@@ -2,7 +2,7 @@ namespace Courtside.Game.Assets;
 
 using Courtside.Engine;
 
-/// <summary>Pictures of the menus, drawn in code: the court-lit backdrop and the loading ring.</summary>
+/// <summary>Pictures of the menus, drawn in code: the court-lit backdrop, the loading ring and a plain ring.</summary>
 public static class MenuArt
 {
     static readonly Color Night = Color.Hex(0x0B1426);
@@ -82,6 +82,25 @@ public static class MenuArt
         tex.Apply();
         return new Sprite(tex, "spinner ring");
     }
+
+    static readonly Lazy<Sprite> RingPicture = new(() =>
+    {
+        const int size = 64;
+        var tex = new Texture2D(size, size) { name = "ring" };
+        float c = size / 2f, outer = c - 1, inner = outer * 0.72f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - c, dy = y + 0.5f - c, r = MathF.Sqrt(dx * dx + dy * dy);
+                float alpha = MathF.Min(Math.Clamp(outer - r, 0f, 1f), Math.Clamp(r - inner, 0f, 1f));
+                tex.SetPixel(x, y, new Color(1f, 1f, 1f, alpha));
+            }
+        tex.Apply();
+        return new Sprite(tex, "ring");
+    });
+
+    /// <summary>A plain white ring with soft edges, to tint: a marker round a player, a rim seen from above.</summary>
+    public static Sprite Ring() => RingPicture.Value;
 
     static void Blend(Texture2D tex, int x, int y, Color c, float k)
     {
