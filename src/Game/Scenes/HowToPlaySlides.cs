@@ -47,7 +47,7 @@ internal static class HowToPlaySlides
         var me = region.Place(2.6f, -4.2f);
         d.Ring(me, Player * 1.7f, SelectionMarker.Steering, "Marker");
         d.Disc(me, Player, You, "You");
-        d.Disc(me + new Vector2(0.03f, 0.02f), BallSize, Ball, "Ball");
+        d.Disc(me + new Vector2(0.03f, 0.02f), BallSize, Ball, "BallMark");
         d.Arrow(me + new Vector2(0.05f, 0.02f), me + new Vector2(0.3f, 0.2f), 4f, SelectionMarker.Steering);
         ArrowKeys(d, new Vector2(0.13f, 0.13f));
         return slide;
@@ -66,7 +66,7 @@ internal static class HowToPlaySlides
         d.Ring(from, Player * 1.7f, SelectionMarker.Steering, "Marker");
         d.Disc(from, Player, You, "You");
         d.Disc(to, Player, You, "Team-mate");
-        d.Disc(Vector2.Lerp(from, to, 0.55f), BallSize, Ball, "Ball");
+        d.Disc(Vector2.Lerp(from, to, 0.55f), BallSize, Ball, "BallMark");
         d.KeyCap(from + new Vector2(-0.1f, -0.17f), ControlKeys.Pass.ToString());
         d.Note(to + new Vector2(0f, 0.15f), "catches: you steer him", 190, 14);
         return slide;
@@ -85,7 +85,7 @@ internal static class HowToPlaySlides
         var shooter = region.Place(1.2f, 4.9f);
         d.Dashed(shooter, rim, 3f, Ball);
         d.Disc(shooter, Player, You, "Shooter");
-        d.Disc(shooter + new Vector2(0.05f, 0.03f), BallSize, Ball, "Ball");
+        d.Disc(shooter + new Vector2(0.05f, 0.03f), BallSize, Ball, "BallMark");
         d.KeyCap(shooter + new Vector2(0.02f, -0.2f), ControlKeys.Shoot.ToString());
         d.Note(shooter + new Vector2(0.02f, 0.17f), "beyond the arc: 3", 150, 14);
         var dunk = region.Place(-1.6f, 10.6f);
@@ -113,7 +113,7 @@ internal static class HowToPlaySlides
         d.Disc(receiver, Player, You, "Receiver");
         d.Disc(other, Player, You, "Team-mate");
         d.Disc(thrower, Player, You, "Thrower");
-        d.Disc(thrower + new Vector2(0.04f, 0.03f), BallSize, Ball, "Ball");
+        d.Disc(thrower + new Vector2(0.04f, 0.03f), BallSize, Ball, "BallMark");
         // The prompt the match shows at this moment.
         d.Note(new Vector2(0.5f, 0.09f), ControlKeys.InboundAlongSideLine, PictureWidth, 15);
         return slide;

@@ -124,6 +124,7 @@ public class EscapeKeyTests
     [Theory]
     [InlineData(MainMenuScene.Name, "PlayButton", "ModeDialog")]
     [InlineData(MainMenuScene.Name, "ExitButton", "ExitDialog")]
+    [InlineData(MainMenuScene.Name, "HowToPlayButton", HowToPlayCarousel.Name)]
     [InlineData(PlayerSelectionScene.Name, "HelpButton", "Dialog")]
     public void Escape_closes_the_panel_on_top_of_a_screen(string screen, string opener, string panel)
     {
