@@ -11,7 +11,7 @@ public sealed record TeamKit(string Team, Color Jersey, Color Shorts, Color Trim
     {
         // Six clearly different main colours (green, red, yellow, orange, white, blue), so any
         // pairing reads at a glance from the match camera.
-        new TeamKit(MatchTags.Australia, Color.Hex(0x00843D), Color.Hex(0x00843D), Color.Hex(0xFFCD00), Color.Hex(0xFFCD00), Color.Hex(0xF2F2F2)),
+        new TeamKit(MatchTags.Australia, Color.Hex(0x00843D), Color.Hex(0xFFCD00), Color.Hex(0xFFCD00), Color.Hex(0xFFCD00), Color.Hex(0xF2F2F2)),
         new TeamKit(MatchTags.Turkey, Color.Hex(0xE30A17), Color.Hex(0xE30A17), Color.Hex(0xFFFFFF), Color.Hex(0xFFFFFF), Color.Hex(0x1A1A1A)),
         new TeamKit(MatchTags.Spain, Color.Hex(0xF1BF00), Color.Hex(0xAA151B), Color.Hex(0xAA151B), Color.Hex(0xAA151B), Color.Hex(0xAA151B)),
         new TeamKit(MatchTags.Natherland, Color.Hex(0xFF6F00), Color.Hex(0x21468B), Color.Hex(0x21468B), Color.Hex(0x21468B), Color.Hex(0xF2F2F2)),

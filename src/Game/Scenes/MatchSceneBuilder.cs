@@ -91,6 +91,10 @@ public static class MatchSceneBuilder
 
     static readonly Lazy<Mesh> StripMesh = new(() => MeshBuilder.Plane(1f, 1f, name: "floor strip"));
     static readonly Lazy<Mesh> ReceiverMesh = new(() => MeshBuilder.Ring(0.5f, 0.68f, 32, "receiver ring"));
+    static readonly Lazy<Mesh> TeamRingMesh = new(() => MeshBuilder.Ring(0.29f, 0.40f, 32, "team ring"));
+    static readonly Lazy<Mesh> TeamRingEdgeMesh = new(() => MeshBuilder.Ring(0.23f, 0.46f, 32, "team ring edge"));
+    /// <summary>The most players a side fields.</summary>
+    const int MaxSide = 5;
 
     /// <summary>What tells a new player what to do: the selection marker's shot cue, the throw-in guide and the sign over his basket.</summary>
     static void AddGuides(World world, CourtParts court, Sphere ball, InGameState director, MatchHudParts hud, TouchControlParts touch)
@@ -108,6 +112,21 @@ public static class MatchSceneBuilder
         marker.look = marker.ring?.material;
         marker.shotHint = shotHint;
         prompts.shotHint = shotHint;
+
+        var teamRings = new GameObject(world, "Team Rings").AddComponent<TeamRings>();
+        teamRings.inGame = director;
+        var ringLook = new Material(TeamRings.UserColour, "team ring") { Unlit = true };
+        var edgeLook = new Material(Color.Hex(0x101522), "team ring edge") { Unlit = true };
+        teamRings.rings = new Transform[MaxSide];
+        for (int i = 0; i < MaxSide; i++)
+        {
+            var ring = FloorPiece(world, "Team Ring " + i, TeamRingEdgeMesh.Value, edgeLook);
+            // The coloured band lies on its dark edge, a hair above it.
+            var band = FloorPiece(world, "Band", TeamRingMesh.Value, ringLook);
+            band.SetParent(ring, false);
+            band.localPosition = new Vector3(0f, 0.005f, 0f);
+            teamRings.rings[i] = ring;
+        }
 
         var guide = new GameObject(world, "Throw-in Guide").AddComponent<ThrowInGuide>();
         guide.inGame = director;
