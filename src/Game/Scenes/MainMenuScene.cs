@@ -18,10 +18,9 @@ public static class MainMenuScene
     public static void Build(World w)
     {
         // The bridge to the host lives from the first scene on.
-        var canvas = MenuScreen(w);
-        var click = SoundBank.Click;
         // The banner sits along the bottom edge, under the exit button.
-        AdsObject.Create(w, Monetisation.Banner_Pos.Bottom, Monetisation.S_AdsOnEnable.Banner_Ad.Show);
+        var canvas = MenuScreen(w, banner: true);
+        var click = SoundBank.Click;
 
         var menu = new GameObject(w, SceneNames.MainMenu);
         var controller = menu.AddComponent<MainMenuControler>();

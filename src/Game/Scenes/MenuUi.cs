@@ -26,12 +26,14 @@ public static class MenuUi
     public static Transform Canvas(World w, string name = "Canvas", int sortingOrder = 0) => UiKit.Canvas(w, name, sortingOrder).transform;
 
     /// <summary>
-    /// What every menu screen starts with: the bridge to the host, the camera, and the canvas with
-    /// the backdrop, which it returns.
+    /// What every menu screen starts with: the bridge to the host, the ad service's scene data, the
+    /// camera, and the canvas with the backdrop, which it returns. Only a screen that keeps its
+    /// bottom edge clear asks for the banner; on the others it goes, off their bottom buttons.
     /// </summary>
-    public static Transform MenuScreen(World w)
+    public static Transform MenuScreen(World w, bool banner = false)
     {
         HostBridgeObject.Create(w);
+        AdsObject.Create(w, Monetisation.Banner_Pos.Bottom, banner ? Monetisation.S_AdsOnEnable.Banner_Ad.Show : Monetisation.S_AdsOnEnable.Banner_Ad.Hide);
         MainCamera(w);
         var canvas = Canvas(w);
         Backdrop(canvas);

@@ -97,7 +97,7 @@ public class HouseAdTests
     }
 
     [Fact]
-    public void The_menu_banner_sits_at_the_bottom_closes_by_hand_and_stays_off_a_match()
+    public void The_menu_banner_sits_at_the_bottom_comes_back_with_the_menu_and_closes_by_hand()
     {
         var t = HouseAds.Game().Set(StoredKeys.Privacy, 1);
         t.Load("MainMenu").RunFrames(2);
@@ -107,21 +107,35 @@ public class HouseAdTests
         Assert.InRange(banner.y, 0f, 16f);
         Assert.Equal(640f, banner.center.X, 1f);
 
-        // Through the menus to the practice court: no banner over it, nor over its pause dialog.
+        // Out to the practice court and home again through the pause dialog.
         t.RunSeconds(2f);
         t.Click("Canvas/PlayButton").Click("TrainingButton");
         t.RunUntil(() => t.SceneName == "Training", 600, "the practice court");
-        t.RunFrames(2);
-        Assert.False(t.BannerUp());
-        t.Click("PauseButton").Step();
-        Assert.False(t.BannerUp());
-        t.Click("Home").Click("DialogCanvas/Dialogs/Exit/Card/Yes");
+        t.Click("PauseButton").Click("Home").Click("DialogCanvas/Dialogs/Exit/Card/Yes");
         t.RunUntil(() => t.SceneName == "MainMenu", 600, "the main menu");
         t.RunFrames(2);
         Assert.True(t.BannerUp(), "the banner comes back with the menu");
 
         t.RunSeconds(HouseAdMediation.CloseAfterSeconds);
         t.Click("HostActivity/HouseAds/Banner/Close").Step();
+        Assert.False(t.BannerUp());
+    }
+
+    [Theory]
+    [InlineData("TrainingButton", "Training")]
+    [InlineData("LevelsButton", "Player_Selection")]
+    [InlineData("TournamentButton", "TeamSelection")]
+    public void The_banner_leaves_the_menu_for_a_match_or_a_screen_with_buttons_along_its_bottom(string mode, string scene)
+    {
+        var t = HouseAds.Game().Set(StoredKeys.Privacy, 1);
+        t.Load("MainMenu").RunSeconds(2f);
+        Assert.True(t.BannerUp());
+        t.Click("Canvas/PlayButton").Click(mode);
+        t.RunUntil(() => t.SceneName == scene, 600, scene);
+        t.RunFrames(2);
+        Assert.False(t.BannerUp());
+        if (scene != "Training") return;
+        t.Click("PauseButton").Step();
         Assert.False(t.BannerUp());
     }
 

@@ -10,10 +10,11 @@ namespace Courtside.Game.Tests.Monetisation;
 public class RewardedVideoTests
 {
     /// <summary>From the menu (which starts the ad service) to the level selection with one level open; the offer on level 2 tapped.</summary>
-    static TestWorld OfferTapped(bool review = false)
+    static TestWorld OfferTapped(bool review = false, Action<TestWorld>? onTheMenu = null)
     {
         var t = HouseAds.Game(review: review).Set(StoredKeys.Privacy, 1).Set(StoredKeys.UnlockLevels, 1);
         t.Load("MainMenu").Step();
+        onTheMenu?.Invoke(t);
         t.Load(LevelSelectionScene.Name).Step();
         t.Click("Canvas/Level2/Lock/UnlockOffer");
         return t;
@@ -50,12 +51,11 @@ public class RewardedVideoTests
     [Fact]
     public void In_review_mode_the_offer_unlocks_at_once_and_the_house_ads_are_left_as_they_are()
     {
-        var t = OfferTapped(review: true);
+        // Review mode is the bridge's: the ad service runs on.
+        var t = OfferTapped(review: true, onTheMenu: menu => Assert.True(menu.RunFrames(1).BannerUp()));
         Assert.Equal(2, t.Store.GetInt(StoredKeys.UnlockLevels));
         Assert.False(t.Get<HostOverlay>().VideoPlaying);
         Assert.Contains("<color=red>showVideo</color>", t.Log.Lines.Select(l => l.Split(' ').Last()));
-        // Review mode is the bridge's: the ad service runs on.
-        Assert.True(t.BannerUp());
         Assert.True(t.Service().IsRewardedVideoReady(S_Ads.Placement));
     }
 }
