@@ -12,7 +12,7 @@ namespace Courtside.Game.Assets;
 public static class CourtDiagram
 {
     /// <summary>Pixels of the picture along the court's length; across, the painted court's shape follows.</summary>
-    const int Long = 696;
+    const int Long = 560;
     static readonly int Short = (int)MathF.Round(Long * PaintedHalfWidth / PaintedHalfLength);
     static readonly Lazy<Texture2D> Picture = new(Paint);
 

@@ -18,7 +18,7 @@ public static class HowToPlayCarousel
     /// <summary>The strip's centre above the screen's: room below for the position bar and the hint.</summary>
     const float StripY = 25f, StripHeight = 460f;
 
-    /// <summary>Builds the carousel, hidden, on the menu's canvas; <paramref name="sound"/> plays with each of its buttons.</summary>
+    /// <summary>Builds the carousel, hidden, last on the menu's canvas; <paramref name="sound"/> plays with each of its buttons.</summary>
     public static GameObject Build(Transform canvas, Action sound)
     {
         var overlay = Overlay(canvas, Name);

@@ -37,9 +37,11 @@ public static class MainMenuScene
         var exitButton = Button(canvas, "ExitButton", "EXIT", Danger, TextLight, 0.5f, 0.5f, 300, 70, 0, -220, 30, controller.OnExit);
         // The top-right corner, clear of the title; the sound, screen and key settings open over the menu.
         var optionsButton = Secondary(canvas, "OptionsButton", "OPTIONS", 1f, 1f, 200, 64, -140, -50);
-        // How to play at the top-left corner, level with Options; its carousel, made below, opens over the menu.
-        GameObject howToPlay = null!;
-        Secondary(canvas, "HowToPlayButton", "HOW TO PLAY", 0f, 1f, 280, 64, 20, -50, controller.OnButtonSound, () => howToPlay.SetActive(true));
+        // How to play at the top-left corner, level with Options. Its carousel opens over the menu,
+        // made at the first click so that the menu does not wait for its pictures.
+        GameObject? howToPlay = null;
+        Secondary(canvas, "HowToPlayButton", "HOW TO PLAY", 0f, 1f, 280, 64, 20, -50, controller.OnButtonSound,
+            () => (howToPlay ??= HowToPlayCarousel.Build(canvas, controller.OnButtonSound)).SetActive(true));
         AddIntroClip(privacyButton, "RateUs");
         AddIntroClip(exitButton, "MoreApps");
         MoreGames(canvas, menu, controller);
@@ -61,7 +63,6 @@ public static class MainMenuScene
         BackButton.Mark(Button(modePanel.transform, "CloseButton", "X", Slate, TextLight, 1f, 1f, 60, 60, -16, -16, 32,
             controller.OnButtonSound, () => mode.SetActive(false)));
         mode.SetActive(false);
-        howToPlay = HowToPlayCarousel.Build(canvas, controller.OnButtonSound);
 
         // The first-launch notice; shown by the controller unless the user has agreed.
         var notice = Overlay(canvas, "PrivacyDialog");
