@@ -62,7 +62,7 @@ public sealed class HouseAdView : Component
         UiKit.Backdrop(_ad.transform, "Backdrop", new Color(0.02f, 0.03f, 0.07f, 0.88f));
         var card = UiKit.Box(_ad.transform, "Card", UiKit.Card, 0.5f, 0.5f, CardWidth, CardHeight, radius: 26).transform;
         UiKit.Box(card, "Stripe", UiKit.Accent, 0.5f, 1f, CardWidth - 52, 8, 0, -22, radius: 4).raycastTarget = false;
-        _kind = UiKit.Label(card, "Kind", "", 20, UiKit.Accent, 0f, 1f, 420, 52, 36, -38, TextAnchor.MiddleLeft, bold: true);
+        _kind = UiKit.Label(card, "Kind", "", 20, UiKit.Accent, 0f, 1f, 540, 52, 36, -38, TextAnchor.MiddleLeft, bold: true);
         _title = UiKit.Label(card, "Title", "", 52, UiKit.Paper, 0.5f, 1f, CardWidth - 60, 76, 0, -104, bold: true);
         _body = UiKit.Label(card, "Body", "", 28, UiKit.Paper, 0.5f, 1f, CardWidth - 60, 84, 0, -184);
         _bar = UiKit.Box(card, "Progress", new Color(1, 1, 1, 0.15f), 0.5f, 0f, BarWidth, 14, 0, 36, radius: 7).gameObject;
@@ -85,7 +85,8 @@ public sealed class HouseAdView : Component
         {
             HouseAdMediation.Format.Interstitial => "COURTSIDE  -  AD",
             HouseAdMediation.Format.Video => "COURTSIDE  -  VIDEO AD",
-            _ => "COURTSIDE  -  REWARDED VIDEO",
+            // Its close comes as early as any ad's, so it says what closing early costs.
+            _ => "REWARDED VIDEO  -  WATCH TO THE END",
         };
         _bar.SetActive(format != HouseAdMediation.Format.Interstitial);
         _ad.SetActive(true);
