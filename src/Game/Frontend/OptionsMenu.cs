@@ -21,6 +21,10 @@ public sealed class OptionsMenu : Component
     public Text? controlsText;
     /// <summary>One caption per <see cref="ControlAction"/>, in its order.</summary>
     public Text[] keyTexts = Array.Empty<Text>();
+    /// <summary>The key buttons' plates, in the same order: the one waiting for a key lights up.</summary>
+    public Image[] keyPlates = Array.Empty<Image>();
+    public Color plateColor;
+    public Color waitingColor;
     public Text? status;
     public AudioClip? click;
     /// <summary>Goes once the stored keys are gone (the scene starts afresh); null where no reset is offered.</summary>
@@ -191,6 +195,12 @@ public sealed class OptionsMenu : Component
 
     void Commit()
     {
+        // Another setting changed while a key was awaited: the rebinding is off.
+        if (_waiting != null)
+        {
+            _waiting = null;
+            Show(Idle);
+        }
         Settings.Commit();
         Refresh();
     }
@@ -211,6 +221,7 @@ public sealed class OptionsMenu : Component
         if (controlsText != null) controlsText.text = ControlsNames[(int)s.OnScreenControls];
         for (int i = 0; i < keyTexts.Length && i < KeyBindings.Actions.Length; i++)
             keyTexts[i].text = _waiting == (ControlAction)i ? "..." : KeyNames.Of(s.Keys[(ControlAction)i]);
+        for (int i = 0; i < keyPlates.Length; i++) keyPlates[i].color = _waiting == (ControlAction)i ? waitingColor : plateColor;
     }
 
     static string OnOff(bool on) => on ? "ON" : "OFF";

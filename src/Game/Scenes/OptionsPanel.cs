@@ -52,11 +52,16 @@ public static class OptionsPanel
 
         // The keys.
         menu.keyTexts = new Text[KeyBindings.Actions.Length];
+        menu.keyPlates = new Image[KeyBindings.Actions.Length];
+        menu.plateColor = Key;
+        menu.waitingColor = UiKit.AccentDark;
         foreach (var action in KeyBindings.Actions)
         {
             int row = (int)action;
             RowLabel(card, action + "Label", OptionsMenu.ActionName(action), RightLabel, RightLabelW, row);
-            menu.keyTexts[row] = Value(card, "Key" + action, () => menu.Rebind(action), RightValue, RightValueW, row);
+            var text = Value(card, "Key" + action, () => menu.Rebind(action), RightValue, RightValueW, row);
+            menu.keyTexts[row] = text;
+            menu.keyPlates[row] = text.transform.parent!.gameObject.GetComponent<Image>()!;
         }
         UiKit.Button(card, "ResetKeys", "RESET TO DEFAULTS", menu.ResetKeys, 0.5f, 1f, 300, 52, 220, RowY(6) - 6, Key, 22);
 
