@@ -13,7 +13,8 @@ public static class OptionsPanel
 {
     public const string Name = "Options";
     static readonly Color Key = Color.Hex(0x3A4763);
-    const float CardW = 780, CardH = 660, RowTop = -118, RowStep = 62;
+    // Raised off the bottom edge, which is the banner's strip.
+    const float CardW = 780, CardH = 600, CardLift = 45, RowTop = -102, RowStep = 56;
     // Centres of the two columns' labels and values, from the card's centre line.
     const float LeftLabel = -245, LeftLabelW = 250, LeftValue = -35, LeftValueW = 150;
     const float RightLabel = 150, RightLabelW = 160, RightValue = 310, RightValueW = 120;
@@ -27,8 +28,8 @@ public static class OptionsPanel
         menu.panel = overlay;
         menu.click = click;
         menu.afterReset = afterReset;
-        var card = UiKit.Box(overlay.transform, "Card", UiKit.Card, 0.5f, 0.5f, CardW, CardH, radius: 26).transform;
-        UiKit.Label(card, "Title", "OPTIONS", 44, UiKit.Paper, 0.5f, 1f, CardW - 40, 64, 0, -46, bold: true);
+        var card = UiKit.Box(overlay.transform, "Card", UiKit.Card, 0.5f, 0.5f, CardW, CardH, 0, CardLift, radius: 26).transform;
+        UiKit.Label(card, "Title", "OPTIONS", 40, UiKit.Paper, 0.5f, 1f, CardW - 40, 56, 0, -42, bold: true);
 
         // Sound and screen.
         RowLabel(card, "VolumeLabel", "VOLUME", LeftLabel, LeftLabelW, 0);
@@ -46,7 +47,7 @@ public static class OptionsPanel
         menu.reflectionText = Setting(card, "Reflection", "FLOOR REFLECTION", 3, menu.ToggleReflection);
         menu.controlsText = Setting(card, "OnScreenControls", "ON-SCREEN CONTROLS", 4, menu.NextControls);
         UiKit.Label(card, "ControlsNote", "Automatic: while you play by touch or mouse", 18, Faint,
-            0.5f, 1f, 400, 30, LeftLabel + 75, RowY(4) - 42, TextAnchor.MiddleLeft);
+            0.5f, 1f, 400, 30, LeftLabel + 75, RowY(4) - 40, TextAnchor.MiddleLeft);
         // What a click or key press just did, or what the screen waits for.
         menu.status = UiKit.Label(card, "Status", OptionsMenu.Idle, 22, UiKit.Accent, 0.5f, 1f, 400, 60, LeftLabel + 75, RowY(5) - 30, TextAnchor.MiddleLeft, bold: true);
 
@@ -66,10 +67,10 @@ public static class OptionsPanel
         UiKit.Button(card, "ResetKeys", "RESET TO DEFAULTS", menu.ResetKeys, 0.5f, 1f, 300, 52, 220, RowY(6) - 6, Key, 22);
 
         if (afterReset != null)
-            UiKit.Button(card, "ResetProgress", "RESET PROGRESS", menu.AskReset, 0.5f, 0f, 300, 64, -195, 40, UiKit.Bad, 26);
+            UiKit.Button(card, "ResetProgress", "RESET PROGRESS", menu.AskReset, 0.5f, 0f, 300, 60, -195, 36, UiKit.Bad, 26);
         else
-            UiKit.Label(card, "ResetProgressNote", "Progress can be reset\nfrom the main menu", 20, Faint, 0.5f, 0f, 340, 64, -195, 40);
-        UiKit.Button(card, "Done", "DONE", menu.Close, 0.5f, 0f, 300, 64, 195, 40, UiKit.Good, 28);
+            UiKit.Label(card, "ResetProgressNote", "Progress can be reset\nfrom the main menu", 20, Faint, 0.5f, 0f, 340, 60, -195, 36);
+        UiKit.Button(card, "Done", "DONE", menu.Close, 0.5f, 0f, 300, 60, 195, 36, UiKit.Good, 28);
 
         menu.resetPrompt = ResetPrompt(overlay.transform, menu);
         return menu;
@@ -79,7 +80,7 @@ public static class OptionsPanel
     {
         var prompt = UiKit.Group(overlay, "ResetPrompt", active: false);
         UiKit.Backdrop(prompt.transform);
-        var card = UiKit.Box(prompt.transform, "Card", UiKit.Card, 0.5f, 0.5f, 620, 330, radius: 26).transform;
+        var card = UiKit.Box(prompt.transform, "Card", UiKit.Card, 0.5f, 0.5f, 620, 330, 0, CardLift, radius: 26).transform;
         UiKit.Label(card, "Title", "Reset all progress?", 42, UiKit.Paper, 0.5f, 1f, 580, 64, 0, -50, bold: true);
         UiKit.Label(card, "Body", "Unlocked levels, the tournament and your choices are\ndeleted. These options stay as they are.",
             24, UiKit.Paper, 0.5f, 0.5f, 580, 80, 0, 15);

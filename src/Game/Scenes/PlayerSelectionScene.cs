@@ -1,6 +1,7 @@
 using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Frontend;
+using Courtside.Game.Match;
 using Courtside.Game.Progression;
 using static Courtside.Game.Scenes.MenuUi;
 
@@ -53,8 +54,10 @@ public static class PlayerSelectionScene
         var dialog = Overlay(canvas, "Dialog");
         var panel = Panel(dialog.transform, "Panel", 0.5f, 0.5f, 860, 440);
         Label(panel.transform, "Title", "How to play", 48, TextLight, 0.5f, 1f, 800, 70, 0, -28, bold: true);
+        // In the keys as bound now: the options that change them are not reachable from this screen.
+        var keys = new KeyPrompts(GameSettings.Of(w).User.Keys);
         Label(panel.transform, "Body",
-            "Steer with the arrow keys or WASD.  Z passes, X shoots.\nYou attack the ring on the right: \"YOUR BASKET\".\nShoot when the ring under your player turns green.\nAt your throw-in, aim until the pass line is green, then Z.\nEach level is two rounds: the higher total wins.",
+            $"Steer with {keys.Steering}.  {keys.Pass} passes, {keys.Shoot} shoots.\nYou attack the ring on the right: \"YOUR BASKET\".\nShoot when the ring under your player turns green.\nAt your throw-in, aim until the pass line is green, then {keys.Pass}.\nEach level is two rounds: the higher total wins.",
             26, TextLight, 0.5f, 0.5f, 800, 220, 0, 14);
         BackButton.Mark(Primary(panel.transform, "OkButton", "OK", 0.5f, 0f, 240, 72, 0, 40, user.OnButtonSound, user.Ok));
         dialog.SetActive(false);
