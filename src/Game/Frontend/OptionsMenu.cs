@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Monetisation;
 using Courtside.Game.Settings;
 
 namespace Courtside.Game.Frontend;
@@ -27,6 +28,8 @@ public sealed class OptionsMenu : Component
     public Color waitingColor;
     public Text? status;
     public AudioClip? click;
+    /// <summary>The scene's ad actions, whose full reset deletes every stored key.</summary>
+    public S_AdsOnClick? fullReset;
     /// <summary>Goes once the stored keys are gone (the scene starts afresh); null where no reset is offered.</summary>
     public Action? afterReset;
 
@@ -162,12 +165,10 @@ public sealed class OptionsMenu : Component
         Sound();
         resetPrompt?.SetActive(false);
         panel?.SetActive(false);
-        ClearProgress();
+        // Every stored key goes at once; the settings file is no progress and stays.
+        fullReset?.ClearPlayPref();
         afterReset?.Invoke();
     }
-
-    /// <summary>Deletes every stored key at once: the game's full reset. The settings file is not progress and stays.</summary>
-    void ClearProgress() => PlayerPrefs.DeleteAll();
 
     protected override void Update()
     {

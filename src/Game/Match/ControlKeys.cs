@@ -1,22 +1,19 @@
 using Courtside.Engine;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game.Match;
 
 /// <summary>
-/// The keys the match reads for pass and shoot, and the prompts built from them, so that what the
-/// screen tells a player is what the game listens to.
+/// The keys a fresh game passes and shoots with, and the prompts of the on-screen stick and
+/// buttons, which name no key. The keys the match reads, and the prompts that name them, follow
+/// the player's bindings (<see cref="KeyBindings"/>, <see cref="KeyPrompts"/>).
 /// </summary>
 public static class ControlKeys
 {
-    public const KeyCode Pass = KeyCode.Z;
-    public const KeyCode Shoot = KeyCode.X;
+    public static readonly KeyCode Pass = KeyBindings.Default(ControlAction.Pass);
+    public static readonly KeyCode Shoot = KeyBindings.Default(ControlAction.Shoot);
 
-    /// <summary>Base line: the aim runs up and down the screen.</summary>
-    public static readonly string InboundAlongBaseLine = $"\u2191/\u2193 aim  \u00b7  {Pass} pass in";
-    /// <summary>Side line: the aim runs left and right.</summary>
-    public static readonly string InboundAlongSideLine = $"\u2190/\u2192 aim  \u00b7  {Pass} pass in";
-    public static readonly string ShotReady = $"{Shoot} shoot";
-    /// <summary>The same prompts for the on-screen stick and buttons.</summary>
+    /// <summary>The throw-in prompt and the shot cue for the on-screen stick and buttons.</summary>
     public const string InboundByStick = "Stick aims  \u00b7  PASS passes in";
     public const string ShotReadyByButton = "SHOOT now";
 }

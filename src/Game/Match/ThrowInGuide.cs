@@ -62,7 +62,7 @@ public sealed class ThrowInGuide : Component
         Strip(passLine, from, to, 0.16f);
         Strip(aimLine, from, from + Flat(thrower.transform.forward) * AimLength, 0.05f);
         if (receiverRing != null) receiverRing.position = to + new Vector3(0f, FloorLift, 0f);
-        if (prompt != null) prompt.text = prompts != null ? prompts.Inbound(d.baseLine) : d.baseLine ? ControlKeys.InboundAlongBaseLine : ControlKeys.InboundAlongSideLine;
+        if (prompt != null && prompts != null) prompt.text = prompts.Inbound(d.baseLine);
     }
 
     bool AnyComputerNear(Vector3 from, Vector3 to)

@@ -1,10 +1,12 @@
 using Courtside.Engine;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game.Match;
 
 /// <summary>
 /// Shows the on-screen stick and buttons while the user plays by pointer or touch and fades them
-/// after keyboard or gamepad play; the next touch or click brings them back.
+/// after keyboard or gamepad play; the next touch or click brings them back. That is the automatic
+/// way; the player's settings may instead keep them shown always, or never (switched off).
 /// </summary>
 public sealed class TouchControlsFade : Component
 {
@@ -15,6 +17,10 @@ public sealed class TouchControlsFade : Component
     public bool shown = true;
     /// <summary>The last input was a finger or the mouse rather than a key, a button or a stick; none yet at the start.</summary>
     public bool pointerInUse;
+    /// <summary>The controls' objects, switched off while the player wants no on-screen controls.</summary>
+    public GameObject[] controls = Array.Empty<GameObject>();
+    OnScreenControls _mode = OnScreenControls.Auto;
+    UserSettings? _settings;
     float[] _textureAlpha = Array.Empty<float>();
     float[] _graphicAlpha = Array.Empty<float>();
 
@@ -29,9 +35,22 @@ public sealed class TouchControlsFade : Component
 
     protected override void Update()
     {
+        // Read every frame: the pause dialog's options may change it while the match waits.
+        var mode = (_settings ??= GameSettings.Of(World).User).OnScreenControls;
+        if (mode != _mode)
+        {
+            _mode = mode;
+            foreach (var c in controls) c.SetActive(mode != OnScreenControls.Never);
+        }
+        if (mode == OnScreenControls.Never)
+        {
+            // No controls to name: the prompts name the keys.
+            pointerInUse = false;
+            return;
+        }
         if (Input.touchCount > 0) pointerInUse = true;
         else if (Input.anyKeyDown || Input.hardwareAxesMoved) pointerInUse = false;
-        bool next = Input.touchCount > 0 || (shown && !(Input.anyKeyDown || Input.hardwareAxesMoved));
+        bool next = mode == OnScreenControls.Always || Input.touchCount > 0 || (shown && !(Input.anyKeyDown || Input.hardwareAxesMoved));
         if (next == shown) return;
         shown = next;
         Apply();

@@ -9,7 +9,7 @@ namespace Courtside.Game.Scenes;
 /// <summary>
 /// The slides of How to play: each a card with a picture drawn from the game's own art (the
 /// painted court from above, the menu backdrop, flags, the training hand) and a short caption.
-/// The keys named come from <see cref="ControlKeys"/>, the keys the match listens to.
+/// The keys named are the player's bindings (<see cref="KeyPrompts"/>), the keys the match listens to.
 /// </summary>
 internal static class HowToPlaySlides
 {
@@ -33,6 +33,9 @@ internal static class HowToPlaySlides
         Modes(strip),
     };
 
+    /// <summary>The prompts in the keys as bound when the carousel is made (it is made at its first opening).</summary>
+    static KeyPrompts Keys(Transform strip) => new(GameSettings.Of(strip.gameObject.World).User.Keys);
+
     static GameObject Steering(Transform strip)
     {
         var region = CourtDiagram.WholeCourt;
@@ -55,9 +58,10 @@ internal static class HowToPlaySlides
 
     static GameObject Passing(Transform strip)
     {
+        var keys = Keys(strip);
         var region = Right(-1f);
         var (slide, d) = Slide(strip, "PassSlide", CourtDiagram.Sprite(region), "PASS",
-            $"Press {ControlKeys.Pass} to pass to a team-mate; then you steer the one who catches it. " +
+            $"Press {keys.Pass} to pass to a team-mate; then you steer the one who catches it. " +
             "Touch the ball, even in a rival's hands, to take it.");
         var from = region.Place(2.5f, 2f);
         var to = region.Place(-2.5f, 8.5f);
@@ -67,16 +71,17 @@ internal static class HowToPlaySlides
         d.Disc(from, Player, You, "You");
         d.Disc(to, Player, You, "Team-mate");
         d.Disc(Vector2.Lerp(from, to, 0.55f), BallSize, Ball, "BallMark");
-        d.KeyCap(from + new Vector2(-0.1f, -0.17f), ControlKeys.Pass.ToString());
+        d.KeyCap(from + new Vector2(-0.1f, -0.17f), keys.Pass);
         d.Note(to + new Vector2(0f, 0.15f), "catches: you steer him", 190, 14);
         return slide;
     }
 
     static GameObject Shooting(Transform strip)
     {
+        var keys = Keys(strip);
         var region = Right(3.5f);
         var (slide, d) = Slide(strip, "ShootSlide", CourtDiagram.Sprite(region), "SHOOT AND DUNK",
-            $"Hold the ball, face your basket and press {ControlKeys.Shoot}. Close to the ring your player " +
+            $"Hold the ball, face your basket and press {keys.Shoot}. Close to the ring your player " +
             "dunks; from beyond the arc a basket is worth 3.");
         float rimZ = CourtDimensions.OponentRingCenter.Z, boardZ = rimZ + CourtDimensions.BoardBehindRim;
         d.Line(region.Place(0.9f, boardZ), region.Place(-0.9f, boardZ), 5f, TextLight, "Board");
@@ -86,7 +91,7 @@ internal static class HowToPlaySlides
         d.Dashed(shooter, rim, 3f, Ball);
         d.Disc(shooter, Player, You, "Shooter");
         d.Disc(shooter + new Vector2(0.05f, 0.03f), BallSize, Ball, "BallMark");
-        d.KeyCap(shooter + new Vector2(0.02f, -0.2f), ControlKeys.Shoot.ToString());
+        d.KeyCap(shooter + new Vector2(0.02f, -0.2f), keys.Shoot);
         d.Note(shooter + new Vector2(0.02f, 0.17f), "beyond the arc: 3", 150, 14);
         var dunk = region.Place(-1.6f, 10.6f);
         d.Disc(dunk, Player, You, "Dunker");
@@ -98,11 +103,12 @@ internal static class HowToPlaySlides
 
     static GameObject ThrowIns(Transform strip)
     {
+        var keys = Keys(strip);
         // The top side line and the attacking half: the thrower stands on the border paint.
         var region = new CourtRegion(-1f, CourtFloorTexture.PaintedHalfLength, 0.55f, -CourtFloorTexture.PaintedHalfWidth);
         var (slide, d) = Slide(strip, "ThrowInSlide", CourtDiagram.Sprite(region), "THROW-INS",
             "After a basket, or when the ball goes out, the clock stops while you aim. " +
-            $"Press {ControlKeys.Pass} to pass in: a green line is clear, a red one is blocked.");
+            $"Press {keys.Pass} to pass in: a green line is clear, a red one is blocked.");
         var thrower = region.Place(-8.1f, 4.5f);
         var receiver = region.Place(-3.2f, 8.5f);
         var other = region.Place(-3.6f, 0.5f);
@@ -115,7 +121,7 @@ internal static class HowToPlaySlides
         d.Disc(thrower, Player, You, "Thrower");
         d.Disc(thrower + new Vector2(0.04f, 0.03f), BallSize, Ball, "BallMark");
         // The prompt the match shows at this moment.
-        d.Note(new Vector2(0.5f, 0.09f), ControlKeys.InboundAlongSideLine, PictureWidth, 15);
+        d.Note(new Vector2(0.5f, 0.09f), keys.InboundAlongSideLine, PictureWidth, 15);
         return slide;
     }
 

@@ -37,7 +37,8 @@ public static class MatchHud
         var clock = clockLabel.gameObject.AddComponent<ScorerTimeHUD>();
         scores.texts = new[] { ply, opo };
 
-        BottomLine(canvas.transform, "KeyHint", "Arrows / WASD move   Z pass   X shoot", 0, 440, new Color(1f, 1f, 1f, 0.9f));
+        // The keys as bound now; the match's prompts write them again when a binding changes.
+        BottomLine(canvas.transform, "KeyHint", new KeyPrompts(GameSettings.Of(world).User.Keys).Legend, 0, 440, new Color(1f, 1f, 1f, 0.9f));
 
         // The banner panel and its two banners start hidden; the match set-up shows one.
         var panel = UiKit.Group(canvas.transform, "RoundBanner", active: false);

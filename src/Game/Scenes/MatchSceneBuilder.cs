@@ -103,7 +103,8 @@ public static class MatchSceneBuilder
         var prompts = hud.Canvas.AddComponent<ControlPrompts>();
         prompts.touch = touch.Fade;
         prompts.keyHint = hudRoot.Find("KeyHint")?.gameObject;
-        var shotHint = UiKit.Label(hudRoot, "ShotHint", ControlKeys.ShotReady, 30, SelectionMarker.Ready, 0.5f, 0f, 300, 44, 0, 64, bold: true);
+        prompts.legend = prompts.keyHint?.transform.Find("Text")?.gameObject.GetComponent<Text>();
+        var shotHint = UiKit.Label(hudRoot, "ShotHint", prompts.Keys.ShotReady, 30, SelectionMarker.Ready, 0.5f, 0f, 300, 44, 0, 64, bold: true);
         shotHint.outline = true;
         var marker = court.SelectionMarker.AddComponent<SelectionMarker>();
         marker.sphere = ball;
@@ -135,7 +136,7 @@ public static class MatchSceneBuilder
         guide.passMaterial = new Material(ThrowInGuide.Clear, "throw-in pass") { Unlit = true };
         guide.passLine = FloorPiece(world, "Throw-in Pass", StripMesh.Value, guide.passMaterial);
         guide.receiverRing = FloorPiece(world, "Throw-in Receiver", ReceiverMesh.Value, new Material(Color.Hex(0x4FC3F7), "throw-in receiver") { Unlit = true });
-        var prompt = UiKit.Label(hudRoot, "ThrowInPrompt", ControlKeys.InboundAlongBaseLine, 30, UiKit.Paper, 0.5f, 0f, 520, 44, 0, 64, bold: true);
+        var prompt = UiKit.Label(hudRoot, "ThrowInPrompt", prompts.Keys.InboundAlongBaseLine, 30, UiKit.Paper, 0.5f, 0f, 520, 44, 0, 64, bold: true);
         prompt.outline = true;
         guide.prompt = prompt;
         guide.prompts = prompts;

@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Frontend;
+using Courtside.Game.Monetisation;
 using Courtside.Game.Settings;
 
 namespace Courtside.Game.Scenes;
@@ -19,15 +20,21 @@ public static class OptionsPanel
     const float LeftLabel = -245, LeftLabelW = 250, LeftValue = -35, LeftValueW = 150;
     const float RightLabel = 150, RightLabelW = 160, RightValue = 310, RightValueW = 120;
 
-    /// <param name="afterReset">Where the game goes once progress is reset; null where no reset is offered (in a match, whose keys it would pull away).</param>
+    /// <param name="afterReset">
+    /// Where the game goes once progress is reset (through the scene's <see cref="S_AdsOnClick"/>);
+    /// null where no reset is offered (in a match, whose keys it would pull away).
+    /// </param>
     public static OptionsMenu Build(Transform canvas, AudioClip? click, Action? afterReset)
     {
+        var fullReset = afterReset != null ? canvas.gameObject.World.FindObjectOfType<S_AdsOnClick>() : null;
+        if (fullReset == null) afterReset = null;
         var overlay = UiKit.Group(canvas, Name, active: false);
         UiKit.Backdrop(overlay.transform);
         var menu = overlay.AddComponent<OptionsMenu>();
         menu.panel = overlay;
         menu.click = click;
         menu.afterReset = afterReset;
+        menu.fullReset = fullReset;
         var card = UiKit.Box(overlay.transform, "Card", UiKit.Card, 0.5f, 0.5f, CardW, CardH, 0, CardLift, radius: 26).transform;
         UiKit.Label(card, "Title", "OPTIONS", 40, UiKit.Paper, 0.5f, 1f, CardW - 40, 56, 0, -42, bold: true);
 

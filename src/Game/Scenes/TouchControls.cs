@@ -48,6 +48,7 @@ public static class TouchControls
         shoot.onRelease.AddListener(shootScript.cancelShoot);
 
         var fade = new GameObject(world, "TouchControlsFade").AddComponent<TouchControlsFade>();
+        fade.controls = new[] { pad.gameObject, stickObject, pass.gameObject, shoot.gameObject };
         fade.textures = new[] { knob };
         fade.graphics = new Graphic[]
         {

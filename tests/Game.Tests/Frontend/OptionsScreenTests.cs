@@ -169,6 +169,57 @@ public sealed class OptionsScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_pass_key_rebound_from_the_pause_dialog_is_named_by_the_prompts_at_once_and_passes_in()
+    {
+        var t = MatchPlay.Open();
+        var d = t.Get<InGameState>();
+        var legend = t.Find("KeyHint").transform.Find("Text")!.gameObject.GetComponent<Text>()!;
+        Assert.Equal("Arrows / WASD move   Z pass   X shoot", legend.text);
+
+        t.Press(KeyCode.Escape).Step().CloseNativeAd();
+        OpenOptions(t, "Options");
+        t.Click("KeyPass").Press(KeyCode.Space).Step();
+        t.Click("Done").Press(KeyCode.Escape).Step();
+        Assert.Equal(1f, t.World.Time.timeScale);
+
+        t.RunUntil(() => d.state == InGameState.GameState.THROW_IN_CHASING && d.UserInbounds, 600, "the user's inbound");
+        t.Step();
+        Assert.Equal("\u2191/\u2193 aim  \u00b7  Space pass in", t.Find("ThrowInPrompt").GetComponent<Text>()!.text);
+        Assert.Equal("Arrows / WASD move   Space pass   X shoot", legend.text);
+        // The old key passes no more; the new one does.
+        t.Hold(KeyCode.Z).RunFrames(30).Release(KeyCode.Z);
+        Assert.Equal(InGameState.GameState.THROW_IN_CHASING, d.state);
+        t.Hold(KeyCode.Space).RunUntil(() => d.state == InGameState.GameState.PLAYING, 120, "the inbound pass");
+    }
+
+    /// <summary>After the options are set from the pause dialog, a key is pressed in play, then a finger taps the screen.</summary>
+    [Theory]
+    [InlineData(0, "AUTOMATIC", true, false, true)]
+    [InlineData(1, "ALWAYS", true, true, true)]
+    [InlineData(2, "NEVER", false, false, false)]
+    public void The_on_screen_controls_show_always_never_or_while_a_finger_plays(
+        int clicks, string caption, bool there, bool fullAfterKey, bool fingerNamesStick)
+    {
+        var t = MatchPlay.Open();
+        var pass = t.Find("PassButton").GetComponent<Image>()!;
+        float full = pass.color.a;
+        t.ToLivePlay().Press(KeyCode.Escape).Step().CloseNativeAd();
+        OpenOptions(t, "Options");
+        for (int i = 0; i < clicks; i++) t.Click("OnScreenControls");
+        Assert.Equal(caption, Caption(t, "OnScreenControls"));
+        t.Click("Done").Press(KeyCode.Escape).Step();
+
+        t.Press(KeyCode.UpArrow).RunFrames(2);
+        Assert.Equal(there, pass.gameObject.activeInHierarchy);
+        Assert.Equal(there, t.World.Find("Joystick") != null);
+        if (there) Assert.Equal(fullAfterKey ? full : full * TouchControlsFade.FadedShare, pass.color.a, 3);
+
+        t.Touch(new System.Numerics.Vector2(640f, 360f), TouchPhase.Began).Step().Touch(new System.Numerics.Vector2(640f, 360f), TouchPhase.Ended).Step();
+        Assert.Equal(fingerNamesStick, t.Get<ControlPrompts>().PointerInUse);
+        if (there) Assert.Equal(full, pass.color.a, 3);
+    }
+
+    [Fact]
     public void On_the_main_menu_Escape_closes_the_options_and_only_then_asks_to_quit()
     {
         var t = Menu();

@@ -237,7 +237,8 @@ public class TouchControlsTests
         var prompt = t.Find("ThrowInPrompt").GetComponent<Text>()!;
         var legend = t.Find("KeyHint");
         var shotHint = t.Get<SelectionMarker>().shotHint!;
-        Assert.Equal(ControlKeys.InboundAlongBaseLine, prompt.text);
+        var keys = t.Get<ControlPrompts>().Keys;
+        Assert.Equal(keys.InboundAlongBaseLine, prompt.text);
         Assert.True(legend.activeSelf);
 
         var knob = KnobCentre(t);
@@ -250,8 +251,8 @@ public class TouchControlsTests
         Assert.Equal(ControlKeys.InboundByStick, prompt.text);
 
         t.Press(KeyCode.UpArrow).Step();
-        Assert.Equal(ControlKeys.InboundAlongBaseLine, prompt.text);
-        Assert.Equal(ControlKeys.ShotReady, shotHint.text);
+        Assert.Equal(keys.InboundAlongBaseLine, prompt.text);
+        Assert.Equal(keys.ShotReady, shotHint.text);
         Assert.True(legend.activeSelf);
     }
 }
