@@ -65,7 +65,13 @@ internal static class WindowRun
         session.World.CameraRenderer = scene.RenderNow;
 
         var clock = Stopwatch.StartNew();
-        long maxTriangles = 0;
+        long maxTriangles = 0, maxDraws = 0;
+        // Allocation is counted after the first frames, which upload the scene and warm the code up.
+        const int WarmUpFrames = 120;
+        long allocatedAtWarm = 0;
+        // Where a frame's time goes: the game's step, handing the scene and the UI to the GPU, and the
+        // end of the frame, where the software rasteriser finishes drawing and the picture is shown.
+        long stepTicks = 0, sceneTicks = 0, uiTicks = 0, presentTicks = 0, mark;
         bool paused = false, hadFocus = false, shotSaved = false;
         while (session.WantsAnotherFrame && !Raylib.WindowShouldClose())
         {
@@ -90,17 +96,23 @@ internal static class WindowRun
                 session.World.SetApplicationPaused(paused);
             }
             bool last = session.IsLastFrame;
+            mark = Stopwatch.GetTimestamp();
             if (debug.ShouldStep(Raylib.GetFrameTime(), out float dt)) session.Step(dt, input);
             else last = false;
+            stepTicks += Stopwatch.GetTimestamp() - mark;
 
             Raylib.BeginDrawing();
             try
             {
                 // Read every frame, so a change on the options screen shows at once.
                 scene.RenderScale = GameSettings.Of(session.World).User.RenderScale;
+                mark = Stopwatch.GetTimestamp();
                 scene.Render(session.World, w, h);
+                sceneTicks += Stopwatch.GetTimestamp() - mark;
+                mark = Stopwatch.GetTimestamp();
                 ui.Draw(session.World, w, h);
                 overlay.Draw(session.World, w);
+                uiTicks += Stopwatch.GetTimestamp() - mark;
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -108,11 +120,15 @@ internal static class WindowRun
                 session.World.ReportException(e, null);
             }
             maxTriangles = Math.Max(maxTriangles, scene.Triangles);
+            maxDraws = Math.Max(maxDraws, scene.DrawCalls);
+            if (session.FramesRun == WarmUpFrames) allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
             if (last && o.Screenshot != null) shotSaved = Screenshot(o.Screenshot, session.Log);
             // F12 keeps a picture of this frame in the data folder, for bug reports and scripted checks.
             if (input.Pressed.Contains(KeyCode.F12))
                 Screenshot(Path.Combine(o.DataDir, $"screenshot-{session.FramesRun:D6}.png"), session.Log);
+            mark = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            presentTicks += Stopwatch.GetTimestamp() - mark;
             session.FlushLog();
         }
         if (o.Screenshot != null && !shotSaved)
@@ -125,8 +141,15 @@ internal static class WindowRun
             Raylib.EndDrawing();
         }
         double seconds = clock.Elapsed.TotalSeconds;
+        string allocation = session.FramesRun > WarmUpFrames
+            ? FormattableString.Invariant($"; {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm) / (double)(session.FramesRun - WarmUpFrames):0} bytes allocated a frame after the first {WarmUpFrames}")
+            : "";
         if (session.FramesRun > 0)
-            session.Log.Log(FormattableString.Invariant($"Frames: {session.FramesRun} in {seconds:0.00} s ({session.FramesRun / seconds:0.0} fps, cap {o.MaxFps}), up to {maxTriangles} triangles a frame; on the GPU at the end: {scene.Resident.Meshes} meshes, {scene.Resident.Textures} textures"));
+        {
+            double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / session.FramesRun;
+            session.Log.Log(FormattableString.Invariant($"Frames: {session.FramesRun} in {seconds:0.00} s ({session.FramesRun / seconds:0.0} fps, cap {o.MaxFps}), up to {maxTriangles} triangles in {maxDraws} draws a frame; on the GPU at the end: {scene.Resident.Meshes} meshes, {scene.Resident.Textures} textures{allocation}"));
+            session.Log.Log(FormattableString.Invariant($"Frame time: step {Ms(stepTicks):0.00} ms, scene {Ms(sceneTicks):0.00} ms, UI {Ms(uiTicks):0.00} ms, end of frame {Ms(presentTicks):0.00} ms"));
+        }
         session.Finish();
         return session.Broken ? 1 : session.ExitCode;
     }

@@ -155,7 +155,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var pass = _passes[nesting];
         pass.Clear();
-        pass.Frustum = new ViewFrustum(view, proj, cam.projectionOverride == null, cam.nearClipPlane, cam.farClipPlane);
+        // A mirror's oblique projection keeps the sides of the perspective it came from: test those, with no near plane.
+        bool plain = cam.projectionOverride == null;
+        bool perspective = !cam.orthographic && proj.M14 == 0f && proj.M24 == 0f && proj.M34 == 1f && proj.M44 == 0f;
+        pass.Frustum = new ViewFrustum(view, proj, perspective, plain ? cam.nearClipPlane : 0f, cam.farClipPlane);
         int outerGathering = _gathering;
         float outerAspect = _gatherAspect;
         (_gathering, _gatherAspect) = (nesting, passAspect);
@@ -188,9 +191,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var item in pass.Opaque) Draw(item);
         Rlgl.DisableDepthMask();
         // The shadows lie on the floor and go where it goes: not into a reflection, which leaves the floor's layer out.
-        if (((cam.cullingMask >> BlobShadows.Layer) & 1) != 0)
-            foreach (var caster in pass.ShadowCasters)
-                if (_shadows.Item(caster, out var m, out var mesh, out var mat)) Draw(m, mesh, mat);
+        if (((cam.cullingMask >> BlobShadows.Layer) & 1) != 0 && _shadows.Build(pass.ShadowCasters, out var shadowMesh, out int shadowTris))
+            Draw(Matrix4x4.Identity, shadowMesh, shadowTris, _shadows.Material);
         pass.Transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var item in pass.Transparent) Draw(item);
         Rlgl.EnableDepthMask();
@@ -341,6 +343,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _shadows.Dispose();
         if (_scaledTarget is { } t) Raylib.UnloadRenderTexture(t);
         _rigs.Dispose();
         _meshes.Dispose();

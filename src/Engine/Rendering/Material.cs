@@ -5,7 +5,10 @@ namespace Courtside.Engine;
 /// <summary>Surface look: colour, texture, and named properties a special shader may read.</summary>
 public sealed class Material
 {
+    // Kept apart by kind, so setting a matrix or a number every frame boxes nothing.
     readonly Dictionary<string, object?> _properties = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Matrix4x4> _matrices = new(StringComparer.Ordinal);
+    readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
 
     public string name { get; set; }
     public Color color { get; set; } = Color.white;
@@ -23,9 +26,9 @@ public sealed class Material
     /// <summary>Sets a texture property; null declares the property with nothing in it yet (a shader that reads it).</summary>
     public void SetTexture(string property, object? texture) => _properties[property] = texture;
     public object? GetTexture(string property) => _properties.TryGetValue(property, out var t) ? t : null;
-    public void SetMatrix(string property, Matrix4x4 m) => _properties[property] = m;
-    public Matrix4x4 GetMatrix(string property) => _properties.TryGetValue(property, out var m) && m is Matrix4x4 mm ? mm : Matrix4x4.Identity;
-    public void SetFloat(string property, float v) => _properties[property] = v;
-    public float GetFloat(string property) => _properties.TryGetValue(property, out var f) && f is float ff ? ff : 0f;
-    public bool HasProperty(string property) => _properties.ContainsKey(property);
+    public void SetMatrix(string property, Matrix4x4 m) => _matrices[property] = m;
+    public Matrix4x4 GetMatrix(string property) => _matrices.TryGetValue(property, out var m) ? m : Matrix4x4.Identity;
+    public void SetFloat(string property, float v) => _floats[property] = v;
+    public float GetFloat(string property) => _floats.TryGetValue(property, out var f) ? f : 0f;
+    public bool HasProperty(string property) => _properties.ContainsKey(property) || _matrices.ContainsKey(property) || _floats.ContainsKey(property);
 }

@@ -9,6 +9,9 @@ namespace Courtside.Game.Assets;
 /// </summary>
 public static class ArenaAsset
 {
+    /// <summary>The layer of the dark walls and ceiling: large to draw and barely seen in the floor, so its mirror leaves them out.</summary>
+    public const int ShellLayer = 9;
+
     public const float BoardsSideX = 10f;
     public const float BoardsEndZ = 17.3f;
     public const float BoardHeight = 0.9f;
@@ -38,7 +41,7 @@ public static class ArenaAsset
         var arena = new GameObject(world, "Arena", parent);
         foreach (var (name, mesh, material) in Pieces.Value)
         {
-            var go = new GameObject(world, name, arena.transform);
+            var go = new GameObject(world, name, arena.transform) { layer = name == "Walls" ? ShellLayer : 0 };
             var r = go.AddComponent<MeshRenderer>();
             r.mesh = mesh;
             r.material = material;

@@ -50,7 +50,7 @@ public static class CourtBuilder
         floorBox.size = new Vector3(2f * CourtFloor.ApronHalfWidth, 1f, 2f * CourtFloor.ApronHalfLength);
         floorBox.center = new Vector3(0f, -0.5f, 0f);
         BallSettings.Floor(floorBox);
-        floor.AddComponent<FloorReflectionSwitch>().mirror = floor.AddComponent<MirrorReflection>();
+        floor.AddComponent<FloorReflectionSwitch>().mirror = FloorMirror(floor);
         var arena = ArenaAsset.Create(world);
         // The courtside boards stop a loose ball before it rolls into the crowd.
         float side = ArenaAsset.BoardsSideHalfLength * 2f, end = ArenaAsset.BoardsEndHalfLength * 2f, t = ArenaAsset.BoardThickness;
@@ -131,6 +131,14 @@ public static class CourtBuilder
             ThrowOponent = throwOponent,
             Teams = teams,
         };
+    }
+
+    /// <summary>The polished floor's mirror: everything but the hall's dark shell.</summary>
+    public static MirrorReflection FloorMirror(GameObject floor)
+    {
+        var mirror = floor.AddComponent<MirrorReflection>();
+        mirror.m_ReflectLayers = ~(1 << ArenaAsset.ShellLayer);
+        return mirror;
     }
 
     /// <summary>The home spot of a player: the user's spots, or the same turned through the centre.</summary>

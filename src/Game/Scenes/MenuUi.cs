@@ -27,28 +27,29 @@ public static class MenuUi
 
     /// <summary>
     /// What every menu screen starts with: the bridge to the host, the ad service's scene data, the
-    /// camera, and the canvas with the backdrop, which it returns. Only a screen that keeps its
-    /// bottom edge clear asks for the banner; on the others it goes, off their bottom buttons.
+    /// camera looking at the court, and the canvas with the backdrop, which it returns. Only a screen
+    /// that keeps its bottom edge clear asks for the banner; on the others it goes, off their bottom buttons.
     /// </summary>
     public static Transform MenuScreen(World w, bool banner = false)
     {
         HostBridgeObject.Create(w);
         AdsObject.Create(w, Monetisation.Banner_Pos.Bottom, banner ? Monetisation.S_AdsOnEnable.Banner_Ad.Show : Monetisation.S_AdsOnEnable.Banner_Ad.Hide);
-        MainCamera(w);
+        MenuCourt.Build(w, MainCamera(w));
         var canvas = Canvas(w);
         Backdrop(canvas);
         return canvas;
     }
 
-    /// <summary>The court-lit backdrop over the whole canvas.</summary>
+    /// <summary>A veil over the court behind the menu, dark enough for the text, light enough for the gloss.</summary>
     public static Image Backdrop(Transform canvas)
     {
-        var img = Image(canvas, "Background", Color.white);
-        img.sprite = MenuArt.Backdrop();
+        var img = Image(canvas, "Background", BackdropVeil);
         img.raycastTarget = false;
         img.GetComponent<RectTransform>()!.Stretch();
         return img;
     }
+
+    public static readonly Color BackdropVeil = new(0.03f, 0.05f, 0.1f, 0.38f);
 
     /// <summary>An empty element placed at an anchor.</summary>
     public static GameObject Rect(Transform parent, string name, float ax, float ay, float w, float h, float dx = 0, float dy = 0)

@@ -39,7 +39,9 @@ public class FloorMirrorTests
         Assert.All(labels, l => Assert.False(Reflected(l)));
         Assert.True(Reflected(t.World.FindWithTag(MatchTags.Ball)!));
         Assert.True(Reflected(t.World.FindGameObjectsWithTag(MatchTags.PlayerTeam)[0]));
-        Assert.True(Reflected(t.Find("Arena")));
+        Assert.True(Reflected(t.Find("Stands")));
+        Assert.True(Reflected(t.Find("Crowd")));
+        Assert.False(Reflected(t.Find("Walls")));
     }
 
     [Fact]
