@@ -73,6 +73,10 @@ internal static class WindowRun
         // end of the frame, where the software rasteriser finishes drawing and the picture is shown.
         long stepTicks = 0, sceneTicks = 0, uiTicks = 0, presentTicks = 0, mark;
         bool paused = false, hadFocus = false, shotSaved = false;
+        // A scene's build leaves its garbage behind, and the pictures the GPU now holds alone: give
+        // that memory back once the new scene's first frame is drawn.
+        int collectAfter = 1;
+        session.World.Scenes.SceneLoaded += _ => collectAfter = 2;
         while (session.WantsAnotherFrame && !Raylib.WindowShouldClose())
         {
             // A minimised window can report a size of 0; the game keeps the last real one.
@@ -130,6 +134,11 @@ internal static class WindowRun
             Raylib.EndDrawing();
             presentTicks += Stopwatch.GetTimestamp() - mark;
             session.FlushLog();
+            if (collectAfter > 0 && --collectAfter == 0)
+            {
+                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            }
         }
         if (o.Screenshot != null && !shotSaved)
         {
@@ -148,6 +157,8 @@ internal static class WindowRun
         {
             double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / session.FramesRun;
             session.Log.Log(FormattableString.Invariant($"Frames: {session.FramesRun} in {seconds:0.00} s ({session.FramesRun / seconds:0.0} fps, cap {o.MaxFps}), up to {maxTriangles} triangles in {maxDraws} draws a frame; on the GPU at the end: {scene.Resident.Meshes} meshes, {scene.Resident.Textures} textures{allocation}"));
+            var gc = GC.GetGCMemoryInfo();
+            session.Log.Log(FormattableString.Invariant($"Memory: {Environment.WorkingSet / 1048576.0:0} MiB now, {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:0} MiB at most; managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MiB, {GC.CollectionCount(0)} young and {GC.CollectionCount(2)} full collections"));
             session.Log.Log(FormattableString.Invariant($"Frame time: step {Ms(stepTicks):0.00} ms, scene {Ms(sceneTicks):0.00} ms, UI {Ms(uiTicks):0.00} ms, end of frame {Ms(presentTicks):0.00} ms"));
         }
         session.Finish();

@@ -112,6 +112,11 @@ internal sealed unsafe class GpuMeshes : IDisposable
         if (indexed)
             for (int k = 0; k < tris.Length; k++) mesh.Indices[k] = (ushort)tris[k];
         Raylib.UploadMesh(ref mesh, false);
+        // Drawing reads the GPU's copy. Only the indices stay: Raylib tells an indexed mesh by them.
+        Raylib.MemFree(mesh.Vertices); mesh.Vertices = null;
+        Raylib.MemFree(mesh.Normals); mesh.Normals = null;
+        Raylib.MemFree(mesh.TexCoords); mesh.TexCoords = null;
+        Raylib.MemFree(mesh.Colors); mesh.Colors = null;
         u.Mesh = mesh;
         u.Valid = true;
         u.Triangles = tris.Length / 3;

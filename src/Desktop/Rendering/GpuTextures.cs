@@ -14,6 +14,9 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         public Texture2D Texture;
         public int Version;
+        public bool ClearPixels;
+        /// <summary>The game let go of the pixels once uploaded: this copy is the only one, kept for good.</summary>
+        public bool Kept;
         public int LastUsed;
         public bool Released;
     }
@@ -51,7 +54,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         for (int i = _textures.Count - 1; i >= 0; i--)
         {
             var u = _textures[i];
-            if (_frame - u.LastUsed <= unusedFrames) continue;
+            if (u.Kept || _frame - u.LastUsed <= unusedFrames) continue;
             Raylib.UnloadTexture(u.Texture);
             u.Released = true;
             _textures.RemoveAt(i);
@@ -71,11 +74,12 @@ internal sealed unsafe class GpuTextures : IDisposable
         if (t.HostHandle is Uploaded u && !u.Released)
         {
             u.LastUsed = _frame;
-            if (u.Version != t.version)
+            if (u.Version != t.version && t.isReadable)
             {
                 fixed (byte* p = t.Pixels) Raylib.UpdateTexture(u.Texture, p);
                 if (t.Bilinear) Raylib.GenTextureMipmaps(ref u.Texture);
                 u.Version = t.version;
+                u.ClearPixels = AnyClear(t.Pixels);
             }
             return u.Texture;
         }
@@ -92,10 +96,27 @@ internal sealed unsafe class GpuTextures : IDisposable
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         }
         else Raylib.SetTextureFilter(tex, TextureFilter.Point);
-        u = new Uploaded { Texture = tex, Version = t.version, LastUsed = _frame };
+        u = new Uploaded { Texture = tex, Version = t.version, LastUsed = _frame, ClearPixels = AnyClear(t.Pixels), Kept = !t.isReadable };
         t.HostHandle = u;
+        // Big pictures the game never reads again live on in the GPU's copy only.
+        if (!t.isReadable) t.DiscardPixels();
         _textures.Add(u);
         return tex;
+    }
+
+    /// <summary>Whether the picture has fully clear pixels, which must leave no depth behind (uploads it if need be).</summary>
+    public bool HasClearPixels(ETexture t)
+    {
+        Get(t);
+        return t.HostHandle is Uploaded { ClearPixels: true };
+    }
+
+    /// <summary>Any alpha low enough for the shader's cut-out test (0.02).</summary>
+    static bool AnyClear(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] < 6) return true;
+        return false;
     }
 
     public RenderTexture2D Get(ERenderTexture rt)

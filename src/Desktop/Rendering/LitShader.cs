@@ -8,7 +8,9 @@ namespace Courtside.Desktop.Rendering;
 /// material colour times vertex colour times texture, an optional unlit switch, a per-pixel
 /// highlight only on glossy materials, and for mirror surfaces the reflection texture looked up
 /// through the mirror's projection matrix and blended in.
-/// GLSL 330, which llvmpipe runs.
+/// GLSL 330, which llvmpipe runs. Two builds: one for pictures with clear pixels (crowd cards,
+/// labels), which leave no depth there; and one without that test, which lets the rasteriser
+/// skip the shading of what is already hidden.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -72,8 +74,7 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            // Cut-out pictures (crowd cards, decals) leave no depth where they are clear.
-            if (base.a < 0.02) discard;
+            //CUTOUT
             if (unlit > 0.5) { finalColor = base; return; }
             // A mirrored view turns the winding round, so the faces it shows come in as back faces.
             bool front = gl_FrontFacing != (mirrored > 0.5);
@@ -98,9 +99,9 @@ internal sealed class LitShader : IDisposable
     readonly int _lightDir, _lightColor, _ambient, _viewPos, _gloss, _unlit, _reflect, _reflectMatrix, _mirrored;
     float _lastGloss = -1f, _lastUnlit = -1f, _lastReflect = -1f;
 
-    public LitShader()
+    public LitShader(bool cutout)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = Raylib.LoadShaderFromMemory(Vertex, cutout ? Fragment.Replace("//CUTOUT", "if (base.a < 0.02) discard;", StringComparison.Ordinal) : Fragment);
         _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");

@@ -30,7 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     readonly GpuMeshes _meshes;
     readonly GpuTextures _textures;
-    readonly LitShader _shader;
+    readonly LitShader _shader, _cutoutShader;
     readonly BlobShadows _shadows = new();
     readonly RigBatches _rigs = new();
     int _frame;
@@ -50,8 +50,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _textures = textures;
         _meshes = new GpuMeshes(warn);
-        _shader = new LitShader();
-        if (!_shader.Valid) warn("lit shader did not compile; drawing with Raylib's default shader");
+        _shader = new LitShader(cutout: false);
+        _cutoutShader = new LitShader(cutout: true);
+        if (!_shader.Valid || !_cutoutShader.Valid) warn("lit shader did not compile; drawing with Raylib's default shader");
         _material = Raylib.LoadMaterialDefault();
         if (_shader.Valid) _material.Shader = _shader.Shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -284,6 +285,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _material.Maps[0].Texture = material.mainTexture != null ? _textures.Get(material.mainTexture) : _white;
         _material.Maps[0].Color = RlColor.From(material.color);
+        var shader = material.mainTexture != null && _textures.HasClearPixels(material.mainTexture) && _cutoutShader.Valid ? _cutoutShader : _shader;
+        if (shader.Valid) _material.Shader = shader.Shader;
         float reflect = 0f;
         _material.Maps[1].Texture = default; // no texture: Raylib binds nothing in slot 1
         // A mirror surface shows its reflection texture where this camera sees it; never the texture being drawn into.
@@ -296,9 +299,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 new Vector3(world.M11, world.M12, world.M13).Length(),
                 new Vector3(world.M21, world.M22, world.M23).Length(),
                 new Vector3(world.M31, world.M32, world.M33).Length());
-            _shader.SetReflectionMatrix(MirrorZ * scale * material.GetMatrix(ProjMatrix));
+            shader.SetReflectionMatrix(MirrorZ * scale * material.GetMatrix(ProjMatrix));
         }
-        _shader.SetSurface(_pixelLights ? material.Glossiness : 0f, material.Unlit, reflect);
+        shader.SetSurface(_pixelLights ? material.Glossiness : 0f, material.Unlit, reflect);
         Raylib.DrawMesh(gpu, _material, Handedness.ForRaylib(Handedness.Matrix(world)));
         Triangles += tris;
         DrawCalls++;
@@ -330,6 +333,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (dir.LengthSquared() < 1e-8f) dir = -Vector3.UnitY;
         _shader.SetScene(Handedness.Point(Vector3.Normalize(dir)), colour, ambient, Handedness.Point(eye), mirrored);
+        _cutoutShader.SetScene(Handedness.Point(Vector3.Normalize(dir)), colour, ambient, Handedness.Point(eye), mirrored);
     }
 
     static void ClearDepthOnly()
@@ -348,5 +352,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _rigs.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
+        _cutoutShader.Dispose();
     }
 }

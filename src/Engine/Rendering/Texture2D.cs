@@ -5,7 +5,9 @@ public class Texture2D
 {
     public int width { get; }
     public int height { get; }
-    public byte[] Pixels { get; }
+    public byte[] Pixels { get; private set; }
+    /// <summary>False once the pixels were let go (see <see cref="Apply(bool)"/>): the host's copy is the only one.</summary>
+    public bool isReadable { get; private set; } = true;
     public string name { get; set; } = "texture";
     public int version { get; private set; }
     public bool Bilinear { get; set; } = true;
@@ -26,12 +28,14 @@ public class Texture2D
 
     public void SetPixel(int x, int y, Color c)
     {
+        if (!isReadable) throw new InvalidOperationException($"texture '{name}' is no longer readable");
         int i = (y * width + x) * 4;
         Pixels[i] = ToByte(c.r); Pixels[i + 1] = ToByte(c.g); Pixels[i + 2] = ToByte(c.b); Pixels[i + 3] = ToByte(c.a);
     }
 
     public Color GetPixel(int x, int y)
     {
+        if (!isReadable) throw new InvalidOperationException($"texture '{name}' is no longer readable");
         int i = (y * width + x) * 4;
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
@@ -43,6 +47,22 @@ public class Texture2D
 
     /// <summary>Marks the pixels changed so the host uploads them again.</summary>
     public void Apply() => version++;
+
+    /// <summary>
+    /// As <see cref="Apply()"/>; with <paramref name="makeNoLongerReadable"/> a host that draws may
+    /// drop the pixels once it has its own copy, and the texture can no longer be read or changed.
+    /// </summary>
+    public void Apply(bool makeNoLongerReadable)
+    {
+        version++;
+        if (makeNoLongerReadable) isReadable = false;
+    }
+
+    /// <summary>Lets go of the pixels of a texture marked no longer readable (the host, after uploading it).</summary>
+    internal void DiscardPixels()
+    {
+        if (!isReadable) Pixels = Array.Empty<byte>();
+    }
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -70,7 +70,7 @@ public static class ArenaTextures
                     }
             }
         }
-        tex.Apply();
+        tex.Apply(makeNoLongerReadable: true);
         return tex;
     }
 
@@ -95,7 +95,7 @@ public static class ArenaTextures
                 for (int x = 0; x < textW; x++)
                     if (PixelFont.TextPixel(text, x / cell, y / cell)) tex.SetPixel(x0 + x, y0 + y, Color.white);
         }
-        tex.Apply();
+        tex.Apply(makeNoLongerReadable: true);
         return tex;
     }
 

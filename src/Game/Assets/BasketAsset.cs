@@ -176,7 +176,7 @@ public static class BasketAsset
                 bool squareLine = inSquare && (MathF.Abs(x) > squareW / 2f - line || y < squareBottom + line || y > squareBottom + squareH - line);
                 tex.SetPixel(col, row, border || squareLine ? ink : paper);
             }
-        tex.Apply();
+        tex.Apply(makeNoLongerReadable: true);
         return tex;
     }
 }

@@ -56,7 +56,7 @@ public static class CourtFloorTexture
                 pixels[i] = ToByte(c.X); pixels[i + 1] = ToByte(c.Y); pixels[i + 2] = ToByte(c.Z); pixels[i + 3] = 255;
             }
         });
-        tex.Apply();
+        tex.Apply(makeNoLongerReadable: true);
         return tex;
     }
 
