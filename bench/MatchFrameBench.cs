@@ -13,7 +13,8 @@ namespace Courtside.Bench;
 /// plays the user's side, the computer plays its own, physics, animation and the HUD run. The
 /// match clock is held so the round never ends; baskets, steals and throw-ins go on as usual.
 /// The touch controls are on screen; with <see cref="FingerOnStick"/> a finger also holds the
-/// stick and circles it, so the stick steers the user's player.
+/// stick and circles it, so the stick steers the user's player. The instant replay records every
+/// frame into its ring; <see cref="ReplayRecording"/> false measures the frame without it.
 /// Target: at most 20 us a frame (median) and nothing allocated in the steady state.
 /// </summary>
 [MemoryDiagnoser]
@@ -32,6 +33,10 @@ public class MatchFrameBench
     [Params(false, true)]
     public bool FingerOnStick { get; set; }
 
+    /// <summary>With false, the instant replay's recorder is switched off: the frame without it, to compare.</summary>
+    [Params(true, false)]
+    public bool ReplayRecording { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -43,6 +48,7 @@ public class MatchFrameBench
         _world = CourtsideGame.CreateWorld(new GameStart { Seed = 8, Store = store, Settings = new GameSettings { Autoplay = true } });
         _world.LoadSceneNow(SceneNames.BasketMatch);
         _world.Step(1f / 60f, _input);
+        if (!ReplayRecording) _world.FindObjectOfType<InstantReplay>()!.enabled = false;
         var clock = _world.FindObjectOfType<ScorerTimeHUD>();
         if (clock != null) clock.TRANSFORM_TIME = 0f;
         // Two minutes in: past the hold-back and the opening inbound, every path warmed up and the log's ring of recent lines full.

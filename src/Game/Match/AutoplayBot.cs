@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Monetisation;
 using Courtside.Game.Progression;
+using Courtside.Game.Scenes;
 
 namespace Courtside.Game.Match;
 
@@ -249,7 +250,7 @@ public sealed class AutoplayBot : Component
         bool tour = PlayerPrefs.GetInt(StoredKeys.Type) == StoredKeys.ModeTournament;
         string answer = shown.name switch
         {
-            "RateUs" => "Close",
+            "RateUs" or BoxScoreDialog.Name => "Close",
             "levelComplete" => tour ? "NextMatch" : "Next",
             "levelFail" => tour ? "NextMatch" : "Restart",
             _ => "Home",
@@ -262,7 +263,8 @@ public sealed class AutoplayBot : Component
         }
     }
 
-    static readonly string[] ResultDialogs = { "RateUs", "levelComplete", "levelFail", "tourWin", "tourLose" };
+    // A box score a player opened over a result is looked at and closed first.
+    static readonly string[] ResultDialogs = { BoxScoreDialog.Name, "RateUs", "levelComplete", "levelFail", "tourWin", "tourLose" };
 
     GameObject? OpenDialog()
     {

@@ -12,8 +12,11 @@ public static class ControlKeys
 {
     public static readonly KeyCode Pass = KeyBindings.Default(ControlAction.Pass);
     public static readonly KeyCode Shoot = KeyBindings.Default(ControlAction.Shoot);
+    /// <summary>Plays the last basket again in the pause after it; with Shift held, at half speed.</summary>
+    public const KeyCode Replay = KeyCode.R;
 
     /// <summary>The throw-in prompt and the shot cue for the on-screen stick and buttons.</summary>
     public const string InboundByStick = "Stick aims  \u00b7  PASS passes in";
     public const string ShotReadyByButton = "SHOOT now";
+    public static readonly string ReplayOffer = $"{Replay} replay  \u00b7  Shift+{Replay} slow motion";
 }

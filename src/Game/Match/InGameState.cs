@@ -74,6 +74,8 @@ public sealed partial class InGameState : Component
     // The tournament's wins and losses so far ("increament", sic).
     public static int increamentWin, increamentLose;
     public float timeToSideLinePass;
+    /// <summary>This round's box score, told of passes, shots, steals and baskets as they happen.</summary>
+    public BoxScore? boxScore;
 
     // Which side takes the current inbound. Normally "the side that did not touch last", but a
     // side with nobody to throw hands the inbound to the other one.
@@ -309,6 +311,7 @@ public sealed partial class InGameState : Component
             body.velocity = new Vector3(u.X * v, v * 0.25f, u.Z * v);
         }
         Debug.Log("344...");
+        if (candidateToThrowIn?.GetComponent<Player>() is { } inbounder) boxScore?.Passed(inbounder);
         HandControlToReceiver();
         state = GameState.THROW_IN_DONE;
     }

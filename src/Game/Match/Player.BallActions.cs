@@ -195,6 +195,7 @@ public sealed partial class Player
         if (body != null) body.isKinematic = false;
         if (!HoldsBall) return;
         sphere.owner = null;
+        inGame?.boxScore?.Passed(this);
 
         GameObject? receiver = FindPassReceiver();
         if (body == null) return;
@@ -253,6 +254,7 @@ public sealed partial class Player
         Vector3 delta = dunkTransformation.position - sphere.transform.position;
         float dist = delta.Length();
         sphere.distThrowed = dist;
+        inGame.boxScore?.ShotReleased(this, dist, dunk: IsPlaying("jump_with_ball"));
         if (body != null) body.velocity = ShotVelocity(delta, inArea);
     }
 
@@ -281,7 +283,9 @@ public sealed partial class Player
         if (temporallyUnselectable || sphere == null) return;
         if (inGame != null && inGame.state == InGameState.GameState.PLAYING) inGame.lastTouched = gameObject;
         if (!InReach(transform.InverseTransformPoint(sphere.transform.position))) return;
+        var before = sphere.owner;
         sphere.owner = gameObject;
+        inGame?.boxScore?.Took(this, before);
         if (BallBody is { } body) body.rotation = Quaternion.Identity;
         if (CompareTag(MatchTags.OponentTeam)) state = Player_State.OPONENT_ATTACK;
         else if (CompareTag(MatchTags.PlayerTeam)) state = Player_State.CONTROLLING;

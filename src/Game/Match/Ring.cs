@@ -42,6 +42,8 @@ public sealed class Ring : Component
     {
         if (inGame != null && inGame.HasOponents()) inGame.state = InGameState.GameState.SCORED;
         if (sphere != null) sphere.transform.position = transform.position;
+        // The shot that went in, noted now: by the time the points count, someone may hold the ball.
+        var shot = inGame?.boxScore?.Shot ?? default;
         yield return new WaitForSeconds(1f);
 
         if (meshCollider != null) meshCollider.enabled = true;
@@ -51,12 +53,15 @@ public sealed class Ring : Component
             inGame.scoredbyPlayer = false;
             inGame.scoredbyOponent = true;
             inGame.score_visiting += 2;
+            inGame.boxScore?.Scored(userSide: false, 2, shot);
         }
         else if (CompareTag(MatchTags.OponentRing))
         {
             inGame.scoredbyPlayer = true;
             inGame.scoredbyOponent = false;
-            inGame.score_local += sphere != null && sphere.distThrowed > ThreePointDistance ? 3 : 2;
+            int points = sphere != null && sphere.distThrowed > ThreePointDistance ? 3 : 2;
+            inGame.score_local += points;
+            inGame.boxScore?.Scored(userSide: true, points, shot);
         }
     }
 }

@@ -70,6 +70,7 @@ public sealed class Side : Component
 
     void BallOut(InGameState director, GameObject ballObject)
     {
+        director.boxScore?.WentOut(director.lastTouched);
         if (sphere != null) sphere.owner = null;
         else if (ballObject.GetComponent<Sphere>() is { } ball) ball.owner = null;
         director.state = InGameState.GameState.THROW_IN;

@@ -30,6 +30,8 @@ public sealed class GameController : Component
     // A tournament counter ("increament", sic) that nothing reads any more.
     public static int increament;
     public Player[] mainPlayer = Array.Empty<Player>();
+    /// <summary>While it plays, the replay has the keys: Escape ends it and nothing else.</summary>
+    public InstantReplay? replay;
 
     static GameController() => ProcessStatics.Register(static () => increament = 0);
 
@@ -92,7 +94,7 @@ public sealed class GameController : Component
     }
 
     // The match dialogs, the one drawn on top first.
-    static readonly string[] TopFirst = { "RateUs", "Exit", "PointTable", "tourLose", "tourWin", "levelFail", "levelComplete", "levelPause" };
+    static readonly string[] TopFirst = { "RateUs", "Exit", BoxScoreDialog.Name, "PointTable", "tourLose", "tourWin", "levelFail", "levelComplete", "levelPause" };
 
     // The dialogs of TopFirst, looked up once: the clock asks about them every frame.
     GameObject?[]? _topFirst;
@@ -118,9 +120,10 @@ public sealed class GameController : Component
     public void Back()
     {
         // Already on the way to another scene.
-        if (LoadingImage is { activeSelf: true }) return;
+        if (LoadingImage is { activeSelf: true } || replay is { Playing: true }) return;
         switch (TopDialog())
         {
+            case BoxScoreDialog.Name: SetDialog(BoxScoreDialog.Name, false); break;
             case "RateUs": OnRateUsDisable(); break;
             case "Exit": SetDialog("Exit", false); break;
             case "PointTable": DisableTable(); break;

@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Match;
 using Courtside.Game.Monetisation;
 using Courtside.Game.Progression;
 
@@ -17,11 +18,13 @@ public static class MatchDialogs
     /// <summary>The colour of a dialog's secondary buttons: a step lighter than the card, so they read as buttons.</summary>
     static readonly Color Quiet = Color.Hex(0x3A4763);
 
-    public static readonly string[] DialogNames = { "levelPause", "levelComplete", "levelFail", "tourWin", "tourLose", "PointTable", "Exit", "RateUs" };
+    public static readonly string[] DialogNames = { "levelPause", "levelComplete", "levelFail", "tourWin", "tourLose", "PointTable", "Exit", "RateUs", BoxScoreDialog.Name };
 
     /// <param name="mode">The stored "Type" the scene is built for.</param>
     /// <param name="hudTexts">The user's shown score, the computer's shown score and the clock label.</param>
-    public static MatchDialogParts Build(World world, int mode, Text[] hudTexts, AudioClip? click)
+    /// <param name="replay">The instant replay the pause dialog's replay buttons play.</param>
+    /// <param name="box">The round's box score, which the result dialogs and the standings show.</param>
+    public static MatchDialogParts Build(World world, int mode, Text[] hudTexts, AudioClip? click, InstantReplay? replay = null, BoxScore? box = null)
     {
         var canvas = UiKit.Canvas(world, "DialogCanvas", sortingOrder: 10, minimumSize: UiKit.MatchRoom);
         var gc = canvas.AddComponent<GameController>();
@@ -48,6 +51,9 @@ public static class MatchDialogs
         var optionsButton = UiKit.Button(pauseCard, "Options", "Options", null, 0.5f, 0f, 360, 60, 0, 106, Quiet);
         // Leaving a match in play asks first (the "Exit" prompt).
         UiKit.Button(pauseCard, "Home", "Main menu", gc.goHome, 0.5f, 0f, 360, 60, 0, 30, Quiet);
+        // Training has no pause after a basket, so nothing to replay.
+        if (!training && replay != null) ReplayButtons(pauseCard, replay);
+        gc.replay = replay;
 
         bool tour = mode == StoredKeys.ModeTournament;
         // Short enough to leave the scoreboard with the final score in sight above the card.
@@ -90,6 +96,10 @@ public static class MatchDialogs
         UiKit.Button(tourLose, "Home", "Main menu", gc.OnHome, 0.5f, 0f, 260, 64, 150, 30, Quiet);
 
         var table = Standings(dialogs.transform, gc);
+        var boxTable = BoxScoreDialog.Build(dialogs.transform, box, Quiet);
+        foreach (var card in new[] { complete, fail })
+            UiKit.Button(card, "Stats", "Stats", boxTable.Show, 1f, 1f, 130, 52, -24, -24, Quiet, 26);
+        UiKit.Button(table.transform.Find("Card")!, "BoxScore", "Box score", boxTable.Show, 1f, 1f, 170, 52, -24, -24, Quiet, 26);
 
         var exit = Dialog(dialogs.transform, "Exit", "Leave the match?", 600, 300);
         UiKit.Button(exit, "Yes", "Yes", gc.OnHome, 0.5f, 0f, 200, 68, -120, 40, UiKit.Bad);
@@ -116,6 +126,19 @@ public static class MatchDialogs
             result.parent!.gameObject.AddComponent<S_AdsOnEnable>().Select_Ad = S_AdsOnEnable.Interstitial_Ads.Show;
         pauseCard.parent!.gameObject.AddComponent<S_AdsOnDisable>().Select_Banner = S_AdsOnDisable.Banner_Ad.Hide;
         return new MatchDialogParts(gc, table, dialogs, pause);
+    }
+
+    /// <summary>The replay at normal and at half speed, side by side between the flags and Resume.</summary>
+    static void ReplayButtons(Transform card, InstantReplay replay)
+    {
+        var normal = UiKit.Button(card, "Replay", "Replay", replay.PlayNormal, 0.5f, 0f, 175, 54, -92.5f, 338, Quiet, 26);
+        var slow = UiKit.Button(card, "ReplaySlow", "Replay \u00bd speed", replay.PlaySlow, 0.5f, 0f, 175, 54, 92.5f, 338, Quiet, 24);
+        foreach (var b in new[] { normal, slow })
+        {
+            var gate = b.gameObject.AddComponent<ReplayButton>();
+            gate.replay = replay;
+            gate.button = b;
+        }
     }
 
     static void ResultButtons(Transform card, GameController gc, bool tour, bool won)

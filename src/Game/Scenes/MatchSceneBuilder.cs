@@ -76,7 +76,11 @@ public static class MatchSceneBuilder
         var touch = TouchControls.Build(world, hud.Canvas.transform, ball);
         AddGuides(world, court, ball, director, hud, touch);
 
-        var dialogs = MatchDialogs.Build(world, mode, new[] { hud.PlayerScore, hud.OponentScore, hud.ClockLabel }, Assets.SoundBank.Click);
+        director.boxScore = court.MainCamera.AddComponent<BoxScore>();
+        // After the players, so it records their poses once they are final for the frame.
+        var replay = MatchReplay.Build(world, court, director, ball, hud.Canvas.transform);
+        var dialogs = MatchDialogs.Build(world, mode, new[] { hud.PlayerScore, hud.OponentScore, hud.ClockLabel }, Assets.SoundBank.Click, replay, director.boxScore);
+        replay.dialogCanvas = dialogs.Controller.GetComponent<Canvas>();
 
         // Last, so that everything it activates finds the scene complete.
         var setupObject = new GameObject(world, "G_Controller");

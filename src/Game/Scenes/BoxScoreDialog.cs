@@ -1,0 +1,50 @@
+using Courtside.Engine;
+using Courtside.Game.Match;
+using Courtside.Game.Progression;
+
+namespace Courtside.Game.Scenes;
+
+/// <summary>Scene data of the "BoxScore" dialog: a table of both teams' lines under the match dialogs.</summary>
+public static class BoxScoreDialog
+{
+    public const string Name = "BoxScore";
+    const float Width = 790, Height = 664;
+    const float NameWidth = 230, CellWidth = 70, RowHeight = 32;
+    const float Top = -140;
+
+    public static BoxScoreTable Build(Transform dialogs, BoxScore? box, Color quiet)
+    {
+        var group = UiKit.Group(dialogs, Name, active: false);
+        UiKit.Backdrop(group.transform);
+        var card = UiKit.Box(group.transform, "Card", UiKit.Card, 0.5f, 0.5f, Width, Height, radius: 26).transform;
+        UiKit.Label(card, "Title", "Box score", 40, UiKit.Paper, 0.5f, 1f, Width - 40, 56, 0, -40, bold: true);
+        var table = group.AddComponent<BoxScoreTable>();
+        table.box = box;
+        table.caption = UiKit.Label(card, "Caption", "", 24, UiKit.Paper, 0.5f, 1f, Width - 40, 36, 0, -86);
+
+        float left = -Width / 2f + 24f;
+        UiKit.Label(card, "HeadName", "", 20, UiKit.Accent, 0.5f, 1f, NameWidth, RowHeight, left + NameWidth / 2f, Top, TextAnchor.MiddleLeft, bold: true);
+        for (int c = 0; c < BoxScoreTable.Heads.Length; c++)
+            UiKit.Label(card, "Head" + c, BoxScoreTable.Heads[c], 20, UiKit.Accent, 0.5f, 1f, CellWidth, RowHeight, CellX(left, c), Top, bold: true);
+
+        for (int r = 0; r < 2 * BoxScoreTable.RowsPerTeam; r++)
+        {
+            int team = r / BoxScoreTable.RowsPerTeam;
+            bool total = r % BoxScoreTable.RowsPerTeam == BoxScoreTable.PlayerRows;
+            float y = Top - (r + 1) * RowHeight - team * 14f;
+            if (total)
+                UiKit.Box(card, "Band" + r, new Color(1, 1, 1, 0.08f), 0.5f, 1f, Width - 32, RowHeight, 0, y, 6).raycastTarget = false;
+            // The user's rows carry the user's colour, as the score bar does.
+            var ink = team == 0 ? UiKit.Accent : UiKit.Paper;
+            table.names[r] = UiKit.Label(card, "Name" + r, "", 22, total ? ink : UiKit.Paper, 0.5f, 1f, NameWidth, RowHeight,
+                left + NameWidth / 2f, y, TextAnchor.MiddleLeft, bold: total);
+            for (int c = 0; c < BoxScoreTable.Heads.Length; c++)
+                table.cells[r * BoxScoreTable.Heads.Length + c] = UiKit.Label(card, $"Cell{r}_{c}", "", 22, total ? ink : UiKit.Paper,
+                    0.5f, 1f, CellWidth, RowHeight, CellX(left, c), y, bold: total);
+        }
+        UiKit.Button(card, "Close", "Close", table.Close, 0.5f, 0f, 240, 60, 0, 24, quiet);
+        return table;
+    }
+
+    static float CellX(float left, int column) => left + NameWidth + CellWidth * (column + 0.5f);
+}
