@@ -35,8 +35,8 @@ public static class MainMenuScene
         var privacyButton = Secondary(canvas, "PrivacyButton", "PRIVACY", 0.5f, 0.5f, 300, 70, 0, -130,
             controller.OnButtonSound, controller.privacy);
         var exitButton = Button(canvas, "ExitButton", "EXIT", Danger, TextLight, 0.5f, 0.5f, 300, 70, 0, -220, 30, controller.OnExit);
-        // The top-right corner, clear of the title; the sound, screen and key settings open over the menu.
-        var optionsButton = Secondary(canvas, "OptionsButton", "OPTIONS", 1f, 1f, 200, 64, -140, -50);
+        // The top-right corner, clear of the title as HOW TO PLAY is in the top-left; the sound, screen and key settings open over the menu.
+        var optionsButton = Secondary(canvas, "OptionsButton", "OPTIONS", 1f, 1f, 280, 64, -20, -50);
         // How to play at the top-left corner, level with Options. Its carousel opens over the menu,
         // made at the first click so that the menu does not wait for its pictures.
         GameObject? howToPlay = null;
