@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Progression;
 using Courtside.Game.Settings;
 
 namespace Courtside.Game.Match;
@@ -19,6 +20,9 @@ public sealed class TouchControlsFade : Component
     public bool pointerInUse;
     /// <summary>The controls' objects, switched off while the player wants no on-screen controls.</summary>
     public GameObject[] controls = Array.Empty<GameObject>();
+    /// <summary>The match's dialogs: the knob is drawn over every canvas, so it hides while one is up.</summary>
+    public GameController? match;
+    bool _covered;
     OnScreenControls _mode = OnScreenControls.Auto;
     UserSettings? _settings;
     float[] _textureAlpha = Array.Empty<float>();
@@ -35,6 +39,12 @@ public sealed class TouchControlsFade : Component
 
     protected override void Update()
     {
+        bool covered = match != null && match.DialogShown;
+        if (covered != _covered)
+        {
+            _covered = covered;
+            foreach (var t in textures) t.enabled = !covered;
+        }
         // Read every frame: the pause dialog's options may change it while the match waits.
         var mode = (_settings ??= GameSettings.Of(World).User).OnScreenControls;
         if (mode != _mode)

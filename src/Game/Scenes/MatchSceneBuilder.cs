@@ -81,6 +81,7 @@ public static class MatchSceneBuilder
         var replay = MatchReplay.Build(world, court, director, ball, hud.Canvas.transform);
         var dialogs = MatchDialogs.Build(world, mode, new[] { hud.PlayerScore, hud.OponentScore, hud.ClockLabel }, Assets.SoundBank.Click, replay, director.boxScore);
         replay.dialogCanvas = dialogs.Controller.GetComponent<Canvas>();
+        touch.Fade.match = dialogs.Controller;
 
         // Last, so that everything it activates finds the scene complete.
         var setupObject = new GameObject(world, "G_Controller");

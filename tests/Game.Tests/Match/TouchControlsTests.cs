@@ -212,6 +212,19 @@ public class TouchControlsTests
     }
 
     [Fact]
+    public void The_knob_drawn_over_every_canvas_hides_while_a_dialog_is_up()
+    {
+        var t = Level(1);
+        t.RunFrames(2);
+        var knob = t.Get<Joystick_Script>().texture!;
+        t.Click("PauseButton").Step();
+        Assert.True(t.Get<GameController>().DialogShown);
+        Assert.False(knob.enabled, "the knob shows through the pause dialog");
+        t.Click("Resume").Step();
+        Assert.True(knob.enabled);
+    }
+
+    [Fact]
     public void Keyboard_play_fades_the_controls_and_the_next_touch_brings_them_back()
     {
         var t = Level(1);
