@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine;
+using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
 
 namespace Courtside.Game.Monetisation;
@@ -30,6 +31,9 @@ public sealed class HostOverlay : Component
     Text? _countdown;
     float _videoLeft;
     int _shownSecond;
+    // The match whose dialog the card was shown beside, and whether that dialog has been seen up.
+    GameController? _besideMatch;
+    bool _besideDialogSeen;
 
     public bool VideoPlaying => _videoLeft > 0f;
     public bool IsShown(Panel p) => _panels[p].activeSelf;
@@ -39,7 +43,11 @@ public sealed class HostOverlay : Component
     // cover that screen's own buttons.
     protected override void Awake() => World.Scenes.SceneLoaded += HideAdOnNewScene;
     protected override void OnDestroy() => World.Scenes.SceneLoaded -= HideAdOnNewScene;
-    void HideAdOnNewScene(Scene _) => Hide(Panel.NativeAd);
+    void HideAdOnNewScene(Scene _)
+    {
+        Hide(Panel.NativeAd);
+        _besideMatch = null;
+    }
 
     internal static HostOverlay Create(World world)
     {
@@ -94,7 +102,12 @@ public sealed class HostOverlay : Component
 
     public void Show(Panel p)
     {
-        if (p == Panel.NativeAd) LayOutAd();
+        if (p == Panel.NativeAd)
+        {
+            LayOutAd();
+            _besideMatch = FindObjectOfType<GameController>();
+            _besideDialogSeen = false;
+        }
         transform.SetAsLastSibling();
         _panels[p].SetActive(true);
         // Shown last means drawn on top of the other panels.
@@ -136,7 +149,11 @@ public sealed class HostOverlay : Component
     protected override void Update()
     {
         // Placed again whenever the canvas changes size, so the card keeps beside the dialogs.
-        if (_panels[Panel.NativeAd].activeSelf) LayOutAd();
+        if (_panels[Panel.NativeAd].activeSelf)
+        {
+            LayOutAd();
+            HideAdWhenItsDialogCloses();
+        }
         if (_videoLeft <= 0f) return;
         // Real time: the game may be paused (time scale 0) while a video plays.
         _videoLeft -= Time.unscaledDeltaTime;
@@ -144,6 +161,15 @@ public sealed class HostOverlay : Component
         if (_videoLeft > 0f) return;
         Hide(Panel.Video);
         FindObjectOfType<S_Rewardedvideo>()?.huidiao();
+    }
+
+    // The card goes with the match dialog it was shown beside: once that is closed (play
+    // resumed), it would only cover the court, and take the next Escape meant for the game.
+    void HideAdWhenItsDialogCloses()
+    {
+        if (_besideMatch == null) return;
+        if (_besideMatch.DialogShown) _besideDialogSeen = true;
+        else if (_besideDialogSeen) Hide(Panel.NativeAd);
     }
 
     void LayOutAd()

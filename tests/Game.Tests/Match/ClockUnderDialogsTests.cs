@@ -48,13 +48,25 @@ public class ClockUnderDialogsTests
     [Fact]
     public void The_ad_card_beside_live_play_leaves_the_clock_running()
     {
-        // It comes with the pause dialog and may still be up after Resume.
+        // The host may put it up in live play, beside no dialog at all.
         var t = MatchPlay.Open().ToLivePlay();
         var clock = t.Get<ScorerTimeHUD>();
         myAdController._AdController!.ShowNativeAd();
         Assert.True(t.HostShows(HostOverlay.Panel.NativeAd));
         float time = clock.timeMatch;
         t.RunUntil(() => clock.timeMatch > time + 0.5f, 60 * 10, "the clock to run");
+    }
+
+    [Fact]
+    public void The_ad_card_shown_beside_the_pause_dialog_goes_with_it_on_resume()
+    {
+        var t = MatchPlay.Open().ToLivePlay();
+        t.Click("PauseButton").Step();
+        if (!t.HostShows(HostOverlay.Panel.NativeAd)) myAdController._AdController!.ShowNativeAd();
+        t.Step();
+        Assert.True(t.HostShows(HostOverlay.Panel.NativeAd), "the card went while its dialog was up");
+        t.Click(t.Dialog("levelPause").transform.FindDeep("Resume")!.gameObject.GetComponent<Button>()!).Step();
+        Assert.False(t.HostShows(HostOverlay.Panel.NativeAd), "the card stayed over live play");
     }
 
     [Theory]
