@@ -39,8 +39,9 @@ internal static class HowToPlaySlides
     static GameObject Steering(Transform strip)
     {
         var region = CourtDiagram.WholeCourt;
+        string steering = Keys(strip).Steering;
         var (slide, d) = Slide(strip, "SteerSlide", CourtDiagram.Sprite(region), "STEER",
-            "The arrow keys run your player: the one on the yellow ring, your player nearest the ball. " +
+            $"{char.ToUpperInvariant(steering[0])}{steering[1..]} run your player: the one on the yellow ring, your player nearest the ball. " +
             "Right runs towards your basket.");
         var rim = region.Place(0, CourtDimensions.OponentRingCenter.Z);
         d.Ring(rim, 14f, Rim, "Rim");
