@@ -61,7 +61,7 @@ internal static class WindowRun
         var ui = new UIRenderer(fonts, textures);
         var devices = new DeviceInput();
         var overlay = new DebugOverlay(scene, fonts);
-        var debug = new DebugSwitches(overlay);
+        var debug = new DebugSwitches(overlay, session.UserSettings);
         session.World.CameraRenderer = scene.RenderNow;
 
         var clock = Stopwatch.StartNew();

@@ -89,8 +89,10 @@ internal sealed class LitShader : IDisposable
             }
             if (reflectStrength > 0.0)
             {
+                // A varnish over the wood: what it mirrors is added, and takes only half its share from the wood,
+                // so the dark hall dims the floor a little while the players, lamps and boards shine in it.
                 vec3 seen = texture(texture1, fragReflect.xy / fragReflect.w).rgb;
-                rgb = mix(rgb, seen, reflectStrength);
+                rgb = rgb * (1.0 - 0.5 * reflectStrength) + seen * reflectStrength;
             }
             finalColor = vec4(rgb, base.a);
         }

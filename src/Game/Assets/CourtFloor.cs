@@ -20,7 +20,7 @@ public static class CourtFloor
     static readonly Lazy<Mesh> ApronMesh = new(() => MeshBuilder.Plane(2f * ApronHalfWidth, 2f * ApronHalfLength, 1, "apron"));
 
     /// <summary>How much of the reflection the polished wood shows.</summary>
-    public const float Gloss = 0.22f;
+    public const float Gloss = 0.3f;
 
     public static GameObject Create(World world, Transform? parent = null)
     {
