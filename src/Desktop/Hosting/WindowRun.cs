@@ -73,10 +73,15 @@ internal static class WindowRun
         // end of the frame, where the software rasteriser finishes drawing and the picture is shown.
         long stepTicks = 0, sceneTicks = 0, uiTicks = 0, presentTicks = 0, mark;
         bool paused = false, hadFocus = false, shotSaved = false;
-        // A scene's build leaves its garbage behind, and the pictures the GPU now holds alone: give
-        // that memory back once the new scene's first frame is drawn.
+        // A scene's build leaves its garbage behind, and its first frame the pictures the GPU now
+        // holds alone: give that memory back at once after each, before it can add up.
         int collectAfter = 1;
-        session.World.Scenes.SceneLoaded += _ => collectAfter = 2;
+        Collect();
+        session.World.Scenes.SceneLoaded += _ =>
+        {
+            Collect();
+            collectAfter = 2;
+        };
         while (session.WantsAnotherFrame && !Raylib.WindowShouldClose())
         {
             // A minimised window can report a size of 0; the game keeps the last real one.
@@ -134,11 +139,7 @@ internal static class WindowRun
             Raylib.EndDrawing();
             presentTicks += Stopwatch.GetTimestamp() - mark;
             session.FlushLog();
-            if (collectAfter > 0 && --collectAfter == 0)
-            {
-                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-            }
+            if (collectAfter > 0 && --collectAfter == 0) Collect();
         }
         if (o.Screenshot != null && !shotSaved)
         {
@@ -163,6 +164,12 @@ internal static class WindowRun
         }
         session.Finish();
         return session.Broken ? 1 : session.ExitCode;
+    }
+
+    static void Collect()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     static bool FullScreenKey(InputFrame input)
