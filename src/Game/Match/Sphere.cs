@@ -55,14 +55,17 @@ public sealed class Sphere : Component
     {
         fVertical = Input.GetAxis("Vertical");
         fHorizontal = Input.GetAxis("Horizontal");
+        // Under a paused match (time stopped) the players' steps still run: a press there would
+        // start a pass or a shot that goes off the moment play resumes. Presses count in play only.
+        bool paused = Time.timeScale == 0f;
         bool passPressed = bPassButton && !_passWritten;
         var keys = _keys ??= GameSettings.Of(World).User.Keys;
-        bPassButton = Input.GetKey(keys.Pass) || passButtonEnded || passPressed;
+        bPassButton = !paused && (Input.GetKey(keys.Pass) || passButtonEnded || passPressed);
         _passWritten = bPassButton;
-        if (Input.GetKeyDown(keys.Shoot) || (shootButtonEnded && !_shootButtonSeen)) _shootRequest = true;
+        if (!paused && (Input.GetKeyDown(keys.Shoot) || (shootButtonEnded && !_shootButtonSeen))) _shootRequest = true;
         _shootButtonSeen = shootButtonEnded;
         if (_shootRequest && !ShootRequestStands()) _shootRequest = false;
-        bShootButton = Input.GetKey(keys.Shoot) || shootButtonEnded || _shootRequest;
+        bShootButton = !paused && (Input.GetKey(keys.Shoot) || shootButtonEnded || _shootRequest);
 
         if (owner != null && ((fVertical == 0f && fHorizontal == 0f && owner.CompareTag(MatchTags.PlayerTeam)) || owner.CompareTag(MatchTags.OponentTeam)))
         {

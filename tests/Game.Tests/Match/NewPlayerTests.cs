@@ -160,6 +160,18 @@ public class NewPlayerTests
     }
 
     [Fact]
+    public void A_shoot_press_made_while_paused_is_not_kept_for_the_resume()
+    {
+        var (t, me, ball) = WithTheBall(Vector3.UnitZ);
+        t.Click("PauseButton").CloseNativeAd();
+        t.Press(ControlKeys.Shoot).RunFrames(3);
+        Assert.False(ball.ShootPending);
+        Assert.NotEqual(Player_State.SHOOTING, me.state);
+        t.Click(t.Dialog("levelPause").transform.FindDeep("Resume")!.gameObject.GetComponent<Button>()!).RunFrames(30);
+        Assert.NotEqual(Player_State.SHOOTING, me.state);
+    }
+
+    [Fact]
     public void A_shoot_press_without_the_ball_is_dropped()
     {
         var (t, me, ball) = WithTheBall(-Vector3.UnitZ);
