@@ -64,9 +64,9 @@ public sealed class InstantReplay : Component
     float _clock, _speed, _scaleBefore;
     Vector3 _look;
 
-    /// <summary>Whether a basket's replay can be played now: in the pause after it.</summary>
+    /// <summary>Whether a basket's replay can be played now: in the pause after it, while the round is on.</summary>
     public bool Available => !float.IsNaN(_basketAt) && !_playing && _buffer is { Count: > 1 }
-        && inGame != null && inGame.state == InGameState.GameState.SCORED;
+        && inGame != null && inGame.state == InGameState.GameState.SCORED && !inGame.RoundEnded;
 
     public bool Playing => _playing;
     public float Speed => _speed;
@@ -97,11 +97,20 @@ public sealed class InstantReplay : Component
             live.AddRange(sphere.GetComponentsInChildren<Renderer>(true));
         }
         foreach (var go in alsoHidden) live.AddRange(go.GetComponentsInChildren<Renderer>(true));
+        // The rings under the user's players follow the players: the stand-ins wear their own.
+        var rings = World.FindObjectOfType<TeamRings>(includeInactive: true);
+        if (rings != null)
+            for (int i = 0; i < rings.rings.Length; i++)
+            {
+                live.AddRange(rings.rings[i].gameObject.GetComponentsInChildren<Renderer>(true));
+                if (i < players.Count && players[i].CompareTag(MatchTags.PlayerTeam)) _figures[i].Wear(rings.rings[i], TeamRings.Lift);
+            }
         _live = live.ToArray();
         _liveShown = new bool[_live.Length];
         var held = new List<Component>();
         foreach (var go in players) if (go.GetComponent<Player>() is { } p) held.Add(p);
         held.AddRange(alsoHeld);
+        if (rings != null) held.Add(rings);
         _held = held.ToArray();
         _heldOn = new bool[_held.Length];
         _cast.SetActive(false);

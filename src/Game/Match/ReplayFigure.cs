@@ -63,6 +63,26 @@ public sealed class ReplayFigure
         return new ReplayFigure(player.transform, live, root.transform, ghost);
     }
 
+    /// <summary>
+    /// Gives the stand-in a copy of something drawn on the floor under the player (the ring of
+    /// the user's side), which follows him by itself and so cannot follow the stand-in; it lies
+    /// <paramref name="lift"/> above the floor.
+    /// </summary>
+    public void Wear(Transform look, float lift)
+    {
+        foreach (var r in look.gameObject.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            var copy = new GameObject(_ghost.gameObject.World, "Replay " + r.gameObject.name, _ghost);
+            Vector3 offset = r.transform.position - look.position;
+            copy.transform.localPosition = new Vector3(offset.X, lift + offset.Y, offset.Z);
+            copy.transform.rotation = r.transform.rotation;
+            copy.transform.localScale = r.transform.lossyScale;
+            var drawn = copy.AddComponent<MeshRenderer>();
+            drawn.mesh = r.mesh;
+            drawn.materials = r.materials;
+        }
+    }
+
     static int IndexOf(string bone)
     {
         var bones = PlayerSkeleton.Bones;

@@ -17,7 +17,7 @@ public sealed class TeamRings : Component
 
     public static readonly Color UserColour = Color.Hex(0xF28C28);
     /// <summary>Just above the court's paint and under the selection marker.</summary>
-    const float Lift = 0.02f;
+    public const float Lift = 0.02f;
 
     protected override void LateUpdate()
     {

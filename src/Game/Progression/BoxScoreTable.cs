@@ -11,18 +11,23 @@ namespace Courtside.Game.Progression;
 /// </summary>
 public sealed class BoxScoreTable : Component
 {
-    /// <summary>Player rows per team; the sixth row of each block holds the team's totals.</summary>
-    public const int PlayerRows = 5;
-    public const int RowsPerTeam = PlayerRows + 1;
+    /// <summary>Rows of the table: five players and the totals for each side, and a row between the sides.</summary>
+    public const int Rows = 2 * (5 + 1) + 1;
     /// <summary>The columns after the name: points, 2-pointers, 3-pointers, dunks, passes, steals, turnovers.</summary>
     public static readonly string[] Heads = { "PTS", "2PT", "3PT", "DNK", "PASS", "STL", "TO" };
 
     public BoxScore? box;
     public Text? caption;
-    /// <summary>The name of each row: the user's block, then the computer's.</summary>
-    public Text[] names = new Text[2 * RowsPerTeam];
+    /// <summary>The name of each row, top to bottom: the user's players, their totals, a gap, the computer's.</summary>
+    public Text[] names = new Text[Rows];
     /// <summary>Row by row, <see cref="Heads"/> cells a row.</summary>
-    public Text[] cells = new Text[2 * RowsPerTeam * 7];
+    public Text[] cells = new Text[Rows * 7];
+    /// <summary>The band behind each row, shown behind a side's totals.</summary>
+    public Image[] bands = new Image[Rows];
+
+    // The ink of the user's side, as on the score bar, and of the computer's.
+    static readonly Color UserInk = Color.Hex(0xF28C28);
+    static readonly Color RivalInk = Color.Hex(0xF4F1EA);
 
     public void Show()
     {
@@ -35,6 +40,9 @@ public sealed class BoxScoreTable : Component
     /// <summary>The text of a cell, as shown.</summary>
     public string Cell(int row, int column) => cells[row * Heads.Length + column]?.text ?? "";
 
+    /// <summary>The row whose name is <paramref name="name"/>, or -1.</summary>
+    public int RowOf(string name) => Array.FindIndex(names, t => t != null && t.text == name);
+
     void Fill()
     {
         if (box == null) return;
@@ -46,32 +54,47 @@ public sealed class BoxScoreTable : Component
             caption.text = director == null ? period
                 : string.Create(CultureInfo.InvariantCulture, $"{period}:  {user} {director.score_local} \u2013 {director.score_visiting} {rival}");
         }
-        Block(0, box.User, box.Total(userSide: true), user);
-        Block(RowsPerTeam, box.Rival, box.Total(userSide: false), rival);
+        int row = Block(0, box.User, box.Total(userSide: true), user, UserInk);
+        Blank(row++);
+        row = Block(row, box.Rival, box.Total(userSide: false), rival, RivalInk);
+        while (row < Rows) Blank(row++);
     }
 
-    void Block(int top, IReadOnlyList<BoxLine> lines, BoxCounts total, string team)
+    /// <summary>A side's players, then its totals, from <paramref name="row"/>; returns the row after them.</summary>
+    int Block(int row, IReadOnlyList<BoxLine> lines, BoxCounts total, string team, Color ink)
     {
-        for (int r = 0; r < PlayerRows; r++)
-        {
-            bool used = r < lines.Count;
-            Row(top + r, used ? lines[r].Name : "", used ? lines[r].Counts : null);
-        }
-        Row(top + PlayerRows, team.Length > 0 ? team : "\u2014", total);
+        for (int i = 0; i < lines.Count && row < Rows - 1; i++) Row(row++, lines[i].Name, lines[i].Counts, RivalInk, totals: false);
+        if (row < Rows) Row(row++, team.Length > 0 ? team : "\u2014", total, ink, totals: true);
+        return row;
     }
 
-    void Row(int row, string name, BoxCounts? counts)
+    void Blank(int row)
     {
+        if (names[row] != null) names[row].text = "";
+        for (int c = 0; c < Heads.Length; c++) Set(row, c, "");
+        if (bands[row] != null) bands[row].enabled = false;
+    }
+
+    void Row(int row, string name, BoxCounts c, Color ink, bool totals)
+    {
+        Style(names[row], ink, totals);
         if (names[row] != null) names[row].text = name;
-        var c = counts ?? default;
-        bool shown = counts != null;
-        Set(row, 0, shown ? Number(c.Points) : "");
-        Set(row, 1, shown ? Made(c.TwoMade, c.TwoTaken) : "");
-        Set(row, 2, shown ? Made(c.ThreeMade, c.ThreeTaken) : "");
-        Set(row, 3, shown ? Number(c.Dunks) : "");
-        Set(row, 4, shown ? Number(c.Passes) : "");
-        Set(row, 5, shown ? Number(c.Steals) : "");
-        Set(row, 6, shown ? Number(c.Turnovers) : "");
+        if (bands[row] != null) bands[row].enabled = totals;
+        Set(row, 0, Number(c.Points));
+        Set(row, 1, Made(c.TwoMade, c.TwoTaken));
+        Set(row, 2, Made(c.ThreeMade, c.ThreeTaken));
+        Set(row, 3, Number(c.Dunks));
+        Set(row, 4, Number(c.Passes));
+        Set(row, 5, Number(c.Steals));
+        Set(row, 6, Number(c.Turnovers));
+        for (int k = 0; k < Heads.Length; k++) Style(cells[row * Heads.Length + k], ink, totals);
+    }
+
+    static void Style(Text? t, Color ink, bool bold)
+    {
+        if (t == null) return;
+        t.color = ink;
+        t.bold = bold;
     }
 
     void Set(int row, int column, string text)

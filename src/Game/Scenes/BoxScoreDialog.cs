@@ -27,20 +27,16 @@ public static class BoxScoreDialog
         for (int c = 0; c < BoxScoreTable.Heads.Length; c++)
             UiKit.Label(card, "Head" + c, BoxScoreTable.Heads[c], 20, UiKit.Accent, 0.5f, 1f, CellWidth, RowHeight, CellX(left, c), Top, bold: true);
 
-        for (int r = 0; r < 2 * BoxScoreTable.RowsPerTeam; r++)
+        for (int r = 0; r < BoxScoreTable.Rows; r++)
         {
-            int team = r / BoxScoreTable.RowsPerTeam;
-            bool total = r % BoxScoreTable.RowsPerTeam == BoxScoreTable.PlayerRows;
-            float y = Top - (r + 1) * RowHeight - team * 14f;
-            if (total)
-                UiKit.Box(card, "Band" + r, new Color(1, 1, 1, 0.08f), 0.5f, 1f, Width - 32, RowHeight, 0, y, 6).raycastTarget = false;
-            // The user's rows carry the user's colour, as the score bar does.
-            var ink = team == 0 ? UiKit.Accent : UiKit.Paper;
-            table.names[r] = UiKit.Label(card, "Name" + r, "", 22, total ? ink : UiKit.Paper, 0.5f, 1f, NameWidth, RowHeight,
-                left + NameWidth / 2f, y, TextAnchor.MiddleLeft, bold: total);
+            float y = Top - (r + 1) * RowHeight;
+            var band = UiKit.Box(card, "Band" + r, new Color(1, 1, 1, 0.08f), 0.5f, 1f, Width - 32, RowHeight, 0, y, 6);
+            band.raycastTarget = false;
+            band.enabled = false;
+            table.bands[r] = band;
+            table.names[r] = UiKit.Label(card, "Name" + r, "", 22, UiKit.Paper, 0.5f, 1f, NameWidth, RowHeight, left + NameWidth / 2f, y, TextAnchor.MiddleLeft);
             for (int c = 0; c < BoxScoreTable.Heads.Length; c++)
-                table.cells[r * BoxScoreTable.Heads.Length + c] = UiKit.Label(card, $"Cell{r}_{c}", "", 22, total ? ink : UiKit.Paper,
-                    0.5f, 1f, CellWidth, RowHeight, CellX(left, c), y, bold: total);
+                table.cells[r * BoxScoreTable.Heads.Length + c] = UiKit.Label(card, $"Cell{r}_{c}", "", 22, UiKit.Paper, 0.5f, 1f, CellWidth, RowHeight, CellX(left, c), y);
         }
         UiKit.Button(card, "Close", "Close", table.Close, 0.5f, 0f, 240, 60, 0, 24, quiet);
         return table;

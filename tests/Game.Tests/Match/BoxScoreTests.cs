@@ -78,11 +78,12 @@ public class BoxScoreTests
         if (t.Dialog("RateUs").activeSelf) t.Click("DialogCanvas/Dialogs/RateUs/Card/Close");
         t.Click($"DialogCanvas/Dialogs/{result}/Card/Stats");
         var table = t.Get<BoxScoreTable>();
-        Assert.Equal(us[0].Name, table.names[0].text);
+        // Level 2 pits Turkey against Australia.
+        Assert.Equal(new[] { us[0].Name, us[1].Name, "Turkey", "", them[0].Name, them[1].Name, "Australia", "" },
+            table.names.Take(8).Select(n => n.text));
         Assert.Equal(new[] { "3", "0/0", $"1/{threes}", "0" }, Enumerable.Range(0, 4).Select(c => table.Cell(0, c)));
-        Assert.Equal(them[0].Name, table.names[BoxScoreTable.RowsPerTeam].text);
-        Assert.Equal("1", table.Cell(BoxScoreTable.RowsPerTeam, 6));
-        Assert.Equal("", table.names[2].text);
+        Assert.Equal("3", table.Cell(2, 0));
+        Assert.Equal("1", table.Cell(4, 6));
         t.Press(KeyCode.Escape).Step();
         Assert.False(t.Dialog(BoxScoreDialog.Name).activeSelf);
         Assert.True(t.Dialog(result).activeSelf);
