@@ -128,11 +128,11 @@ public static class MatchDialogs
         return new MatchDialogParts(gc, table, dialogs, pause);
     }
 
-    /// <summary>The replay at normal and at half speed, side by side between the flags and Resume.</summary>
+    /// <summary>The replay at normal and at half speed, in the card's top corners either side of the title.</summary>
     static void ReplayButtons(Transform card, InstantReplay replay)
     {
-        var normal = UiKit.Button(card, "Replay", "Replay", replay.PlayNormal, 0.5f, 0f, 175, 54, -92.5f, 338, Quiet, 26);
-        var slow = UiKit.Button(card, "ReplaySlow", "Replay \u00bd speed", replay.PlaySlow, 0.5f, 0f, 175, 54, 92.5f, 338, Quiet, 24);
+        var normal = UiKit.Button(card, "Replay", "Replay", replay.PlayNormal, 0f, 1f, 140, 48, 16, -14, Quiet, 24);
+        var slow = UiKit.Button(card, "ReplaySlow", "Replay \u00bd\u00d7", replay.PlaySlow, 1f, 1f, 140, 48, -16, -14, Quiet, 24);
         foreach (var b in new[] { normal, slow })
         {
             var gate = b.gameObject.AddComponent<ReplayButton>();
