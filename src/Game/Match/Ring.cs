@@ -47,7 +47,9 @@ public sealed class Ring : Component
         yield return new WaitForSeconds(1f);
 
         if (meshCollider != null) meshCollider.enabled = true;
-        if (inGame == null) yield break;
+        // With nobody against the user the clock runs on through the basket's second: points that
+        // fall due after the round was decided would show on the bar but not in the result.
+        if (inGame == null || inGame.RoundEnded) yield break;
         if (CompareTag(MatchTags.PlayerRing))
         {
             inGame.scoredbyPlayer = false;

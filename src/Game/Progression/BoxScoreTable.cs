@@ -47,7 +47,7 @@ public sealed class BoxScoreTable : Component
     {
         if (box == null) return;
         var director = box.GetComponent<InGameState>();
-        string user = TeamName(box.User), rival = TeamName(box.Rival);
+        string user = TeamName(box.User, userSide: true), rival = TeamName(box.Rival, userSide: false);
         if (caption != null)
         {
             string period = PlayerPrefs.GetInt(StoredKeys.Type) == StoredKeys.ModeTournament ? "This half" : "This round";
@@ -106,10 +106,15 @@ public sealed class BoxScoreTable : Component
     static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
     static string Made(int made, int taken) => string.Create(CultureInfo.InvariantCulture, $"{made}/{taken}");
 
-    /// <summary>A team's name, from the root its players stand under.</summary>
-    static string TeamName(IReadOnlyList<BoxLine> lines)
+    /// <summary>A team's name, from the root its players stand under; a side with nobody on court (level 1) by the team picked for it.</summary>
+    string TeamName(IReadOnlyList<BoxLine> lines, bool userSide)
     {
-        if (lines.Count == 0 || lines[0].Player.transform.parent is not { } root) return "";
-        return TeamOrders.Display(TeamRosters.TeamOf(root.gameObject.tag));
+        if (lines.Count > 0 && lines[0].Player.transform.parent is { } root)
+            return TeamOrders.Display(TeamRosters.TeamOf(root.gameObject.tag));
+        var picks = World.FindObjectOfType<GameController>();
+        if (picks == null) return "";
+        string[] order = PlayerPrefs.GetInt(StoredKeys.Type) == StoredKeys.ModeTournament ? TeamOrders.Tournament
+            : userSide ? TeamOrders.LevelsPlayer : TeamOrders.LevelsOponent;
+        return TeamOrders.Display(TeamOrders.Name(order, userSide ? picks.PlayerIndex : picks.OponentIndex));
     }
 }

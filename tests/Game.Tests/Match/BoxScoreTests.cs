@@ -89,6 +89,21 @@ public class BoxScoreTests
         Assert.True(t.Dialog(result).activeSelf);
     }
 
+    [Fact]
+    public void A_side_with_nobody_on_court_is_named_by_the_team_picked_for_it()
+    {
+        // Level 1 is one against none: the computer's side has no player to take its name from.
+        var t = MatchPlay.Open(level: 1, round: 2);
+        t.RunFrames(2);
+        t.Get<InGameState>().forLevelEnd();
+        t.Step().CloseNativeAd();
+        t.Click("DialogCanvas/Dialogs/levelFail/Card/Stats");
+        var table = t.Get<BoxScoreTable>();
+        // The match's picks: Turkey against Australia.
+        Assert.Equal(new[] { "Turkey", "", "Australia" }, table.names.Skip(1).Take(3).Select(n => n.text));
+        Assert.EndsWith("Australia", table.caption!.text);
+    }
+
     [Theory]
     // what happens, one event a step ("in": the ball drops through the ring); the non-zero counts that result
     [InlineData("take u0; take o0 from u0", "o0 STL1; u0 TO1")]            // from the hands

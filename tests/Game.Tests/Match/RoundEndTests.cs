@@ -47,6 +47,22 @@ public class RoundEndTests
         Assert.Equal(new[] { reading }, Sweep(type, level));
     }
 
+    [Fact]
+    public void A_basket_whose_points_fall_due_after_the_round_ended_counts_nowhere()
+    {
+        // One against none: no pause after a basket, so the clock can end the round within the basket's second.
+        var t = MatchPlay.Open(level: 1, round: 2);
+        var d = t.Get<InGameState>();
+        t.RunFrames(2);
+        var ring = t.World.FindObjectsOfType<Ring>().First(r => r.CompareTag(MatchTags.OponentRing));
+        int before = d.score_local;
+        ring.StartCoroutine(ring.SetRingColliderAgain());
+        d.forLevelEnd();
+        t.RunSeconds(1.5f);
+        Assert.Equal(before, d.score_local);
+        Assert.Equal(0, d.boxScore!.Total(userSide: true).Points);
+    }
+
     [Theory]
     [InlineData(StoredKeys.ModeLevels, 0)]
     [InlineData(StoredKeys.ModeLevels, 9)]
