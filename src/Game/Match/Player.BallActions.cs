@@ -14,8 +14,15 @@ public sealed partial class Player
     public const float ShotCone = 45f;
     /// <summary>The computer attacker shoots from within this distance of its basket.</summary>
     public const float AttackShotRange = 8f;
+    /// <summary>
+    /// Closer than this to the basket on the floor a shot flies over the ring into the board, so a
+    /// shoot press there first steps the player back, facing the ring, out to <see cref="StepBackTo"/>.
+    /// </summary>
+    public const float TooCloseToShoot = 1f, StepBackTo = 1.3f;
 
     bool HoldsBall => sphere != null && sphere.owner == gameObject;
+    // Backing out from under the ring for a shot, until StepBackTo.
+    bool _steppingBack;
 
     Rigidbody? BallBody => sphere?.body;
 
@@ -84,6 +91,8 @@ public sealed partial class Player
             sphere.bPassButton = false;
         }
 
+        if (sphere.bShootButton && HoldsBall && StepsBackToShoot()) return;
+
         if (sphere.bShootButton && HoldsBall)
         {
             if (FacesBasket())
@@ -111,6 +120,31 @@ public sealed partial class Player
             Vector3 d = dunkTransformation.position - transform.position;
             return MathF.Sqrt(d.X * d.X + d.Z * d.Z);
         }
+    }
+
+    /// <summary>
+    /// Under the ring a shot cannot go in: while the shoot press stands the player backs out,
+    /// turned to the ring, and the shot starts once he is far enough. True while he is backing.
+    /// </summary>
+    bool StepsBackToShoot()
+    {
+        if (dunkTransformation == null || sphere == null) return false;
+        float reach = BasketDistance;
+        if (_steppingBack ? reach >= StepBackTo : reach >= TooCloseToShoot)
+        {
+            _steppingBack = false;
+            return false;
+        }
+        _steppingBack = true;
+        Vector3 ring = dunkTransformation.position;
+        Vector3 p = transform.position;
+        // Right under the ring's centre, back out towards the middle of the court.
+        Vector3 away = reach > 1e-3f ? new Vector3(p.X - ring.X, 0f, p.Z - ring.Z) / reach : new Vector3(0f, 0f, -MathF.Sign(ring.Z));
+        transform.LookAt(new Vector3(ring.X, p.Y, ring.Z));
+        transform.position += away * 4f * Time.deltaTime * Speed;
+        Play("walk_control_ball");
+        SetClipSpeed("walk_control_ball", 3f);
+        return true;
     }
 
     /// <summary>True when the player faces its basket within the shot cone, measured on the floor plane.</summary>

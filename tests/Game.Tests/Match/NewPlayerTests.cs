@@ -28,6 +28,19 @@ public class NewPlayerTests
     static bool OnCourt(Vector3 p, float slack)
         => MathF.Abs(p.X) <= CourtDimensions.HalfWidth + slack && MathF.Abs(p.Z) <= CourtDimensions.HalfLength + slack;
 
+    [Theory]
+    [InlineData(0.2f)]   // right under the ring
+    [InlineData(0.6f)]
+    [InlineData(0.9f)]
+    [InlineData(1.6f)]   // already far enough: shoots where he stands
+    public void A_shot_pressed_under_the_ring_backs_the_player_out_and_goes_in(float metres)
+    {
+        // Run to the ring and press shoot: from there a shot would fly over the ring into the board.
+        var (t, d, us, _) = ScriptedPlay.Match();
+        ScriptedPlay.OpeningInbound(t, d);
+        Assert.True(ScriptedPlay.Shoot(t, d, us[0], metres), $"no basket from {metres} m");
+    }
+
     [Fact]
     public void Pressing_only_Z_at_every_throw_in_gets_the_ball_into_play_and_nobody_leaves_the_court()
     {
