@@ -108,6 +108,7 @@ internal sealed class GameSession : IDisposable
             {
                 Autoplay = o.Autoplay,
                 PromotionBaseUrl = o.PromotionUrl,
+                PromotionUserId = o.PromotionUserId,
                 ReviewMode = o.ReviewMode,
                 PrivacyUrl = o.PrivacyUrl,
                 User = user,

@@ -26,6 +26,7 @@ internal static class HostCommand
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays the user's side and answers result dialogs" };
         var headless = new Option<bool>("--headless") { Description = "No window and no sound: fixed 1/60 s steps as fast as possible" };
         var promo = new Option<string?>("--promo-url") { HelpName = "URL", Description = "Base address of the promotion service (default: none)" };
+        var promoUser = new Option<string?>("--promo-user") { HelpName = "ID", Description = $"Account id the game gives the promotion service (default {GameSettings.PlaceholderPromotionUserId})" };
         var review = new Option<bool>("--review-mode") { Description = "Review build: no paid or promotional prompts" };
         var privacy = new Option<string?>("--privacy-url") { HelpName = "URL", Description = "Address of the privacy policy (default: none)" };
         var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Frame-rate cap of the window (default 60; 0: none, for measuring)", CustomParser = r => (int?)Whole(r, int.MaxValue) };
@@ -41,7 +42,7 @@ internal static class HostCommand
             + Environment.NewLine + Diagnostics.DebugSwitches.Help
             + Environment.NewLine + Environment.NewLine + "Stored keys for --set (case-sensitive) and the values each takes:" + Environment.NewLine + OptionParsing.StoredKeyRanges())
         {
-            dataDir, seed, size, fullscreen, verbose, logLevel, set, scene, frames, screenshot, autoplay, headless, promo, review, privacy, appId, maxFps, reflection, renderScale,
+            dataDir, seed, size, fullscreen, verbose, logLevel, set, scene, frames, screenshot, autoplay, headless, promo, promoUser, review, privacy, appId, maxFps, reflection, renderScale,
             adCatalogue, adAppId, adClientKey,
         };
 
@@ -113,6 +114,7 @@ internal static class HostCommand
                     Autoplay = pr.GetValue(autoplay),
                     Headless = pr.GetValue(headless),
                     PromotionUrl = pr.GetValue(promo) ?? "",
+                    PromotionUserId = string.IsNullOrWhiteSpace(pr.GetValue(promoUser)) ? GameSettings.PlaceholderPromotionUserId : pr.GetValue(promoUser)!,
                     ReviewMode = pr.GetValue(review),
                     PrivacyUrl = pr.GetValue(privacy) ?? "",
                     MaxFps = fps ?? 60,

@@ -21,6 +21,8 @@ internal sealed record HostOptions
     public bool Autoplay { get; init; }
     public bool Headless { get; init; }
     public string PromotionUrl { get; init; } = "";
+    /// <summary>The account id in the promotion service's campaign address.</summary>
+    public string PromotionUserId { get; init; } = GameSettings.PlaceholderPromotionUserId;
     public bool ReviewMode { get; init; }
     public string PrivacyUrl { get; init; } = "";
     public string ApplicationIdentifier { get; init; } = "com.courtside.game";
