@@ -20,6 +20,11 @@ public sealed class AttackRingMarker : Component
 
     /// <summary>How long the sign stays after play goes live, in seconds.</summary>
     public const float ShowAfterKickOff = 3f;
+    /// <summary>
+    /// Within this distance on the floor of the ring, the ball (a throw-in from that ring's base
+    /// line) is where the sign points anyway, and the sign would hang between the camera and the play.
+    /// </summary>
+    public const float NearTheRing = 5f;
 
     float _live;
     float _bob;
@@ -33,7 +38,7 @@ public sealed class AttackRingMarker : Component
     {
         bool live = inGame == null || inGame.state == InGameState.GameState.PLAYING;
         _live = live ? _live + Time.deltaTime : 0f;
-        bool show = _live <= ShowAfterKickOff;
+        bool show = _live <= ShowAfterKickOff && !BallByTheRing();
         if (show != _shown)
         {
             _shown = show;
@@ -45,6 +50,13 @@ public sealed class AttackRingMarker : Component
         _bob += Time.unscaledDeltaTime;
         sign.position = restPosition + new Vector3(0f, 0.15f * MathF.Sin(_bob * 3f), 0f);
         if (edgeHint != null && inGame != null) PlaceEdgeHint(inGame.transform);
+    }
+
+    bool BallByTheRing()
+    {
+        if (inGame?.sphere is not { } ball) return false;
+        Vector3 d = ball.transform.position - restPosition;
+        return d.X * d.X + d.Z * d.Z < NearTheRing * NearTheRing;
     }
 
     // The edge hint shows only while the ring is out of the picture, on the side it lies.

@@ -133,6 +133,26 @@ public class NewPlayerTests
         Assert.False(guide.prompt.gameObject.activeInHierarchy);
     }
 
+    [Fact]
+    public void The_basket_sign_stands_aside_while_the_ball_is_by_the_ring_it_points_at()
+    {
+        var t = Level(2);
+        var d = t.Get<InGameState>();
+        var marker = t.Get<AttackRingMarker>();
+        t.RunUntil(() => UserAims(d), 600, "the opening inbound");
+        t.Step();
+        Assert.True(marker.sign!.gameObject.activeSelf);
+        // A throw-in from the base line under that ring: the sign would hang between camera and thrower.
+        Vector3 far = marker.restPosition;
+        Vector3 ball = t.Get<Sphere>().transform.position;
+        marker.restPosition = new Vector3(ball.X + 3f, far.Y, ball.Z + 3f);
+        t.Step();
+        Assert.False(marker.sign.gameObject.activeSelf);
+        marker.restPosition = far;
+        t.Step();
+        Assert.True(marker.sign.gameObject.activeSelf);
+    }
+
     /// <summary>Level 1: the user alone with the ball after his inbound, facing <paramref name="facing"/>.</summary>
     static (TestWorld t, Player me, Sphere ball) WithTheBall(Vector3 facing)
     {
