@@ -22,8 +22,10 @@ public sealed class TouchControlsFade : Component
     public GameObject[] controls = Array.Empty<GameObject>();
     /// <summary>The match's dialogs: the knob is drawn over every canvas, so it hides while one is up.</summary>
     public GameController? match;
+    /// <summary>While the replay plays the controls stand aside: nothing they do counts, and they would cover it.</summary>
+    public InstantReplay? replay;
     bool _covered;
-    OnScreenControls _mode = OnScreenControls.Auto;
+    bool _active = true;
     UserSettings? _settings;
     float[] _textureAlpha = Array.Empty<float>();
     float[] _graphicAlpha = Array.Empty<float>();
@@ -39,7 +41,8 @@ public sealed class TouchControlsFade : Component
 
     protected override void Update()
     {
-        bool covered = match != null && match.DialogShown;
+        bool replaying = replay != null && replay.Playing;
+        bool covered = (match != null && match.DialogShown) || replaying;
         if (covered != _covered)
         {
             _covered = covered;
@@ -47,10 +50,11 @@ public sealed class TouchControlsFade : Component
         }
         // Read every frame: the pause dialog's options may change it while the match waits.
         var mode = (_settings ??= GameSettings.Of(World).User).OnScreenControls;
-        if (mode != _mode)
+        bool active = mode != OnScreenControls.Never && !replaying;
+        if (active != _active)
         {
-            _mode = mode;
-            foreach (var c in controls) c.SetActive(mode != OnScreenControls.Never);
+            _active = active;
+            foreach (var c in controls) c.SetActive(active);
         }
         if (mode == OnScreenControls.Never)
         {

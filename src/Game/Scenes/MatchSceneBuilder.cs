@@ -82,6 +82,7 @@ public static class MatchSceneBuilder
         var dialogs = MatchDialogs.Build(world, mode, new[] { hud.PlayerScore, hud.OponentScore, hud.ClockLabel }, Assets.SoundBank.Click, replay, director.boxScore);
         replay.dialogCanvas = dialogs.Controller.GetComponent<Canvas>();
         touch.Fade.match = dialogs.Controller;
+        touch.Fade.replay = replay;
 
         // Last, so that everything it activates finds the scene complete.
         var setupObject = new GameObject(world, "G_Controller");

@@ -149,6 +149,10 @@ public class InstantReplayTests
         Assert.Equal(1f, replay.Speed);
         Assert.False(t.Get<GameController>().GetComponent<Canvas>()!.enabled);
         t.RunFrames(20);
+        // The on-screen controls would cover the replay, and nothing they do counts in it.
+        var controls = t.Get<TouchControlsFade>();
+        Assert.All(controls.controls, c => Assert.False(c.activeSelf));
+        Assert.All(controls.textures, k => Assert.False(k.enabled));
         // Escape ends the replay, and only that: the pause dialog stays.
         t.Press(KeyCode.Escape).Step();
         Assert.False(replay.Playing);
@@ -156,6 +160,8 @@ public class InstantReplayTests
         Assert.True(t.Dialog("levelPause").activeSelf);
         Assert.Equal(before, MatchState(t, d));
         Assert.Equal(0f, t.World.Time.timeScale);
+        t.Step();
+        Assert.All(controls.controls, c => Assert.True(c.activeSelf));
 
         // The replay is there until play starts again.
         t.Click("DialogCanvas/Dialogs/levelPause/Card/Resume");
