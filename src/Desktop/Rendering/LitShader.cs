@@ -4,18 +4,15 @@ using Raylib_cs;
 namespace Courtside.Desktop.Rendering;
 
 /// <summary>
-/// One directional light plus ambient, lit per vertex (the software rasteriser pays per pixel),
-/// material colour times vertex colour times texture, an optional unlit switch, a per-pixel
-/// highlight only on glossy materials, and for mirror surfaces the reflection texture looked up
-/// through the mirror's projection matrix and blended in.
-/// GLSL 330, which llvmpipe runs. Two builds: one for pictures with clear pixels (crowd cards,
-/// labels), which leave no depth there; and one without that test, which lets the rasteriser
-/// skip the shading of what is already hidden.
+/// One build of the game's shader: one directional light plus ambient, lit per vertex (the
+/// software rasteriser pays per pixel), material colour times vertex colour times texture; and,
+/// as its features ask, a per-pixel highlight and, for mirror surfaces, the reflection texture
+/// looked up through the mirror's projection matrix and blended in. Only what a build uses is
+/// compiled in, and only what it needs is passed from vertex to pixel. GLSL 330, which llvmpipe runs.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -23,122 +20,155 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         uniform mat4 reflectMatrix;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
-        out vec3 fragPosition;
+        uniform vec3 viewPos;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        #endif
         out vec4 fragColor;
-        out vec3 fragLitFront;
-        out vec3 fragLitBack;
+        #ifdef GLOSSY
+        out vec3 fragToEye;
+        out vec3 fragNormal;
+        #endif
+        #ifdef REFLECTIVE
         out vec4 fragReflect;
+        #endif
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
+            vec4 colour = colDiffuse * vertexColor;
+        #ifdef LIT
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragNormal = n;
-            fragColor = vertexColor;
             vec3 l = -normalize(lightDir);
             // Ambient a little brighter from above than from below, so forms read in the shade.
-            // Both sides are lit here; the fragment picks the side it shows.
-            fragLitFront = ambient * (0.8 + 0.3 * n.y) + lightColor * max(dot(n, l), 0.0);
-            fragLitBack = ambient * (0.8 - 0.3 * n.y) + lightColor * max(-dot(n, l), 0.0);
+            // Culling leaves only the side facing the camera, in a mirrored pass too.
+            colour.rgb *= ambient * (0.8 + 0.3 * n.y) + lightColor * max(dot(n, l), 0.0);
+        #endif
+            fragColor = colour;
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord;
+        #endif
+        #ifdef GLOSSY
+            // The way to the eye is affine in the position, so passing it on is exact.
+            fragToEye = viewPos - vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = n;
+        #endif
+        #ifdef REFLECTIVE
             fragReflect = reflectMatrix * vec4(vertexPosition, 1.0);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     const string Fragment = """
-        #version 330
-        in vec3 fragPosition;
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        #endif
         in vec4 fragColor;
-        in vec3 fragLitFront;
-        in vec3 fragLitBack;
+        #ifdef GLOSSY
+        in vec3 fragToEye;
+        in vec3 fragNormal;
+        #endif
+        #ifdef REFLECTIVE
         in vec4 fragReflect;
+        #endif
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform float reflectStrength;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
-        uniform vec3 viewPos;
         uniform float glossiness;
-        uniform float unlit;
-        uniform float mirrored;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            //CUTOUT
-            if (unlit > 0.5) { finalColor = base; return; }
-            // A mirrored view turns the winding round, so the faces it shows come in as back faces.
-            bool front = gl_FrontFacing != (mirrored > 0.5);
-            vec3 rgb = base.rgb * (front ? fragLitFront : fragLitBack);
-            if (glossiness > 0.0)
-            {
-                vec3 n = normalize(front ? fragNormal : -fragNormal);
-                vec3 l = -normalize(lightDir);
-                vec3 h = normalize(l + normalize(viewPos - fragPosition));
-                float lit = step(0.0001, dot(n, l));
-                rgb += lightColor * pow(max(dot(n, h), 0.0), mix(12.0, 96.0, glossiness)) * glossiness * 0.6 * lit;
-            }
-            if (reflectStrength > 0.0)
-            {
-                // A varnish over the wood: what it mirrors is added, and takes only half its share from the wood,
-                // so the dark hall dims the floor a little while the players, lamps and boards shine in it.
-                vec3 seen = texture(texture1, fragReflect.xy / fragReflect.w).rgb;
-                rgb = rgb * (1.0 - 0.5 * reflectStrength) + seen * reflectStrength;
-            }
+        #ifdef TEXTURED
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
+        #else
+            vec4 base = fragColor;
+        #endif
+        #ifdef CUTOUT
+            if (base.a < 0.02) discard;
+        #endif
+            vec3 rgb = base.rgb;
+        #ifdef GLOSSY
+            vec3 n = normalize(fragNormal);
+            vec3 l = -normalize(lightDir);
+            vec3 h = normalize(l + normalize(fragToEye));
+            float lit = step(0.0001, dot(n, l));
+            rgb += lightColor * pow(max(dot(n, h), 0.0), mix(12.0, 96.0, glossiness)) * glossiness * 0.6 * lit;
+        #endif
+        #ifdef REFLECTIVE
+            // A varnish over the wood: what it mirrors is added, and takes only half its share from the wood,
+            // so the dark hall dims the floor a little while the players, lamps and boards shine in it.
+            vec3 seen = texture(texture1, fragReflect.xy / fragReflect.w).rgb;
+            rgb = rgb * (1.0 - 0.5 * reflectStrength) + seen * reflectStrength;
+        #endif
             finalColor = vec4(rgb, base.a);
         }
         """;
 
-    readonly int _lightDir, _lightColor, _ambient, _viewPos, _gloss, _unlit, _reflect, _reflectMatrix, _mirrored;
-    float _lastGloss = -1f, _lastUnlit = -1f, _lastReflect = -1f;
+    readonly int _lightDir, _lightColor, _ambient, _viewPos, _gloss, _reflect, _reflectMatrix;
+    float _lastGloss = -1f, _lastReflect = -1f;
 
-    public LitShader(bool cutout)
+    public LitShader(LitFeatures features)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, cutout ? Fragment.Replace("//CUTOUT", "if (base.a < 0.02) discard;", StringComparison.Ordinal) : Fragment);
+        Features = features;
+        string header = "#version 330\n" + Defines(features);
+        Shader = Raylib.LoadShaderFromMemory(header + Vertex, header + Fragment);
         _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _gloss = Raylib.GetShaderLocation(Shader, "glossiness");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _reflect = Raylib.GetShaderLocation(Shader, "reflectStrength");
         _reflectMatrix = Raylib.GetShaderLocation(Shader, "reflectMatrix");
-        _mirrored = Raylib.GetShaderLocation(Shader, "mirrored");
     }
 
+    public LitFeatures Features { get; }
     public Shader Shader { get; }
     public bool Valid => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+    /// <summary>The light pass whose light and eye this build holds (see <see cref="LitShaders"/>).</summary>
+    public int SceneVersion { get; set; } = -1;
 
-    /// <summary>Light, eye and facing for one camera pass, in Raylib's frame.</summary>
-    public void SetScene(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos, bool mirrored)
+    static string Defines(LitFeatures f)
     {
-        Raylib.SetShaderValue(Shader, _lightDir, lightDir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _mirrored, mirrored ? 1f : 0f, ShaderUniformDataType.Float);
+        var s = new System.Text.StringBuilder();
+        if ((f & LitFeatures.Lit) != 0) s.Append("#define LIT\n");
+        if ((f & LitFeatures.Textured) != 0) s.Append("#define TEXTURED\n");
+        if ((f & LitFeatures.Cutout) != 0) s.Append("#define CUTOUT\n");
+        if ((f & LitFeatures.Glossy) != 0) s.Append("#define GLOSSY\n");
+        if ((f & LitFeatures.Reflective) != 0) s.Append("#define REFLECTIVE\n");
+        return s.ToString();
     }
 
-    public void SetSurface(float glossiness, bool unlit, float reflectStrength)
+    /// <summary>Light and eye for one camera pass, in Raylib's frame. Uniforms a build left out have no location and are skipped.</summary>
+    public void SetScene(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos)
     {
-        if (reflectStrength != _lastReflect) { Raylib.SetShaderValue(Shader, _reflect, reflectStrength, ShaderUniformDataType.Float); _lastReflect = reflectStrength; }
-        float u = unlit ? 1f : 0f;
-        if (glossiness != _lastGloss) { Raylib.SetShaderValue(Shader, _gloss, glossiness, ShaderUniformDataType.Float); _lastGloss = glossiness; }
-        if (u != _lastUnlit) { Raylib.SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Float); _lastUnlit = u; }
+        Set(_lightDir, lightDir);
+        Set(_lightColor, lightColor);
+        Set(_ambient, ambient);
+        Set(_viewPos, viewPos);
+    }
+
+    void Set(int location, Vector3 value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetSurface(float glossiness, float reflectStrength)
+    {
+        if (_reflect >= 0 && reflectStrength != _lastReflect) { Raylib.SetShaderValue(Shader, _reflect, reflectStrength, ShaderUniformDataType.Float); _lastReflect = reflectStrength; }
+        if (_gloss >= 0 && glossiness != _lastGloss) { Raylib.SetShaderValue(Shader, _gloss, glossiness, ShaderUniformDataType.Float); _lastGloss = glossiness; }
     }
 
     /// <summary>From the mesh's own (Raylib-frame) vertices to the reflection texture, before the divide.</summary>
     public void SetReflectionMatrix(Matrix4x4 rowVectorMatrix)
-        => Raylib.SetShaderValueMatrix(Shader, _reflectMatrix, Handedness.ForRaylib(rowVectorMatrix));
+    {
+        if (_reflectMatrix >= 0) Raylib.SetShaderValueMatrix(Shader, _reflectMatrix, Handedness.ForRaylib(rowVectorMatrix));
+    }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -30,11 +30,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     readonly GpuMeshes _meshes;
     readonly GpuTextures _textures;
-    readonly LitShader _shader, _cutoutShader;
+    readonly LitShaders _shaders;
     readonly BlobShadows _shadows = new();
     readonly RigBatches _rigs = new();
     int _frame;
     Raylib_cs.Material _material;
+    readonly Shader _defaultShader;
     readonly Texture2D _white;
     readonly List<ECamera> _cameras = new();
     int _gathering = -1;
@@ -50,11 +51,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _textures = textures;
         _meshes = new GpuMeshes(warn);
-        _shader = new LitShader(cutout: false);
-        _cutoutShader = new LitShader(cutout: true);
-        if (!_shader.Valid || !_cutoutShader.Valid) warn("lit shader did not compile; drawing with Raylib's default shader");
+        _shaders = new LitShaders(warn);
         _material = Raylib.LoadMaterialDefault();
-        if (_shader.Valid) _material.Shader = _shader.Shader;
+        _defaultShader = _material.Shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -183,7 +182,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // A mirror's pass asks for inverted culling: its reflected view turns front faces into back faces.
         bool mirrored = world.Graphics.invertCulling;
         _pixelLights = world.Graphics.pixelLightCount > 0;
-        SetLight(eye, mirrored);
+        SetLight(eye);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, cam.fieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Handedness.ForRaylib(Handedness.Projection(proj)));
         Rlgl.SetMatrixModelView(Handedness.ForRaylib(Handedness.Matrix(view)));
@@ -283,25 +282,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     void Draw(Matrix4x4 world, Raylib_cs.Mesh gpu, int tris, EMaterial material)
     {
-        _material.Maps[0].Texture = material.mainTexture != null ? _textures.Get(material.mainTexture) : _white;
+        var texture = material.mainTexture;
+        _material.Maps[0].Texture = texture != null ? _textures.Get(texture) : _white;
         _material.Maps[0].Color = RlColor.From(material.color);
-        var shader = material.mainTexture != null && _textures.HasClearPixels(material.mainTexture) && _cutoutShader.Valid ? _cutoutShader : _shader;
-        if (shader.Valid) _material.Shader = shader.Shader;
         float reflect = 0f;
         _material.Maps[1].Texture = default; // no texture: Raylib binds nothing in slot 1
         // A mirror surface shows its reflection texture where this camera sees it; never the texture being drawn into.
-        if (material.GetTexture(ReflectionTex) is RenderTexture rt && rt != _currentTarget && !rt.released && rt.HostHandle != null)
+        if (!material.Unlit && material.GetTexture(ReflectionTex) is RenderTexture rt && rt != _currentTarget && !rt.released && rt.HostHandle != null)
         {
             _material.Maps[1].Texture = _textures.Get(rt).Texture;
             reflect = material.HasProperty("_ReflectionStrength") ? Math.Clamp(material.GetFloat("_ReflectionStrength"), 0f, 1f) : DefaultReflectionStrength;
-            // _ProjMatrix takes the surface's unscaled local space: undo Raylib's frame, then put the scale back.
-            var scale = Matrix4x4.CreateScale(
-                new Vector3(world.M11, world.M12, world.M13).Length(),
-                new Vector3(world.M21, world.M22, world.M23).Length(),
-                new Vector3(world.M31, world.M32, world.M33).Length());
-            shader.SetReflectionMatrix(MirrorZ * scale * material.GetMatrix(ProjMatrix));
         }
-        shader.SetSurface(_pixelLights ? material.Glossiness : 0f, material.Unlit, reflect);
+        var features = LitFeatureChoice.For(material.Unlit, texture != null, texture != null && _textures.HasClearPixels(texture), material.Glossiness, _pixelLights, reflect);
+        var shader = _shaders.Get(features);
+        _material.Shader = shader?.Shader ?? _defaultShader;
+        if (shader != null)
+        {
+            if (reflect > 0f)
+            {
+                // _ProjMatrix takes the surface's unscaled local space: undo Raylib's frame, then put the scale back.
+                var scale = Matrix4x4.CreateScale(
+                    new Vector3(world.M11, world.M12, world.M13).Length(),
+                    new Vector3(world.M21, world.M22, world.M23).Length(),
+                    new Vector3(world.M31, world.M32, world.M33).Length());
+                shader.SetReflectionMatrix(MirrorZ * scale * material.GetMatrix(ProjMatrix));
+            }
+            shader.SetSurface(material.Glossiness, reflect);
+        }
         Raylib.DrawMesh(gpu, _material, Handedness.ForRaylib(Handedness.Matrix(world)));
         Triangles += tris;
         DrawCalls++;
@@ -319,7 +326,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    void SetLight(Vector3 eye, bool mirrored)
+    void SetLight(Vector3 eye)
     {
         var light = _light;
         Vector3 dir = new(0.3f, -1f, 0.4f);
@@ -332,8 +339,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ambient = new Vector3(light.ambient.r, light.ambient.g, light.ambient.b);
         }
         if (dir.LengthSquared() < 1e-8f) dir = -Vector3.UnitY;
-        _shader.SetScene(Handedness.Point(Vector3.Normalize(dir)), colour, ambient, Handedness.Point(eye), mirrored);
-        _cutoutShader.SetScene(Handedness.Point(Vector3.Normalize(dir)), colour, ambient, Handedness.Point(eye), mirrored);
+        _shaders.SetScene(Handedness.Point(Vector3.Normalize(dir)), colour, ambient, Handedness.Point(eye));
     }
 
     static void ClearDepthOnly()
@@ -351,7 +357,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_scaledTarget is { } t) Raylib.UnloadRenderTexture(t);
         _rigs.Dispose();
         _meshes.Dispose();
-        _shader.Dispose();
-        _cutoutShader.Dispose();
+        _shaders.Dispose();
     }
 }
