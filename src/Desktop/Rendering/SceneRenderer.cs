@@ -14,7 +14,8 @@ namespace Courtside.Desktop.Rendering;
 /// one): opaque renderers, then blob shadows, then transparent renderers from far to near.
 /// A pass first gathers its renderers, telling the game each one is about to be drawn; a camera
 /// the game renders from that hook (a mirror's reflection camera) is drawn there and then, before
-/// the pass that shows its texture has drawn anything.
+/// the pass that shows its texture has drawn anything, into the one of its two textures this
+/// frame draws; the mirror shows last frame's (see <see cref="MirrorPictures"/>).
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -33,6 +34,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly LitShaders _shaders;
     readonly BlobShadows _shadows = new();
     readonly RigBatches _rigs = new();
+    readonly MirrorPictures _mirrors = new();
     int _frame;
     Raylib_cs.Material _material;
     readonly Shader _defaultShader;
@@ -72,6 +74,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.NextFrame(ReleaseAfterFrames);
         _rigs.NextFrame(_frame, ReleaseAfterFrames);
         _textures.NextFrame(ReleaseAfterFrames);
+        _mirrors.NextFrame(_frame, ReleaseAfterFrames);
         Triangles = DrawCalls = 0;
         _drawnThisFrame.Clear();
         _cameras.Clear();
@@ -172,7 +175,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var target = cam.targetTexture;
-        if (target != null) Raylib.BeginTextureMode(_textures.Get(target));
+        // A pass run from a hook is a mirror's picture (see MirrorPictures).
+        if (target != null) Raylib.BeginTextureMode(nesting > 0 ? _mirrors.BeginPicture(target, _frame) : _textures.Get(target));
         else if (_screenTarget is { } scaledView) Raylib.BeginTextureMode(scaledView);
         var outerTarget = _currentTarget;
         _currentTarget = target;
@@ -287,11 +291,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[0].Color = RlColor.From(material.color);
         float reflect = 0f;
         _material.Maps[1].Texture = default; // no texture: Raylib binds nothing in slot 1
+        Matrix4x4 lookup = default;
         // A mirror surface shows its reflection texture where this camera sees it; never the texture being drawn into.
-        if (!material.Unlit && material.GetTexture(ReflectionTex) is RenderTexture rt && rt != _currentTarget && !rt.released && rt.HostHandle != null)
+        if (!material.Unlit && material.GetTexture(ReflectionTex) is RenderTexture rt && rt != _currentTarget && !rt.released)
         {
-            _material.Maps[1].Texture = _textures.Get(rt).Texture;
-            reflect = material.HasProperty("_ReflectionStrength") ? Math.Clamp(material.GetFloat("_ReflectionStrength"), 0f, 1f) : DefaultReflectionStrength;
+            lookup = material.GetMatrix(ProjMatrix);
+            bool shown = false;
+            if (_mirrors.Holds(rt))
+            {
+                shown = _mirrors.TryShow(rt, _frame, lookup, out var picture, out lookup);
+                if (shown) _material.Maps[1].Texture = picture;
+            }
+            else if (rt.HostHandle != null)
+            {
+                _material.Maps[1].Texture = _textures.Get(rt).Texture;
+                shown = true;
+            }
+            if (shown) reflect = material.HasProperty("_ReflectionStrength") ? Math.Clamp(material.GetFloat("_ReflectionStrength"), 0f, 1f) : DefaultReflectionStrength;
         }
         var features = LitFeatureChoice.For(material.Unlit, texture != null, texture != null && _textures.HasClearPixels(texture), material.Glossiness, _pixelLights, reflect);
         var shader = _shaders.Get(features);
@@ -305,7 +321,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     new Vector3(world.M11, world.M12, world.M13).Length(),
                     new Vector3(world.M21, world.M22, world.M23).Length(),
                     new Vector3(world.M31, world.M32, world.M33).Length());
-                shader.SetReflectionMatrix(MirrorZ * scale * material.GetMatrix(ProjMatrix));
+                shader.SetReflectionMatrix(MirrorZ * scale * lookup);
             }
             shader.SetSurface(material.Glossiness, reflect);
         }
@@ -354,6 +370,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _shadows.Dispose();
+        _mirrors.Dispose();
         if (_scaledTarget is { } t) Raylib.UnloadRenderTexture(t);
         _rigs.Dispose();
         _meshes.Dispose();
