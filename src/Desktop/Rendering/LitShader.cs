@@ -22,7 +22,7 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
         uniform mat4 reflectMatrix;
-        uniform vec3 lightDir;
+        uniform vec3 lightTo;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
@@ -42,7 +42,7 @@ internal sealed class LitShader : IDisposable
             vec4 colour = colDiffuse * vertexColor;
         #ifdef LIT
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            vec3 l = -normalize(lightDir);
+            vec3 l = lightTo;
             // Ambient a little brighter from above than from below, so forms read in the shade.
             // Culling leaves only the side facing the camera, in a mirrored pass too.
             colour.rgb *= ambient * (0.8 + 0.3 * n.y) + lightColor * max(dot(n, l), 0.0);
@@ -78,9 +78,10 @@ internal sealed class LitShader : IDisposable
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform float reflectStrength;
-        uniform vec3 lightDir;
+        uniform vec3 lightTo;
         uniform vec3 lightColor;
-        uniform float glossiness;
+        uniform float shininess;
+        uniform float highlight;
         out vec4 finalColor;
         void main()
         {
@@ -95,10 +96,9 @@ internal sealed class LitShader : IDisposable
             vec3 rgb = base.rgb;
         #ifdef GLOSSY
             vec3 n = normalize(fragNormal);
-            vec3 l = -normalize(lightDir);
-            vec3 h = normalize(l + normalize(fragToEye));
-            float lit = step(0.0001, dot(n, l));
-            rgb += lightColor * pow(max(dot(n, h), 0.0), mix(12.0, 96.0, glossiness)) * glossiness * 0.6 * lit;
+            vec3 h = normalize(lightTo + normalize(fragToEye));
+            float lit = step(0.0001, dot(n, lightTo));
+            rgb += lightColor * pow(max(dot(n, h), 0.0), shininess) * highlight * lit;
         #endif
         #ifdef REFLECTIVE
             // A varnish over the wood: what it mirrors is added, and takes only half its share from the wood,
@@ -110,7 +110,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    readonly int _lightDir, _lightColor, _ambient, _viewPos, _gloss, _reflect, _reflectMatrix;
+    readonly int _lightTo, _lightColor, _ambient, _viewPos, _shininess, _highlight, _reflect, _reflectMatrix;
     float _lastGloss = -1f, _lastReflect = -1f;
 
     public LitShader(LitFeatures features)
@@ -118,11 +118,12 @@ internal sealed class LitShader : IDisposable
         Features = features;
         string header = "#version 330\n" + Defines(features);
         Shader = Raylib.LoadShaderFromMemory(header + Vertex, header + Fragment);
-        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        _lightTo = Raylib.GetShaderLocation(Shader, "lightTo");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        _gloss = Raylib.GetShaderLocation(Shader, "glossiness");
+        _shininess = Raylib.GetShaderLocation(Shader, "shininess");
+        _highlight = Raylib.GetShaderLocation(Shader, "highlight");
         _reflect = Raylib.GetShaderLocation(Shader, "reflectStrength");
         _reflectMatrix = Raylib.GetShaderLocation(Shader, "reflectMatrix");
     }
@@ -144,10 +145,11 @@ internal sealed class LitShader : IDisposable
         return s.ToString();
     }
 
-    /// <summary>Light and eye for one camera pass, in Raylib's frame. Uniforms a build left out have no location and are skipped.</summary>
+    /// <summary>Light (a unit direction it shines in) and eye for one camera pass, in Raylib's frame. Uniforms a build left out have no location and are skipped.</summary>
     public void SetScene(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos)
     {
-        Set(_lightDir, lightDir);
+        // Towards the light, worked out once here rather than for every vertex and pixel.
+        Set(_lightTo, -lightDir);
         Set(_lightColor, lightColor);
         Set(_ambient, ambient);
         Set(_viewPos, viewPos);
@@ -161,7 +163,13 @@ internal sealed class LitShader : IDisposable
     public void SetSurface(float glossiness, float reflectStrength)
     {
         if (_reflect >= 0 && reflectStrength != _lastReflect) { Raylib.SetShaderValue(Shader, _reflect, reflectStrength, ShaderUniformDataType.Float); _lastReflect = reflectStrength; }
-        if (_gloss >= 0 && glossiness != _lastGloss) { Raylib.SetShaderValue(Shader, _gloss, glossiness, ShaderUniformDataType.Float); _lastGloss = glossiness; }
+        if (_shininess >= 0 && glossiness != _lastGloss)
+        {
+            // The highlight's sharpness and strength follow the gloss; the pixels get them ready-made.
+            Raylib.SetShaderValue(Shader, _shininess, 12f + (96f - 12f) * glossiness, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _highlight, glossiness * 0.6f, ShaderUniformDataType.Float);
+            _lastGloss = glossiness;
+        }
     }
 
     /// <summary>From the mesh's own (Raylib-frame) vertices to the reflection texture, before the divide.</summary>
