@@ -166,10 +166,11 @@ internal static class WindowRun
         return session.Broken ? 1 : session.ExitCode;
     }
 
+    /// <summary>A full compacting collection that also hands the emptied heap pages back to the system.</summary>
     static void Collect()
     {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     static bool FullScreenKey(InputFrame input)
