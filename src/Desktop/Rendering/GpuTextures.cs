@@ -83,6 +83,18 @@ internal sealed unsafe class GpuTextures : IDisposable
             }
             return u.Texture;
         }
+        bool clear = AnyClear(t.Pixels);
+        if (!BlockTextures.Suits(t, clear) || !BlockTextures.TryLoad(t, out Texture2D tex)) tex = LoadRgba(t);
+        u = new Uploaded { Texture = tex, Version = t.version, LastUsed = _frame, ClearPixels = clear, Kept = !t.isReadable };
+        t.HostHandle = u;
+        // Big pictures the game never reads again live on in the GPU's copy only.
+        if (!t.isReadable) t.DiscardPixels();
+        _textures.Add(u);
+        return tex;
+    }
+
+    static Texture2D LoadRgba(ETexture t)
+    {
         Texture2D tex;
         fixed (byte* p = t.Pixels)
         {
@@ -96,11 +108,6 @@ internal sealed unsafe class GpuTextures : IDisposable
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         }
         else Raylib.SetTextureFilter(tex, TextureFilter.Point);
-        u = new Uploaded { Texture = tex, Version = t.version, LastUsed = _frame, ClearPixels = AnyClear(t.Pixels), Kept = !t.isReadable };
-        t.HostHandle = u;
-        // Big pictures the game never reads again live on in the GPU's copy only.
-        if (!t.isReadable) t.DiscardPixels();
-        _textures.Add(u);
         return tex;
     }
 

@@ -1,0 +1,62 @@
+using Raylib_cs;
+using ETexture = Courtside.Engine.Texture2D;
+
+namespace Courtside.Desktop.Rendering;
+
+/// <summary>
+/// Uploads big opaque pictures that the game never reads again (the court floor, the crowd, the
+/// boards) as DXT1 blocks with their mipmaps: a sixth of the memory of RGBA with mipmaps. The
+/// software rasteriser keeps every texture in main memory, where these took the most.
+/// </summary>
+internal static unsafe class BlockTextures
+{
+    /// <summary>Smaller pictures gain too little to be worth it.</summary>
+    const int MinPixels = 256 * 256;
+
+    /// <summary>Whether the picture goes up in blocks: big, opaque, mipmapped and no longer readable.</summary>
+    public static bool Suits(ETexture t, bool anyClear) =>
+        !t.isReadable && t.Bilinear && !anyClear && t.width * t.height >= MinPixels
+        && t.width % 4 == 0 && t.height % 4 == 0 && GlTextureLevels.Available;
+
+    /// <summary>
+    /// The GPU texture with its mipmap chain, halving down to 4 pixels on the shorter side, or false
+    /// when the GL takes no DXT1 (the caller then uploads RGBA).
+    /// </summary>
+    public static bool TryLoad(ETexture t, out Texture2D tex)
+    {
+        int levels = Levels(t.width, t.height);
+        int total = 0;
+        for (int i = 0, w = t.width, h = t.height; i < levels; i++, w /= 2, h /= 2) total += Dxt1.Size(w, h);
+        var blocks = new byte[total];
+        byte[] level = t.Pixels;
+        int offset = 0;
+        for (int i = 0, w = t.width, h = t.height; i < levels; i++, w /= 2, h /= 2)
+        {
+            if (i > 0) level = MipChain.Half(level, w * 2, h * 2);
+            Dxt1.Encode(level, w, h, blocks, offset);
+            offset += Dxt1.Size(w, h);
+        }
+        fixed (byte* p = blocks)
+        {
+            var img = new Image { Data = p, Width = t.width, Height = t.height, Mipmaps = levels, Format = PixelFormat.CompressedDxt1Rgb };
+            tex = Raylib.LoadTextureFromImage(img);
+        }
+        if (tex.Id == 0) return false;
+        GlTextureLevels.SetLastLevel(tex.Id, levels - 1);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        return true;
+    }
+
+    /// <summary>Levels while both sides stay whole blocks: 1024x2048 has 9, down to 4x8.</summary>
+    public static int Levels(int width, int height)
+    {
+        int n = 1;
+        while (width % 8 == 0 && height % 8 == 0)
+        {
+            width /= 2;
+            height /= 2;
+            n++;
+        }
+        return n;
+    }
+}
