@@ -10,6 +10,8 @@ namespace Courtside.Desktop.UI;
 internal sealed class Fonts : IDisposable
 {
     public const int LoadSize = 64;
+    /// <summary>Empty pixels round each glyph in the atlas, as Raylib leaves them.</summary>
+    const int GlyphPadding = 4;
     public const string RegularFile = "DejaVuSans.ttf", BoldFile = "DejaVuSans-Bold.ttf";
     static readonly string[] RegularNames = { RegularFile, "LiberationSans-Regular.ttf", "Arial.ttf", "arial.ttf" };
     static readonly string[] BoldNames = { BoldFile, "LiberationSans-Bold.ttf", "Arial Bold.ttf", "arialbd.ttf" };
@@ -38,16 +40,60 @@ internal sealed class Fonts : IDisposable
     public Font Regular { get; }
     public Font Bold { get; }
 
-    static Font Load(string? path, int[] codepoints, out bool owned)
+    static unsafe Font Load(string? path, int[] codepoints, out bool owned)
     {
         owned = false;
         if (path == null) return Raylib.GetFontDefault();
-        var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0) return Raylib.GetFontDefault();
+        var font = LoadTrimmed(path, codepoints);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            if (font.Glyphs != null) Raylib.UnloadFont(font);
+            return Raylib.GetFontDefault();
+        }
         // Mipmaps keep small labels crisp when the 64 px glyphs are drawn at a fraction of their size.
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         owned = true;
+        return font;
+    }
+
+    /// <summary>
+    /// As Raylib's LoadFontEx, but the atlas ends below its last row of glyphs (Raylib leaves it
+    /// square, a third of it empty) and no copy of each glyph's picture stays in memory: those are
+    /// only for drawing text into images, which the game never does.
+    /// </summary>
+    static unsafe Font LoadTrimmed(string path, int[] codepoints)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return default;
+        }
+        var font = new Font { BaseSize = LoadSize, GlyphPadding = GlyphPadding };
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+            font.Glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, cps, codepoints.Length, FontType.Default);
+        if (font.Glyphs == null) return default;
+        font.GlyphCount = codepoints.Length;
+        Rectangle* recs;
+        Image atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, LoadSize, GlyphPadding, 0);
+        font.Recs = recs;
+        float bottom = 0;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+        // Whole 64-row bands, so the first mipmap levels halve it exactly.
+        int height = Math.Min(atlas.Height, ((int)MathF.Ceiling(bottom) + GlyphPadding + 63) / 64 * 64);
+        if (height < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
         return font;
     }
 
