@@ -55,7 +55,7 @@ internal static class WindowRun
             session.Finish();
         });
 
-        using var textures = new GpuTextures();
+        using var textures = new GpuTextures(bigPixelsDropped: Collect);
         using var scene = new SceneRenderer(textures, msg => session.Log.LogWarning(msg));
         using var fonts = new Fonts(msg => session.Log.Log(msg));
         var ui = new UIRenderer(fonts, textures);

@@ -31,7 +31,17 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     readonly List<Uploaded> _textures = new();
     readonly List<Target> _targets = new();
+    readonly Action? _bigPixelsDropped;
     int _frame;
+
+    /// <summary>A picture of this many bytes or more, let go once uploaded, is worth collecting at once.</summary>
+    public const int BigPixels = 1 << 20;
+
+    /// <param name="bigPixelsDropped">
+    /// Told when the game's copy of a big picture became garbage: the frame goes on drawing (and the
+    /// rasteriser compiling its shaders) while that garbage would still hold memory.
+    /// </param>
+    public GpuTextures(Action? bigPixelsDropped = null) => _bigPixelsDropped = bigPixelsDropped;
 
     public int Resident => _textures.Count + _targets.Count;
 
@@ -87,9 +97,14 @@ internal sealed unsafe class GpuTextures : IDisposable
         if (!BlockTextures.Suits(t, clear) || !BlockTextures.TryLoad(t, out Texture2D tex)) tex = LoadRgba(t);
         u = new Uploaded { Texture = tex, Version = t.version, LastUsed = _frame, ClearPixels = clear, Kept = !t.isReadable };
         t.HostHandle = u;
-        // Big pictures the game never reads again live on in the GPU's copy only.
-        if (!t.isReadable) t.DiscardPixels();
         _textures.Add(u);
+        // Big pictures the game never reads again live on in the GPU's copy only.
+        if (!t.isReadable)
+        {
+            int bytes = t.Pixels.Length;
+            t.DiscardPixels();
+            if (bytes >= BigPixels) _bigPixelsDropped?.Invoke();
+        }
         return tex;
     }
 
