@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Courtside.Desktop.Diagnostics;
 using Courtside.Desktop.Platform;
 using Courtside.Engine;
@@ -72,7 +71,8 @@ internal sealed class GameSession : IDisposable
         var log = new GameLog();
         logFile.Attach(log);
 
-        ulong seed = o.Seed ?? BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(8));
+        // Seeded by the system's randomness; the cryptographic generator would load its library for eight bytes.
+        ulong seed = o.Seed ?? (ulong)Random.Shared.NextInt64();
         log.Log($"Courtside start: seed={seed} data={o.DataDir} headless={o.Headless}");
         if (folderLock.Problem != null) log.LogWarning($"The data folder could not be locked ({folderLock.Problem}); another copy of the game could start on it");
 
