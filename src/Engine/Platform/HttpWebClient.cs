@@ -1,4 +1,5 @@
 using System.Net;
+using System.Runtime.CompilerServices;
 
 namespace Courtside.Engine;
 
@@ -12,27 +13,35 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
     public const int DefaultMaxRedirects = 3;
 
-    readonly Lazy<HttpClient> _http;
+    // Made at the first request, and only then is the HTTP library loaded: most worlds never fetch
+    // anything. Typed object, so that neither this class nor its Dispose loads it earlier.
+    object? _client;
+    readonly object _clientLock = new();
 
     /// <param name="timeout">The whole exchange's limit (5 s unless given; tests pass shorter ones).</param>
     public HttpWebClient(TimeSpan? timeout = null, int maxRedirects = DefaultMaxRedirects)
     {
         Timeout = timeout ?? DefaultTimeout;
         MaxRedirects = maxRedirects;
-        // Made at the first request: most worlds never fetch anything.
-        _http = new Lazy<HttpClient>(() => new HttpClient(new SocketsHttpHandler
-        {
-            AllowAutoRedirect = maxRedirects > 0,
-            MaxAutomaticRedirections = Math.Max(1, maxRedirects),
-            ConnectTimeout = Timeout,
-            UseCookies = false,
-            MaxResponseHeadersLength = 16,
-        })
-        {
-            // Each request's own token bounds it, body included; the client's limit would stop at the headers.
-            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
-        });
     }
+
+    HttpClient Client()
+    {
+        lock (_clientLock) return (HttpClient)(_client ??= MakeClient());
+    }
+
+    HttpClient MakeClient() => new(new SocketsHttpHandler
+    {
+        AllowAutoRedirect = MaxRedirects > 0,
+        MaxAutomaticRedirections = Math.Max(1, MaxRedirects),
+        ConnectTimeout = Timeout,
+        UseCookies = false,
+        MaxResponseHeadersLength = 16,
+    })
+    {
+        // Each request's own token bounds it, body included; the client's limit would stop at the headers.
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+    };
 
     public TimeSpan Timeout { get; }
     public int MaxRedirects { get; }
@@ -58,7 +67,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         using var deadline = new CancellationTokenSource(Timeout);
         try
         {
-            using var response = await _http.Value.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            using var response = await Client().GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
                 request.Fail($"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}");
@@ -114,6 +123,9 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 
     public void Dispose()
     {
-        if (_http.IsValueCreated) _http.Value.Dispose();
+        if (_client != null) DisposeClient();
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void DisposeClient() => ((HttpClient)_client!).Dispose();
 }
