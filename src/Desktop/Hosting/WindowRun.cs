@@ -159,11 +159,34 @@ internal static class WindowRun
             double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / session.FramesRun;
             session.Log.Log(FormattableString.Invariant($"Frames: {session.FramesRun} in {seconds:0.00} s ({session.FramesRun / seconds:0.0} fps, cap {o.MaxFps}), up to {maxTriangles} triangles in {maxDraws} draws a frame; on the GPU at the end: {scene.Resident.Meshes} meshes, {scene.Resident.Textures} textures{allocation}"));
             var gc = GC.GetGCMemoryInfo();
-            session.Log.Log(FormattableString.Invariant($"Memory: {Environment.WorkingSet / 1048576.0:0} MiB now, {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:0} MiB at most; managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MiB, {GC.CollectionCount(0)} young and {GC.CollectionCount(2)} full collections"));
+            session.Log.Log(FormattableString.Invariant($"Memory: {Environment.WorkingSet / 1048576.0:0} MiB now, {PeakWorkingSet() / 1048576.0:0} MiB at most; managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MiB, {GC.CollectionCount(0)} young and {GC.CollectionCount(2)} full collections"));
             session.Log.Log(FormattableString.Invariant($"Frame time: step {Ms(stepTicks):0.00} ms, scene {Ms(sceneTicks):0.00} ms, UI {Ms(uiTicks):0.00} ms, end of frame {Ms(presentTicks):0.00} ms"));
         }
         session.Finish();
         return session.Broken ? 1 : session.ExitCode;
+    }
+
+    /// <summary>
+    /// The most memory the process has held: on Linux the kernel's own count, read without loading
+    /// the process library, which would add itself to the figure it reports.
+    /// </summary>
+    static long PeakWorkingSet()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            foreach (string line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal)
+                    && long.TryParse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), System.Globalization.CultureInfo.InvariantCulture, out long kb))
+                    return kb * 1024;
+        }
+        return ProcessPeakWorkingSet();
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static long ProcessPeakWorkingSet()
+    {
+        using var p = Process.GetCurrentProcess();
+        return p.PeakWorkingSet64;
     }
 
     /// <summary>A full compacting collection that also hands the emptied heap pages back to the system.</summary>

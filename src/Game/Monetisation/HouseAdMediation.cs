@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Courtside.Engine;
 using Courtside.Game.Progression;
 
@@ -12,7 +11,7 @@ namespace Courtside.Game.Monetisation;
 /// of real time, "ready" saying no in between. A catalogue or settings it cannot use end the
 /// start-up in the failed callback; every ad request then finds nothing.
 /// </summary>
-public sealed partial class HouseAdMediation : IAdMediation
+public sealed class HouseAdMediation : IAdMediation
 {
     public enum Format { Interstitial, Video, RewardedVideo }
 
@@ -85,15 +84,23 @@ public sealed partial class HouseAdMediation : IAdMediation
 
     string? SettingsProblem()
     {
-        if (!AppIdShape().IsMatch(Settings.AndroidAppId)) return "the application id is not 24 lowercase hexadecimal digits";
-        if (!ClientKeyShape().IsMatch(Settings.AndroidClientKey)) return "the client key is not hexadecimal groups joined by hyphens";
+        if (!IsAppId(Settings.AndroidAppId)) return "the application id is not 24 lowercase hexadecimal digits";
+        if (!IsClientKey(Settings.AndroidClientKey)) return "the client key is not hexadecimal groups joined by hyphens";
         return null;
     }
 
-    [GeneratedRegex("^[0-9a-f]{24}$")]
-    private static partial Regex AppIdShape();
-    [GeneratedRegex("^[0-9a-f]+(-[0-9a-f]+)+$")]
-    private static partial Regex ClientKeyShape();
+    // Checked by hand: two patterns this plain are not worth loading the regular-expression library.
+    static bool IsHex(char c) => c is >= '0' and <= '9' or >= 'a' and <= 'f';
+
+    /// <summary>24 lowercase hexadecimal digits.</summary>
+    static bool IsAppId(string s) => s.Length == 24 && s.All(IsHex);
+
+    /// <summary>Two or more groups of lowercase hexadecimal digits joined by single hyphens.</summary>
+    static bool IsClientKey(string s)
+    {
+        string[] groups = s.Split('-');
+        return groups.Length >= 2 && groups.All(g => g.Length > 0 && g.All(IsHex));
+    }
 
     public void LoadInterstitial(string tag) => Load(Format.Interstitial, tag);
     public bool IsInterstitialReady(string tag) => Ready(Format.Interstitial, tag);
