@@ -41,12 +41,11 @@ internal sealed class TextDrawer
             float w = Raylib.MeasureTextEx(font, line, size, spacing).X;
             float x = col switch { 0 => box.X, 1 => box.X + (box.Width - w) / 2f, _ => box.X + box.Width - w };
             var pos = new Vector2(MathF.Round(x), MathF.Round(y));
+            // Four diagonal copies reach as far sideways and up and down as eight round the letter
+            // would, for half the glyphs: the software rasteriser's cost is in those quads.
             if (outline)
-                for (int i = 0; i < 8; i++)
-                {
-                    float a = i * MathF.PI / 4f;
-                    Raylib.DrawTextEx(font, line, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * ow, size, spacing, shade);
-                }
+                for (int i = 0; i < 4; i++)
+                    Raylib.DrawTextEx(font, line, pos + new Vector2((i & 1) == 0 ? -ow : ow, i < 2 ? -ow : ow), size, spacing, shade);
             Raylib.DrawTextEx(font, line, pos, size, spacing, main);
             y += lineH;
         }

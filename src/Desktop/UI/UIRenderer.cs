@@ -145,6 +145,13 @@ internal sealed class UIRenderer
         {
             float radius = img.cornerRadius * _scale * rt.scaleOnCanvas;
             float roundness = Math.Clamp(2f * radius / MathF.Min(dst.Width, dst.Height), 0f, 1f);
+            if (roundness >= 0.999f && MathF.Abs(dst.Width - dst.Height) < 0.5f)
+            {
+                // A circle (the match's round buttons): one quad of a cached disc.
+                var disc = DiscTexture.Get();
+                Raylib.DrawTexturePro(disc, new Rectangle(0, 0, disc.Width, disc.Height), dst, Vector2.Zero, 0f, rc);
+                return;
+            }
             Raylib.DrawRectangleRounded(dst, roundness, 12, rc);
             return;
         }
