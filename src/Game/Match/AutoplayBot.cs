@@ -21,7 +21,7 @@ public sealed class AutoplayBot : Component
     /// <summary>Frames a pass key stays down: long enough to be seen, short enough not to pass again on the catch.</summary>
     const int PassFrames = 2;
     /// <summary>Closer to the ring than this on the floor, the ball carrier steps back out to <see cref="StepOutTo"/> before he turns and shoots.</summary>
-    public const float TooClose = 1f, StepOutTo = 2f;
+    public const float TooClose = Player.TooCloseToShoot, StepOutTo = 2f;
     /// <summary>
     /// A rival this close on the floor (two players' bodies touch at 0.7) would take the ball out of
     /// a shot's wind-up; the carrier shoots once he has a little room.

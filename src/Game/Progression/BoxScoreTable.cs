@@ -113,8 +113,7 @@ public sealed class BoxScoreTable : Component
             return TeamOrders.Display(TeamRosters.TeamOf(root.gameObject.tag));
         var picks = World.FindObjectOfType<GameController>();
         if (picks == null) return "";
-        string[] order = PlayerPrefs.GetInt(StoredKeys.Type) == StoredKeys.ModeTournament ? TeamOrders.Tournament
-            : userSide ? TeamOrders.LevelsPlayer : TeamOrders.LevelsOponent;
+        var order = TeamOrders.For(PlayerPrefs.GetInt(StoredKeys.Type), userSide);
         return TeamOrders.Display(TeamOrders.Name(order, userSide ? picks.PlayerIndex : picks.OponentIndex));
     }
 }

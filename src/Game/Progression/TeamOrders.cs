@@ -12,6 +12,10 @@ public static class TeamOrders
     public static readonly string[] LevelsOponent = { MatchTags.England, MatchTags.France, MatchTags.Australia, MatchTags.Natherland, MatchTags.Spain, MatchTags.Turkey };
     public static readonly string[] Tournament = { MatchTags.Australia, MatchTags.France, MatchTags.England, MatchTags.Natherland, MatchTags.Spain, MatchTags.Turkey };
 
+    /// <summary>The order behind one side's stored index in a match of this mode.</summary>
+    public static string[] For(int mode, bool userSide)
+        => mode == StoredKeys.ModeTournament ? Tournament : userSide ? LevelsPlayer : LevelsOponent;
+
     /// <summary>The team a stored index names, or "" when the index is outside 0..5.</summary>
     public static string Name(string[] order, int index) => index >= 0 && index < order.Length ? order[index] : "";
 

@@ -30,8 +30,8 @@ public static class MatchDialogs
         var gc = canvas.AddComponent<GameController>();
         gc.Buttonaudio = click;
         gc.textx = hudTexts;
-        var order = mode == StoredKeys.ModeTournament ? TeamOrders.Tournament : TeamOrders.LevelsPlayer;
-        var opoOrder = mode == StoredKeys.ModeTournament ? TeamOrders.Tournament : TeamOrders.LevelsOponent;
+        var order = TeamOrders.For(mode, userSide: true);
+        var opoOrder = TeamOrders.For(mode, userSide: false);
 
         var pause = UiKit.Button(canvas.transform, "PauseButton", "II", gc.OnPause, 1f, 1f, 76, 64, -16, -16, UiKit.Card, 30);
 
