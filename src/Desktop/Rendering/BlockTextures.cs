@@ -43,7 +43,7 @@ internal static unsafe class BlockTextures
         }
         if (tex.Id == 0) return false;
         GlTextureLevels.SetLastLevel(tex.Id, levels - 1);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(tex, GpuTextures.MipmappedFilter);
         return true;
     }
 

@@ -10,6 +10,12 @@ namespace Courtside.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
+    /// <summary>
+    /// Mipmapped pictures are filtered within the nearest level: the software rasteriser pays per
+    /// texel fetched, and blending two levels (trilinear) doubles that for no step a player can see.
+    /// </summary>
+    public const TextureFilter MipmappedFilter = TextureFilter.Bilinear;
+
     sealed class Uploaded
     {
         public Texture2D Texture;
@@ -120,7 +126,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         {
             // Mipmaps stop the court's planks and lines from shimmering in the distance.
             Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(tex, MipmappedFilter);
         }
         else Raylib.SetTextureFilter(tex, TextureFilter.Point);
         return tex;

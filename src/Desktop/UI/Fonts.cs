@@ -52,7 +52,7 @@ internal sealed class Fonts : IDisposable
         }
         // Mipmaps keep small labels crisp when the 64 px glyphs are drawn at a fraction of their size.
         Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(font.Texture, Rendering.GpuTextures.MipmappedFilter);
         owned = true;
         return font;
     }
