@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The game's frame rate against the bare scene's, side by side in one run: RUNS rounds (default 5),
 # each round running, one after the other on one virtual display, the bare scene without and with
-# its reflection pass and a level-8 autoplay match window with the floor reflection on and off,
+# its reflection pass and a level-8 autoplay match window with the floor reflection on and off
+# (every other round in the reverse order),
 # all uncapped for FRAMES frames (default 1200). Prints every run's figures, then the medians and
 # the ratios. Needs a Release build (dotnet build Courtside.slnx -c Release) and Xvfb.
 set -euo pipefail
@@ -31,12 +32,20 @@ game() {
     echo "$fps $mib"
 }
 
+# A run goes a little slower the later it comes in a round (about 3 % for the third against the
+# second on a shared machine), so every other round runs the four in the reverse order.
 round() {
-    local i=$1
-    echo "bare $(bare)" >>"$work/figures"
-    echo "bare-reflection $(bare --reflection)" >>"$work/figures"
-    echo "game-on $(game on "$i")" >>"$work/figures"
-    echo "game-off $(game off "$i")" >>"$work/figures"
+    local i=$1 kind
+    local kinds=(bare bare-reflection game-on game-off)
+    if (( i % 2 == 0 )); then kinds=(game-off game-on bare-reflection bare); fi
+    for kind in "${kinds[@]}"; do
+        case $kind in
+            bare) echo "bare $(bare)" ;;
+            bare-reflection) echo "bare-reflection $(bare --reflection)" ;;
+            game-on) echo "game-on $(game on "$i")" ;;
+            game-off) echo "game-off $(game off "$i")" ;;
+        esac
+    done >>"$work/figures"
 }
 
 for i in $(seq 1 "$runs"); do

@@ -58,7 +58,7 @@ internal static class WindowRun
         using var textures = new GpuTextures(bigPixelsDropped: Collect);
         using var scene = new SceneRenderer(textures, msg => session.Log.LogWarning(msg));
         using var fonts = new Fonts(msg => session.Log.Log(msg));
-        var ui = new UIRenderer(fonts, textures);
+        using var ui = new UIRenderer(fonts, textures);
         var devices = new DeviceInput();
         var overlay = new DebugOverlay(scene, fonts);
         var debug = new DebugSwitches(overlay, session.UserSettings);

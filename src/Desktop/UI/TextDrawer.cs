@@ -17,9 +17,16 @@ internal sealed class TextDrawer
     readonly List<string> _lines = new();
     readonly Dictionary<(string Text, uint Font, float Size, float Spacing, float Width), string[]> _wrapped = new();
 
-    public TextDrawer(Fonts fonts) => _fonts = fonts;
+    readonly OutlinedLabels _outlined;
 
-    public void Draw(string text, Rectangle box, float size, TextAnchor alignment, bool bold, bool outline, EColor color)
+    public TextDrawer(Fonts fonts, OutlinedLabels outlined)
+    {
+        _fonts = fonts;
+        _outlined = outlined;
+    }
+
+    /// <summary>Draws the label; an outlined one that stays the same is shown from a picture of its own once <paramref name="mayCache"/> lets one be made.</summary>
+    public void Draw(string text, Rectangle box, float size, TextAnchor alignment, bool bold, bool outline, EColor color, bool mayCache = true)
     {
         if (size < 1f) return;
         Font font = bold ? _fonts.Bold : _fonts.Regular;
@@ -43,6 +50,11 @@ internal sealed class TextDrawer
             var pos = new Vector2(MathF.Round(x), MathF.Round(y));
             // Four diagonal copies reach as far sideways and up and down as eight round the letter
             // would, for half the glyphs: the software rasteriser's cost is in those quads.
+            if (outline && _outlined.TryDraw(font, line, pos, size, spacing, w, ow, main, mayCache))
+            {
+                y += lineH;
+                continue;
+            }
             if (outline)
                 for (int i = 0; i < 4; i++)
                     Raylib.DrawTextEx(font, line, pos + new Vector2((i & 1) == 0 ? -ow : ow, i < 2 ? -ow : ow), size, spacing, shade);

@@ -12,10 +12,11 @@ namespace Courtside.Desktop.UI;
 /// system's order, scaled from canvas units to the window. Canvas units have y up;
 /// the screen has y down, so every rectangle is turned over here and nowhere else.
 /// </summary>
-internal sealed class UIRenderer
+internal sealed class UIRenderer : IDisposable
 {
     readonly GpuTextures _textures;
     readonly TextDrawer _text;
+    readonly OutlinedLabels _outlined = new();
     readonly List<ScreenTexture> _screenTextures = new();
     float _scale;
     Vector2 _offset;
@@ -25,11 +26,12 @@ internal sealed class UIRenderer
     public UIRenderer(Fonts fonts, GpuTextures textures)
     {
         _textures = textures;
-        _text = new TextDrawer(fonts);
+        _text = new TextDrawer(fonts, _outlined);
     }
 
     public void Draw(World world, int screenW, int screenH)
     {
+        _outlined.NextFrame();
         (_scale, _offset) = world.UI.CanvasToScreen(screenW, screenH);
         _screenH = screenH;
         DrawScreenTextures(world, screenW, screenH);
@@ -166,7 +168,8 @@ internal sealed class UIRenderer
         // Text grows and shrinks with its element, the elements above it (a clip popping a button in) and the canvas's zoom.
         float k = rt.scaleOnCanvas;
         if (k < 0.02f) return;
-        _text.Draw(t.text, ToScreen(rt.worldRect), t.fontSize * _scale * k, t.alignment, t.bold, t.outline, color);
+        // A picture is drawn without the scroll view's clip, so labels inside one are not made into pictures.
+        _text.Draw(t.text, ToScreen(rt.worldRect), t.fontSize * _scale * k, t.alignment, t.bold, t.outline, color, _scissor == null);
     }
 
     void DrawOutline(RectTransform rt, Outline o)
@@ -245,4 +248,6 @@ internal sealed class UIRenderer
         if (d <= -180f) d += 360f;
         return d;
     }
+
+    public void Dispose() => _outlined.Dispose();
 }
