@@ -78,12 +78,9 @@ internal sealed class OutlinedLabels : IDisposable
         // couple of percent where a single copy of the outline lies under the letters' edge.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        var at = new Vector2(margin, margin);
-        var shade = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)220);
-        for (int i = 0; i < 4; i++)
-            Raylib.DrawTextEx(font, line, at + new Vector2((i & 1) == 0 ? -outline : outline, i < 2 ? -outline : outline), size, spacing, shade);
         var c = key.Colour;
-        Raylib.DrawTextEx(font, line, at, size, spacing, new Raylib_cs.Color((byte)(c >> 16), (byte)(c >> 8), (byte)c, (byte)255));
+        TextDrawer.DrawOutlined(font, line, new Vector2(margin, margin), size, spacing, outline,
+            TextDrawer.Shade(1f), new Raylib_cs.Color((byte)(c >> 16), (byte)(c >> 8), (byte)c, (byte)255));
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 

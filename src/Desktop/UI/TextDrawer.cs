@@ -26,7 +26,7 @@ internal sealed class TextDrawer
     }
 
     /// <summary>Draws the label; an outlined one that stays the same is shown from a picture of its own once <paramref name="mayCache"/> lets one be made.</summary>
-    public void Draw(string text, Rectangle box, float size, TextAnchor alignment, bool bold, bool outline, EColor color, bool mayCache = true)
+    public void Draw(string text, Rectangle box, float size, TextAnchor alignment, bool bold, bool outline, EColor color, bool mayCache)
     {
         if (size < 1f) return;
         Font font = bold ? _fonts.Bold : _fonts.Regular;
@@ -41,26 +41,30 @@ internal sealed class TextDrawer
         y += size * (LineHeight - 1f) / 2f;
 
         var main = RlColor.From(color);
-        var shade = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.a * 220));
+        var shade = Shade(color.a);
         float ow = MathF.Max(1f, size / 22f);
         foreach (var line in _lines)
         {
             float w = Raylib.MeasureTextEx(font, line, size, spacing).X;
             float x = col switch { 0 => box.X, 1 => box.X + (box.Width - w) / 2f, _ => box.X + box.Width - w };
             var pos = new Vector2(MathF.Round(x), MathF.Round(y));
-            // Four diagonal copies reach as far sideways and up and down as eight round the letter
-            // would, for half the glyphs: the software rasteriser's cost is in those quads.
-            if (outline && _outlined.TryDraw(font, line, pos, size, spacing, w, ow, main, mayCache))
-            {
-                y += lineH;
-                continue;
-            }
-            if (outline)
-                for (int i = 0; i < 4; i++)
-                    Raylib.DrawTextEx(font, line, pos + new Vector2((i & 1) == 0 ? -ow : ow, i < 2 ? -ow : ow), size, spacing, shade);
-            Raylib.DrawTextEx(font, line, pos, size, spacing, main);
+            if (!outline) Raylib.DrawTextEx(font, line, pos, size, spacing, main);
+            else if (!_outlined.TryDraw(font, line, pos, size, spacing, w, ow, main, mayCache)) DrawOutlined(font, line, pos, size, spacing, ow, shade, main);
             y += lineH;
         }
+    }
+
+    /// <summary>The outline's colour for a label of opacity <paramref name="alpha"/>: black, a little see-through.</summary>
+    public static Raylib_cs.Color Shade(float alpha) => new((byte)0, (byte)0, (byte)0, (byte)(alpha * 220));
+
+    /// <summary>One line with its dark outline under it, glyph by glyph.</summary>
+    public static void DrawOutlined(Font font, string line, Vector2 pos, float size, float spacing, float outline, Raylib_cs.Color shade, Raylib_cs.Color main)
+    {
+        // Four diagonal copies reach as far sideways and up and down as eight round the letter
+        // would, for half the glyphs: the software rasteriser's cost is in those quads.
+        for (int i = 0; i < 4; i++)
+            Raylib.DrawTextEx(font, line, pos + new Vector2((i & 1) == 0 ? -outline : outline, i < 2 ? -outline : outline), size, spacing, shade);
+        Raylib.DrawTextEx(font, line, pos, size, spacing, main);
     }
 
     /// <summary>Breaks at newlines, then between words where a line would be wider than the box.</summary>

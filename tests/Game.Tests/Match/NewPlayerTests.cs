@@ -25,6 +25,15 @@ public class NewPlayerTests
 
     static bool UserAims(InGameState d) => d.state == GameState.THROW_IN_CHASING && d.UserInbounds;
 
+    /// <summary>A level's match run until the user's side aims its opening inbound.</summary>
+    static (TestWorld t, InGameState d) AtTheUsersInbound(int level = 2)
+    {
+        var t = Level(level);
+        var d = t.Get<InGameState>();
+        t.RunUntil(() => UserAims(d), 600, "the opening inbound");
+        return (t, d);
+    }
+
     static bool OnCourt(Vector3 p, float slack)
         => MathF.Abs(p.X) <= CourtDimensions.HalfWidth + slack && MathF.Abs(p.Z) <= CourtDimensions.HalfLength + slack;
 
@@ -76,10 +85,8 @@ public class NewPlayerTests
     [Fact]
     public void The_users_inbound_hands_control_to_its_receiver_and_never_to_the_thrower_off_the_court()
     {
-        var t = Level(2);
-        var d = t.Get<InGameState>();
+        var (t, d) = AtTheUsersInbound();
         var ball = t.Get<Sphere>();
-        t.RunUntil(() => UserAims(d), 600, "the opening inbound");
         t.Step();
         var thrower = d.candidateToThrowIn!;
         var receiver = d.candidateToGetPass!;
@@ -100,9 +107,7 @@ public class NewPlayerTests
     [InlineData(false)]
     public void The_stick_moves_the_throw_in_aim_the_way_it_points_on_screen(bool baseLine)
     {
-        var t = Level(2);
-        var d = t.Get<InGameState>();
-        t.RunUntil(() => UserAims(d), 600, "the opening inbound");
+        var (t, d) = AtTheUsersInbound();
         d.baseLine = baseLine;
         t.Step();
         Vector3 before = d.target_throw_in;
@@ -117,10 +122,8 @@ public class NewPlayerTests
     [Fact]
     public void The_throw_in_guide_marks_the_receiver_and_prompts_the_keys_only_on_the_users_inbound()
     {
-        var t = Level(2);
-        var d = t.Get<InGameState>();
+        var (t, d) = AtTheUsersInbound();
         var guide = t.Get<ThrowInGuide>();
-        t.RunUntil(() => UserAims(d), 600, "the opening inbound");
         t.Step();
         Assert.True(guide.Showing);
         Assert.Same(d.candidateToGetPass, guide.Receiver);
@@ -136,10 +139,8 @@ public class NewPlayerTests
     [Fact]
     public void The_basket_sign_stands_aside_while_the_ball_is_by_the_ring_it_points_at()
     {
-        var t = Level(2);
-        var d = t.Get<InGameState>();
+        var (t, d) = AtTheUsersInbound();
         var marker = t.Get<AttackRingMarker>();
-        t.RunUntil(() => UserAims(d), 600, "the opening inbound");
         t.Step();
         Assert.True(marker.sign!.gameObject.activeSelf);
         // A throw-in from the base line under that ring: the sign would hang between camera and thrower.
@@ -156,10 +157,8 @@ public class NewPlayerTests
     /// <summary>Level 1: the user alone with the ball after his inbound, facing <paramref name="facing"/>.</summary>
     static (TestWorld t, Player me, Sphere ball) WithTheBall(Vector3 facing)
     {
-        var t = Level(1);
-        var d = t.Get<InGameState>();
+        var (t, d) = AtTheUsersInbound(1);
         var ball = t.Get<Sphere>();
-        t.RunUntil(() => UserAims(d), 600, "the opening inbound");
         t.Hold(ControlKeys.Pass).RunFrames(3).Release(ControlKeys.Pass);
         t.RunUntil(() => d.state == GameState.PLAYING, 120, "play");
         return (t, t.GiveBall(facing), ball);
@@ -260,10 +259,8 @@ public class NewPlayerTests
     [Fact]
     public void A_loose_ball_left_lying_beyond_a_line_after_a_dead_ball_is_thrown_in()
     {
-        var t = Level(2);
-        var d = t.Get<InGameState>();
+        var (t, d) = AtTheUsersInbound();
         var ball = t.Get<Sphere>();
-        t.RunUntil(() => UserAims(d), 600, "the opening inbound");
         t.Hold(ControlKeys.Pass).RunUntil(() => d.state == GameState.PLAYING, 120, "play");
         t.Release(ControlKeys.Pass);
         // Between dead-ball states the ball drops behind the base line; its trigger fired out of play.
