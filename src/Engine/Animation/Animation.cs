@@ -211,6 +211,9 @@ public sealed class Animation : Component
                 if (!inside || (idx == lastIndex && at == lastAt)) continue;
                 lastIndex = idx;
                 lastAt = at;
+                // The handler sees the bones where they are at the event's own moment, not where the
+                // last frame left them: a hand that lets a ball go lets it go from the same point at any frame rate.
+                Pose(s, e);
                 Fire(s, events[idx].functionName);
                 if (_current != s || !s.enabled) return false;
             }

@@ -29,6 +29,25 @@ public static class Mathf
         return d > 180f ? d - 360f : d;
     }
 
+    /// <summary>The frame step the game's per-frame rules were tuned at: 60 frames a second.</summary>
+    public const float ReferenceFrame = 1f / 60f;
+
+    /// <summary>
+    /// The share of the remaining way a rule that closes <paramref name="perFrame"/> of it every
+    /// reference frame closes in <paramref name="dt"/>: exactly <paramref name="perFrame"/> at 60
+    /// frames a second, and the same closing over a second at 30 or 144, so an outcome does not
+    /// hang on the machine's frame rate.
+    /// </summary>
+    public static float FrameShare(float perFrame, float dt)
+    {
+        if (dt == ReferenceFrame) return perFrame;
+        if (dt <= 0f) return 0f;
+        return 1f - MathF.Pow(1f - perFrame, dt / ReferenceFrame);
+    }
+
+    /// <summary>How many reference frames <paramref name="dt"/> is: exactly 1 at 60 frames a second.</summary>
+    public static float ReferenceFrames(float dt) => dt == ReferenceFrame ? 1f : dt / ReferenceFrame;
+
     public static float Repeat(float t, float length) => Clamp(t - MathF.Floor(t / length) * length, 0f, length);
 
     public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Clamp01(t);

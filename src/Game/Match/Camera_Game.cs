@@ -60,8 +60,10 @@ public sealed class Camera_Game : Component
             desired = target + targetOffsetPos;
         }
         target = followed.position;
-        Vector3 look = oldTarget + LookFollow * (target - oldTarget);
-        transform.position = oldPos + PositionFollow * (desired - oldPos);
+        // Shares of a 60 fps frame, kept over time at other rates: the view is the steering frame.
+        float dt = Time.unscaledDeltaTime;
+        Vector3 look = oldTarget + Mathf.FrameShare(LookFollow, dt) * (target - oldTarget);
+        transform.position = oldPos + Mathf.FrameShare(PositionFollow, dt) * (desired - oldPos);
         TurnTowards(look);
         oldTarget = look;
     }

@@ -254,9 +254,10 @@ public sealed partial class InGameState : Component
 
         if (userInbound)
         {
-            // The stick nudges the aim a fixed step per frame along the line, in the direction it
+            // The stick nudges the aim a fixed step per 60 fps frame along the line, in the direction it
             // points on screen: the step's world sign follows the side the camera looks from.
-            float h = sphere?.fHorizontal ?? 0f, v = sphere?.fVertical ?? 0f;
+            float frames = Mathf.ReferenceFrames(Time.deltaTime);
+            float h = (sphere?.fHorizontal ?? 0f) * frames, v = (sphere?.fVertical ?? 0f) * frames;
             if (baseLine) target_throw_in.X += v / 10f * AimSignAlongX();
             else target_throw_in.Z -= h / 10f * AimSignAlongZ();
             candidateToGetPass = SelectPassPlayer(thrower.transform, players);

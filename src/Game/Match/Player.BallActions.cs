@@ -230,6 +230,7 @@ public sealed partial class Player
         if (!HoldsBall) return;
         sphere.owner = null;
         inGame?.boxScore?.Passed(this);
+        if (nodeAnimationBall != null && state == Player_State.PASSING) sphere.transform.position = nodeAnimationBall.position;
 
         GameObject? receiver = FindPassReceiver();
         if (body == null) return;
@@ -284,6 +285,9 @@ public sealed partial class Player
         if (!HoldsBall || inGame == null || inGame.state != InGameState.GameState.PLAYING) return;
         sphere.owner = null;
         if (dunkTransformation == null) return;
+        // From the hands as the clip has them at its release, not where the last frame put the ball:
+        // the same shot flies the same way at any frame rate.
+        if (nodeAnimationBall != null) sphere.transform.position = nodeAnimationBall.position;
 
         Vector3 delta = dunkTransformation.position - sphere.transform.position;
         float dist = delta.Length();

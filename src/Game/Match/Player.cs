@@ -210,11 +210,21 @@ public sealed partial class Player : Component
         headTransform.rotation = Quaternion.Normalize(Rotation.LookRotation(f, Vector3.UnitY) * ForcedRoll);
     }
 
-    /// <summary>Turns one eighth of the remaining angle towards the target, about the own vertical axis.</summary>
-    public void TurnControlPlayer(Vector3 target)
+    /// <summary>Share of the remaining angle a turn closes in one frame at 60 frames a second.</summary>
+    public const float TurnShare = 0.125f;
+
+    /// <summary>
+    /// Turns one eighth of the remaining angle towards the target at 60 frames a second, about the
+    /// own vertical axis; at other frame rates the same turn over the same time, so a slower
+    /// machine's players do not run wider curves.
+    /// </summary>
+    public void TurnControlPlayer(Vector3 target) => TurnControlPlayer(target, Time.deltaTime);
+
+    /// <summary>The turn of a frame of <paramref name="dt"/> seconds.</summary>
+    public void TurnControlPlayer(Vector3 target, float dt)
     {
         float a = V3.Angle(target - transform.position, transform.forward);
-        float step = a * 0.125f;
+        float step = a * Mathf.FrameShare(TurnShare, dt);
         float lx = transform.InverseTransformPoint(target).X;
         if (lx > 0.01f) TurnAboutUp(step);
         // Not -0.01f on purpose: a target straight ahead or behind (lx near 0) still turns him left.

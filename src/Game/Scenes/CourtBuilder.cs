@@ -20,9 +20,14 @@ public static class CourtBuilder
     public const float TriggerThickness = 2f;
     /// <summary>High enough to catch a ball flying out above the backboard.</summary>
     public const float TriggerHeight = 12f;
-    public static readonly Vector3 AreaSize = new(3.6f, 3f, 3.8f);
-    /// <summary>The area box's centre lies this far from the base line, towards the middle.</summary>
-    public const float AreaFromBaseLine = 1.9f;
+    /// <summary>
+    /// The dunk area: a box round the spot under the ring, small enough that a player touching it
+    /// (his body's radius counts) stands within about 2 m of the ring, where a dunk's flat arc
+    /// goes in; a shot from further out is a jump shot, which does.
+    /// </summary>
+    public static readonly Vector3 AreaSize = new(2.1f, 3f, 2.1f);
+    /// <summary>The area box's centre lies under the ring.</summary>
+    public const float AreaFromBaseLine = CourtDimensions.RimFromBaseLine;
 
     /// <summary>
     /// Home spots of the user's team in role order (point guard first), in its own half (z &lt; 0).

@@ -9,6 +9,9 @@ using Animation = Courtside.Engine.Animation;
 internal sealed class EventProbe : Component
 {
     public readonly List<(string Name, float At)> Calls = new();
+    /// <summary>Head yaws seen by the "Look" event, at the moment it fired.</summary>
+    public readonly List<float> Looks = new();
+    void Look() => Looks.Add(Rotation.ToEuler(transform.Find("Hips/Neck/Bip001 Head")!.localRotation).Y);
     void _Ping() => Calls.Add(("_Ping", Time.time));
     void A() => Calls.Add(("A", Time.time));
     void B() => Calls.Add(("B", Time.time));
@@ -84,6 +87,18 @@ public class AnimationTests
             float due = 0.5f / speed;
             Assert.InRange(probe.Calls[0].At, due - 1e-3f, due + Dt);
         }
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    [InlineData(0.07f)]
+    public void An_event_sees_the_bones_posed_at_its_own_time_whatever_the_frame(float dt)
+    {
+        var (world, _, probe, _) = Rig(WrapMode.Once, 1f, (0.5f, "Look"));
+        world.Run((int)MathF.Ceiling(1f / dt), dt);
+        // "turn" yaws the head 90 degrees over the clip: halfway at the event, not where a frame left it.
+        Assert.Equal(45f, Assert.Single(probe.Looks), 2);
     }
 
     [Fact]

@@ -102,6 +102,7 @@ public class HudAndCameraTests
     public void The_camera_halves_its_distance_each_frame_and_the_look_point_moves_four_percent()
     {
         var (court, cam) = WithCamera(new Vector3(0f, 0f, -8f));
+        court.StepTime = Mathf.ReferenceFrame;
         court.Ball.body!.isKinematic = true;
         court.Ball.transform.position = new Vector3(0f, 0f, 8f);
         court.Step(); // Start records the ball; the first frame already moves
@@ -132,6 +133,7 @@ public class HudAndCameraTests
             cam.sphere = c.Ball;
             cam.targetOffsetPos = Vector3.Zero;
         });
+        court.StepTime = Mathf.ReferenceFrame;
         court.Ball.body!.isKinematic = true;
         court.Ball.owner = holder.gameObject;
         court.Step();

@@ -16,6 +16,8 @@ sealed class MiniCourt
     public InGameState Director = null!;
     public Sphere Ball = null!;
     public GameObject Marker = null!;
+    /// <summary>The frame time <see cref="Step"/> runs, <see cref="Dt"/> unless a test of frame rates sets another.</summary>
+    public float StepTime = Dt;
 
     public MiniCourt(Action<MiniCourt>? build = null)
     {
@@ -56,8 +58,8 @@ sealed class MiniCourt
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) World.Step(Dt);
+        for (int i = 0; i < frames; i++) World.Step(StepTime);
     }
 
-    public void Run(float seconds) => Step((int)MathF.Round(seconds / Dt));
+    public void Run(float seconds) => Step((int)MathF.Round(seconds / StepTime));
 }

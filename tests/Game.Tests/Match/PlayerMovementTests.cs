@@ -20,7 +20,7 @@ public class PlayerMovementTests
     {
         Player p = null!;
         _ = new MiniCourt(c => p = c.Add("PlayerTeam", Vector3.Zero));
-        p.TurnControlPlayer(new Vector3(x, 0f, z));
+        p.TurnControlPlayer(new Vector3(x, 0f, z), Mathf.ReferenceFrame);
         Assert.Equal(expectedYaw, Yaw(p), 3);
     }
 
@@ -30,9 +30,30 @@ public class PlayerMovementTests
         Player p = null!;
         _ = new MiniCourt(c => p = c.Add("PlayerTeam", Vector3.Zero));
         var target = new Vector3(10f, 0f, 0f);
-        for (int i = 0; i < 3; i++) p.TurnControlPlayer(target);
+        for (int i = 0; i < 3; i++) p.TurnControlPlayer(target, Mathf.ReferenceFrame);
         // 90 x (1 - (7/8)^3)
         Assert.Equal(90f * (1f - MathF.Pow(7f / 8f, 3)), Yaw(p), 2);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    [InlineData(0)] // uneven: a frame of 1/20 s, then two of 1/60
+    public void A_turn_takes_the_same_time_at_any_frame_rate(int fps)
+    {
+        Player p = null!;
+        _ = new MiniCourt(c => p = c.Add("PlayerTeam", Vector3.Zero));
+        var target = new Vector3(10f, 0f, 0f);
+        float elapsed = 0f;
+        for (int i = 0; elapsed < 0.5f - 1e-4f; i++)
+        {
+            float dt = fps > 0 ? 1f / fps : i % 3 == 0 ? 1f / 20f : 1f / 60f;
+            p.TurnControlPlayer(target, dt);
+            elapsed += dt;
+        }
+        // Half a second at 60 frames a second: 30 turns of an eighth of what is left.
+        Assert.Equal(90f * (1f - MathF.Pow(7f / 8f, 30)), Yaw(p), 1);
     }
 
     [Fact]
