@@ -20,6 +20,7 @@ public sealed class OptionsMenu : Component
     public Text? fullScreenText;
     public Text? reflectionText;
     public Text? controlsText;
+    public Text? difficultyText;
     /// <summary>One caption per <see cref="ControlAction"/>, in its order.</summary>
     public Text[] keyTexts = Array.Empty<Text>();
     /// <summary>The key buttons' plates, in the same order: the one waiting for a key lights up.</summary>
@@ -39,6 +40,10 @@ public sealed class OptionsMenu : Component
 
     static readonly string[] ActionNames = { "STEER UP", "STEER DOWN", "STEER LEFT", "STEER RIGHT", "PASS", "SHOOT" };
     static readonly string[] ControlsNames = { "AUTOMATIC", "ALWAYS", "NEVER" };
+    static readonly string[] DifficultyNames = { "EASY", "NORMAL", "HARD" };
+
+    /// <summary>How a difficulty is named on screen (the options, the level selection, the pause dialog).</summary>
+    public static string DifficultyName(Difficulty d) => DifficultyNames[(int)d];
 
     ControlAction? _waiting;
 
@@ -127,6 +132,15 @@ public sealed class OptionsMenu : Component
         Sound();
         Settings.OnScreenControls = (OnScreenControls)(((int)Settings.OnScreenControls + 1) % ControlsNames.Length);
         Commit();
+    }
+
+    /// <summary>Easy, normal, hard, and round again; a match already under way keeps its own.</summary>
+    public void NextDifficulty()
+    {
+        Sound();
+        Settings.Difficulty = (Difficulty)(((int)Settings.Difficulty + 1) % DifficultyNames.Length);
+        Commit();
+        Show($"Difficulty {DifficultyName(Settings.Difficulty)} from the next match");
     }
 
     public void Rebind(ControlAction action)
@@ -220,6 +234,7 @@ public sealed class OptionsMenu : Component
         if (fullScreenText != null) fullScreenText.text = OnOff(s.FullScreen);
         if (reflectionText != null) reflectionText.text = OnOff(s.FloorReflection);
         if (controlsText != null) controlsText.text = ControlsNames[(int)s.OnScreenControls];
+        if (difficultyText != null) difficultyText.text = DifficultyName(s.Difficulty);
         for (int i = 0; i < keyTexts.Length && i < KeyBindings.Actions.Length; i++)
             keyTexts[i].text = _waiting == (ControlAction)i ? "..." : KeyNames.Of(s.Keys[(ControlAction)i]);
         for (int i = 0; i < keyPlates.Length; i++) keyPlates[i].color = _waiting == (ControlAction)i ? waitingColor : plateColor;

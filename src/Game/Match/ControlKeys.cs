@@ -18,5 +18,7 @@ public static class ControlKeys
     /// <summary>The throw-in prompt and the shot cue for the on-screen stick and buttons.</summary>
     public const string InboundByStick = "Stick aims  \u00b7  PASS passes in";
     public const string ShotReadyByButton = "SHOOT now";
+    /// <summary>A shoot press waits: the player faces away from the ring he attacks.</summary>
+    public const string TurnToShoot = "Turn towards your basket to shoot";
     public static readonly string ReplayOffer = $"{Replay} replay  \u00b7  Shift+{Replay} slow motion";
 }

@@ -99,7 +99,7 @@ public sealed partial class Player
             {
                 string clip = inArea ? "jump_with_ball" : "shoot";
                 Play(clip);
-                SetClipSpeed(clip, 4f);
+                SetClipSpeed(clip, UserShotClipSpeed);
                 timeToBeSelectable = 2f;
                 temporallyUnselectable = true;
                 state = Player_State.SHOOTING;
@@ -110,6 +110,22 @@ public sealed partial class Player
 
     /// <summary>A shoot request would start a shot now: the player holds the ball and faces his basket.</summary>
     public bool ShotPossible => HoldsBall && FacesBasket();
+
+    /// <summary>The user's shot clips play at this speed (the computer's slower).</summary>
+    public const float UserShotClipSpeed = 4f;
+
+    /// <summary>Seconds from the start of a user's shot here (a dunk inside an area) to the ball leaving his hands.</summary>
+    public float UserReleaseDelay
+    {
+        get
+        {
+            string clip = inArea ? "jump_with_ball" : "shoot";
+            if (animationPlayer is not { } a || !a.HasClip(clip)) return 0f;
+            foreach (var e in a[clip].clip.events)
+                if (e.functionName == nameof(_EventThrow)) return e.time / UserShotClipSpeed;
+            return 0f;
+        }
+    }
 
     /// <summary>Distance on the floor to the basket this player shoots at.</summary>
     public float BasketDistance

@@ -7,7 +7,9 @@ namespace Courtside.Game.Match;
 /// The ring under the player the user steers. It follows control at once, also after a pass and
 /// through dead balls (on the thrower while the user inbounds). It turns orange while a shot is
 /// possible (the player holds the ball and faces the ring he attacks), and green with a pulse and
-/// the shoot prompt when he is also close enough for the shot to go in often.
+/// the shoot prompt when the shot would also go in at least every other time: close enough, and
+/// no computer player able to reach the ball before it leaves the hands. A shoot press that waits
+/// because he faces away says so.
 /// </summary>
 public sealed class SelectionMarker : Component
 {
@@ -16,6 +18,8 @@ public sealed class SelectionMarker : Component
     public Material? look;
     public MeshRenderer? ring;
     public Text? shotHint;
+    /// <summary>Shows while a shoot press waits for the player to face his basket.</summary>
+    public Text? turnHint;
 
     public static readonly Color Steering = Color.Hex(0xFFD21F);
     public static readonly Color Possible = Color.Hex(0xFF9A2E);
@@ -23,11 +27,20 @@ public sealed class SelectionMarker : Component
 
     /// <summary>Within this floor distance of the ring a shot goes in at least every other time.</summary>
     public const float GoodRange = 5.5f;
+    /// <summary>
+    /// How near the ball a computer player's body must come to take it: his body's radius, the
+    /// ball's and a hand's breadth. Sideways and in front of the shooter; from behind his body is in the way.
+    /// </summary>
+    public const float TakeReach = 0.6f;
+    /// <summary>The computer's players run at the ball this fast, times their speed.</summary>
+    const float ChaseSpeed = 4.5f;
 
     float _pulse;
     // The marked player's component, looked up again only when the marker moves to another player.
     Player? _markedPlayer;
     bool _hintShown = true;
+    bool _turnShown = true;
+    readonly TeamParts _rivals = new();
 
     /// <summary>The player the marker stands on, or none.</summary>
     public GameObject? Marked { get; private set; }
@@ -47,7 +60,14 @@ public sealed class SelectionMarker : Component
         Marked = who;
         var p = _markedPlayer;
         ShotPossible = p != null && (d == null || d.state == InGameState.GameState.PLAYING) && p.ShotPossible;
-        ShotReady = ShotPossible && p!.BasketDistance < GoodRange;
+        ShotReady = ShotPossible && p!.BasketDistance < GoodRange && !Contested(p);
+        bool turn = p != null && !ShotPossible && (d == null || d.state == InGameState.GameState.PLAYING)
+            && sphere.owner == who && sphere.ShootPending;
+        if (turnHint != null && _turnShown != turn)
+        {
+            _turnShown = turn;
+            turnHint.gameObject.SetActive(turn);
+        }
         // Nobody steered (every player of his side just passed, shot or threw): no marker left behind on the floor.
         if (ring != null) ring.enabled = who != null;
         if (who != null) transform.position = who.transform.position + new Vector3(0f, 0.1f, 0f);
@@ -61,5 +81,29 @@ public sealed class SelectionMarker : Component
             _hintShown = ShotReady;
             shotHint.gameObject.SetActive(ShotReady);
         }
+    }
+
+    /// <summary>
+    /// A computer player could reach the ball in the shooter's hands before the release: one in
+    /// front of him or beside him within reach plus the ground he covers by then.
+    /// </summary>
+    bool Contested(Player shooter)
+    {
+        if (sphere == null) return false;
+        float delay = shooter.UserReleaseDelay;
+        Vector3 ball = sphere.transform.position;
+        var rivals = sphere.oponents;
+        var parts = _rivals.For(rivals);
+        for (int i = 0; i < rivals.Length; i++)
+        {
+            var r = parts[i];
+            if (r == null || r.temporallyUnselectable || !rivals[i].activeInHierarchy) continue;
+            Vector3 at = rivals[i].transform.position;
+            if (shooter.transform.InverseTransformPoint(at).Z < 0f) continue;
+            float dx = at.X - ball.X, dz = at.Z - ball.Z;
+            float reach = TakeReach + ChaseSpeed * r.Speed * delay;
+            if (dx * dx + dz * dz < reach * reach) return true;
+        }
+        return false;
     }
 }

@@ -45,7 +45,12 @@ public static class MatchDialogs
         var pauseCard = Dialog(dialogs.transform, "levelPause", "Paused", 560, training ? 400 : 600);
         gc.PlayDialog = FlagRow(pauseCard, "PlayDialog", order, -150, 125);
         gc.OpoDialog = FlagRow(pauseCard, "OpoDialog", opoOrder, 150, 125);
-        if (!training) UiKit.Label(pauseCard, "Versus", "vs", 30, UiKit.Paper, 0.5f, 1f, 80, 60, 0, -155, bold: true);
+        if (!training)
+        {
+            UiKit.Label(pauseCard, "Versus", "vs", 30, UiKit.Paper, 0.5f, 1f, 80, 60, 0, -155, bold: true);
+            var difficulty = UiKit.Label(pauseCard, "Difficulty", "", 22, UiKit.Paper with { a = 0.8f }, 0.5f, 1f, 460, 32, 0, -262);
+            pauseCard.gameObject.AddComponent<DifficultyLabel>().label = difficulty;
+        }
         UiKit.Button(pauseCard, "Resume", "Resume", gc.OnResume, 0.5f, 0f, 360, 60, 0, 258, UiKit.Good);
         UiKit.Button(pauseCard, "Restart", "Restart", gc.OnRestart, 0.5f, 0f, 360, 60, 0, 182);
         var optionsButton = UiKit.Button(pauseCard, "Options", "Options", null, 0.5f, 0f, 360, 60, 0, 106, Quiet);

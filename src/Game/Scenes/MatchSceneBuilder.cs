@@ -118,6 +118,9 @@ public static class MatchSceneBuilder
         marker.ring = court.SelectionMarker.GetComponent<MeshRenderer>();
         marker.look = marker.ring?.material;
         marker.shotHint = shotHint;
+        var turnHint = UiKit.Label(hudRoot, "TurnHint", ControlKeys.TurnToShoot, 30, SelectionMarker.Possible, 0.5f, 0f, 520, 44, 0, 64, bold: true);
+        turnHint.outline = true;
+        marker.turnHint = turnHint;
         prompts.shotHint = shotHint;
 
         var teamRings = new GameObject(world, "Team Rings").AddComponent<TeamRings>();

@@ -1,7 +1,7 @@
 namespace Courtside.Game.Settings;
 
 /// <summary>
-/// The player's own settings: sound, window, picture, on-screen controls and keys. They live in
+/// The player's own settings: sound, window, picture, on-screen controls, difficulty and keys. They live in
 /// "settings.json" beside the store, never among the stored progress keys. A change is made
 /// here and then committed, which saves it and tells the host to apply it.
 /// </summary>
@@ -34,6 +34,8 @@ public sealed class UserSettings
     }
 
     public OnScreenControls OnScreenControls { get; set; } = OnScreenControls.Auto;
+    /// <summary>How hard the computer plays; a change counts from the next match.</summary>
+    public Difficulty Difficulty { get; set; } = Difficulty.Normal;
     public KeyBindings Keys { get; } = new();
 
     /// <summary>What the sound device's volume should be: silence while effects are off.</summary>

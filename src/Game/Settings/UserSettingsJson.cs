@@ -18,6 +18,7 @@ internal static class UserSettingsJson
         w.WriteBoolean(nameof(UserSettings.FloorReflection), s.FloorReflection);
         w.WriteNumber(nameof(UserSettings.RenderScale), Math.Round(s.RenderScale, 3));
         w.WriteString(nameof(UserSettings.OnScreenControls), s.OnScreenControls.ToString());
+        w.WriteString(nameof(UserSettings.Difficulty), s.Difficulty.ToString());
         w.WriteStartObject(nameof(UserSettings.Keys));
         foreach (var a in KeyBindings.Actions) w.WriteString(a.ToString(), s.Keys[a].ToString());
         w.WriteEndObject();
@@ -34,6 +35,7 @@ internal static class UserSettingsJson
         if (Number(root, nameof(UserSettings.RenderScale), UserSettings.MinRenderScale, UserSettings.MaxRenderScale, odd) is { } scale)
             s.RenderScale = scale;
         if (Named<OnScreenControls>(root, nameof(UserSettings.OnScreenControls), odd) is { } mode) s.OnScreenControls = mode;
+        if (Named<Difficulty>(root, nameof(UserSettings.Difficulty), odd) is { } difficulty) s.Difficulty = difficulty;
         ReadKeys(root, s.Keys, odd);
     }
 

@@ -54,7 +54,8 @@ public class OutOfReachTests
     [Fact]
     public void A_ball_that_comes_down_in_time_and_the_pause_do_not_count()
     {
-        var (t, director) = BallOnALedge(6f, 2f, MatchTags.PlayerTeam);
+        // Well inside the lines, so the ball that rolls off cannot leave the court in the time run.
+        var (t, director) = BallOnALedge(2f, 2f, MatchTags.PlayerTeam);
         var watch = t.Get<OutOfReachWatch>();
         t.RunSeconds(2f);
         // Paused: the clock and the watch stand.

@@ -1,0 +1,40 @@
+using Courtside.Game.Settings;
+
+namespace Courtside.Game.Progression;
+
+/// <summary>
+/// How quick the computer's players are, as a share of their role's speed, by level and
+/// difficulty. A chaser runs at 4.5 against a carrier's 4 (times their speeds), so below about
+/// 0.82 a carrier who turns and runs keeps the ball: on Normal that holds at levels 1-3, and the
+/// share rises to the full speed at level 7, where a carrier must pass to keep it.
+/// </summary>
+public static class ComputerPace
+{
+    // Index 0 is unused; levels 1..8.
+    static readonly float[] Easy = { 0.72f, 0.72f, 0.72f, 0.74f, 0.76f, 0.79f, 0.82f, 0.86f, 0.88f };
+    static readonly float[] Normal = { 0.78f, 0.78f, 0.78f, 0.80f, 0.85f, 0.90f, 0.95f, 1.00f, 1.04f };
+    static readonly float[] Hard = { 1.00f, 1.00f, 1.00f, 1.02f, 1.04f, 1.06f, 1.08f, 1.10f, 1.12f };
+
+    /// <summary>A tournament match sits between the middle levels.</summary>
+    const float EasyTournament = 0.79f, NormalTournament = 0.9f, HardTournament = 1.06f;
+
+    /// <summary>The share of a level (1..8; others read as the nearest) at a difficulty.</summary>
+    public static float ForLevel(int level, Difficulty difficulty)
+    {
+        int i = Math.Clamp(level, 1, 8);
+        return difficulty switch
+        {
+            Difficulty.Easy => Easy[i],
+            Difficulty.Hard => Hard[i],
+            _ => Normal[i],
+        };
+    }
+
+    /// <summary>The share of a tournament match at a difficulty.</summary>
+    public static float ForTournament(Difficulty difficulty) => difficulty switch
+    {
+        Difficulty.Easy => EasyTournament,
+        Difficulty.Hard => HardTournament,
+        _ => NormalTournament,
+    };
+}
