@@ -342,7 +342,13 @@ public sealed partial class Player
         inGame?.boxScore?.Took(this, before);
         if (BallBody is { } body) body.rotation = Quaternion.Identity;
         if (CompareTag(MatchTags.OponentTeam)) state = Player_State.OPONENT_ATTACK;
-        else if (CompareTag(MatchTags.PlayerTeam)) state = Player_State.CONTROLLING;
+        else if (CompareTag(MatchTags.PlayerTeam))
+        {
+            state = Player_State.CONTROLLING;
+            // The user steers whoever of his takes the ball, at once: waiting for the next selection
+            // left a player who had just become selectable standing on the ball, deaf to the keys.
+            sphere.TakeControl(gameObject);
+        }
     }
 
     /// <summary>

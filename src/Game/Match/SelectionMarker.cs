@@ -68,8 +68,10 @@ public sealed class SelectionMarker : Component
             _turnShown = turn;
             turnHint.gameObject.SetActive(turn);
         }
-        // Nobody steered (every player of his side just passed, shot or threw): no marker left behind on the floor.
-        if (ring != null) ring.enabled = who != null;
+        // Nobody steered (every player of his side just passed, shot or threw): no marker left behind on
+        // the floor; nor before a kick-off, when nobody can be steered yet.
+        bool waiting = d != null && d.state == InGameState.GameState.PREPARE_TO_KICK_OFF;
+        if (ring != null) ring.enabled = who != null && !waiting;
         if (who != null) transform.position = who.transform.position + new Vector3(0f, 0.1f, 0f);
 
         _pulse = ShotReady ? _pulse + Time.unscaledDeltaTime : 0f;

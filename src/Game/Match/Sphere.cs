@@ -131,6 +131,15 @@ public sealed class Sphere : Component
         }
     }
 
+    /// <summary>The user's player who just took the ball is the one steered, until the next selection is due.</summary>
+    public void TakeControl(GameObject taker)
+    {
+        if (!taker.CompareTag(MatchTags.PlayerTeam)) return;
+        inputPlayer = taker;
+        lastCandidatePlayer = taker;
+        timeToSelectAgain = 0f;
+    }
+
     /// <summary>One chase assignment for the computer team: exactly one of its players runs at the ball.</summary>
     public void ActivateNearestOponent()
     {

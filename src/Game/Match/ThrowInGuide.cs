@@ -27,6 +27,9 @@ public sealed class ThrowInGuide : Component
     /// <summary>Height of the floor strips, just above the court's own paint.</summary>
     const float FloorLift = 0.03f;
 
+    public const string UserKickOff = "Get ready: your throw-in first";
+    public const string ComputerKickOff = "Get ready: the computer throws in";
+
     public static readonly Color Clear = Color.Hex(0x3DDC84);
     public static readonly Color Blocked = Color.Hex(0xFF4D4D);
 
@@ -48,6 +51,13 @@ public sealed class ThrowInGuide : Component
         bool show = d != null && thrower != null && d.state == InGameState.GameState.THROW_IN_CHASING
             && d.UserInbounds && thrower.CompareTag(MatchTags.PlayerTeam);
         Show(show);
+        // Before a kick-off nobody moves yet: the prompt says what comes, so the arrows doing nothing is no puzzle.
+        bool kickOff = d != null && d.state == InGameState.GameState.PREPARE_TO_KICK_OFF;
+        if (prompt != null && !show)
+        {
+            if (prompt.gameObject.activeSelf != kickOff) prompt.gameObject.SetActive(kickOff);
+            if (kickOff) prompt.text = d!.scoredbyPlayer ? ComputerKickOff : UserKickOff;
+        }
         if (!show) { Receiver = null; return; }
 
         Vector3 from = Flat(thrower!.transform.position);

@@ -252,8 +252,13 @@ public class NewPlayerTests
         t.RunFrames(10);
         Assert.Null(ball.owner);
         Assert.True(t.World.Physics.IsTouching(me.capsuleCollider!, ball.ballCollider!), "the fixture should keep the ball against him");
-        t.RunSeconds(0.5f);
-        Assert.Same(me.gameObject, ball.owner);
+        t.RunUntil(() => ball.owner == me.gameObject, 30, "him taking the ball");
+        // And he is the one the keys steer, from the moment he has it: no wait for the next selection.
+        Assert.Same(me.gameObject, ball.inputPlayer);
+        Assert.Equal(Player_State.CONTROLLING, me.state);
+        Vector3 before = me.transform.position;
+        t.Axes(1f, 0f).RunFrames(3);
+        Assert.True(Vector3.Distance(before, me.transform.position) > 0.1f, "the arrows move him");
     }
 
     [Fact]
