@@ -155,9 +155,9 @@ public class NewPlayerTests
     }
 
     /// <summary>Level 1: the user alone with the ball after his inbound, facing <paramref name="facing"/>.</summary>
-    static (TestWorld t, Player me, Sphere ball) WithTheBall(Vector3 facing)
+    static (TestWorld t, Player me, Sphere ball) WithTheBall(Vector3 facing, int level = 1)
     {
-        var (t, d) = AtTheUsersInbound(1);
+        var (t, d) = AtTheUsersInbound(level);
         var ball = t.Get<Sphere>();
         t.Hold(ControlKeys.Pass).RunFrames(3).Release(ControlKeys.Pass);
         t.RunUntil(() => d.state == GameState.PLAYING, 120, "play");
@@ -173,6 +173,7 @@ public class NewPlayerTests
         t.Press(ControlKeys.Shoot).RunFrames(20);
         Assert.NotEqual(Player_State.SHOOTING, me.state);
         Assert.True(ball.ShootPending);
+        Assert.True(marker.turnHint!.gameObject.activeInHierarchy, "the screen says why no shot starts");
 
         int shots = 0;
         var last = me.state;
@@ -189,6 +190,25 @@ public class NewPlayerTests
         }
         Assert.Equal(1, shots);
         Assert.False(ball.ShootPending);
+        Assert.False(marker.turnHint!.gameObject.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(1.2f, false)]  // a computer player just in front would take the ball before it leaves the hands
+    [InlineData(-1.2f, true)]  // just behind: the shooter's body is in his way
+    [InlineData(6f, true)]     // far enough in front not to get there in time
+    public void The_cue_turns_green_only_when_no_computer_player_can_reach_the_ball_before_the_release(float ahead, bool green)
+    {
+        var (t, me, _) = WithTheBall(Vector3.UnitZ, level: 2);
+        var marker = t.Get<SelectionMarker>();
+        var rivals = t.Get<InGameState>().oponents;
+        me.transform.position = new Vector3(0f, 0f, 9.5f);
+        me.transform.LookAt(me.transform.position + Vector3.UnitZ);
+        rivals[0].transform.position = me.transform.position + new Vector3(0.5f, 0f, ahead);
+        rivals[1].transform.position = new Vector3(-6f, 0f, -12f);
+        t.Step();
+        Assert.True(marker.ShotPossible);
+        Assert.Equal(green, marker.ShotReady);
     }
 
     [Fact]

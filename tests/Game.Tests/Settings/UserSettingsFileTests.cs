@@ -25,6 +25,7 @@ public sealed class UserSettingsFileTests : IDisposable
         Assert.True(s.FloorReflection);
         Assert.Equal(1f, s.RenderScale);
         Assert.Equal(OnScreenControls.Auto, s.OnScreenControls);
+        Assert.Equal(Difficulty.Normal, s.Difficulty);
         foreach (var a in KeyBindings.Actions) Assert.Equal(KeyBindings.Default(a), s.Keys[a]);
     }
 
@@ -41,6 +42,7 @@ public sealed class UserSettingsFileTests : IDisposable
         first.FloorReflection = false;
         first.RenderScale = 0.5f;
         first.OnScreenControls = OnScreenControls.Never;
+        first.Difficulty = Difficulty.Hard;
         Assert.Equal(BindResult.Bound, first.Keys.Bind(ControlAction.Pass, KeyCode.Space));
         Assert.Equal(BindResult.Bound, first.Keys.Bind(ControlAction.Up, KeyCode.I));
         first.Commit();
@@ -52,6 +54,7 @@ public sealed class UserSettingsFileTests : IDisposable
         Assert.False(second.FloorReflection);
         Assert.Equal(0.5f, second.RenderScale);
         Assert.Equal(OnScreenControls.Never, second.OnScreenControls);
+        Assert.Equal(Difficulty.Hard, second.Difficulty);
         Assert.Equal(KeyCode.Space, second.Keys.Pass);
         Assert.Equal(KeyCode.I, second.Keys[ControlAction.Up]);
         Assert.Equal(KeyCode.X, second.Keys.Shoot);
@@ -97,6 +100,7 @@ public sealed class UserSettingsFileTests : IDisposable
     // A value out of its range or of the wrong kind costs only itself.
     [InlineData("{\"MasterVolume\": 7, \"Effects\": false}", "MasterVolume")]
     [InlineData("{\"OnScreenControls\": \"Sometimes\", \"Effects\": false}", "OnScreenControls")]
+    [InlineData("{\"Difficulty\": \"Insane\", \"Effects\": false}", "Difficulty")]
     // One key for two actions, or Escape bound: the whole set of keys is the default one.
     [InlineData("{\"Keys\": {\"Pass\": \"X\"}, \"Effects\": false}", "Keys")]
     [InlineData("{\"Keys\": {\"Shoot\": \"Escape\"}, \"Effects\": false}", "Keys")]
