@@ -40,6 +40,10 @@ public sealed class OptionsMenu : Component
 
     static readonly string[] ActionNames = { "STEER UP", "STEER DOWN", "STEER LEFT", "STEER RIGHT", "PASS", "SHOOT" };
     static readonly string[] ControlsNames = { "AUTOMATIC", "ALWAYS", "NEVER" };
+    static readonly string[] ControlsNotes =
+    {
+        "On-screen controls while you play by touch or mouse", "On-screen controls always show", "On-screen controls never show",
+    };
     static readonly string[] DifficultyNames = { "EASY", "NORMAL", "HARD" };
 
     /// <summary>How a difficulty is named on screen (the options, the level selection, the pause dialog).</summary>
@@ -132,6 +136,7 @@ public sealed class OptionsMenu : Component
         Sound();
         Settings.OnScreenControls = (OnScreenControls)(((int)Settings.OnScreenControls + 1) % ControlsNames.Length);
         Commit();
+        Show(ControlsNotes[(int)Settings.OnScreenControls]);
     }
 
     /// <summary>Easy, normal, hard, and round again; a match already under way keeps its own.</summary>

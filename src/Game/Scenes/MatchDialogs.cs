@@ -48,7 +48,8 @@ public static class MatchDialogs
         if (!training)
         {
             UiKit.Label(pauseCard, "Versus", "vs", 30, UiKit.Paper, 0.5f, 1f, 80, 60, 0, -155, bold: true);
-            var difficulty = UiKit.Label(pauseCard, "Difficulty", "", 22, UiKit.Paper with { a = 0.8f }, 0.5f, 1f, 460, 32, 0, -262);
+            // Between the two replay buttons along the top edge.
+            var difficulty = UiKit.Label(pauseCard, "Difficulty", "", 20, UiKit.Paper with { a = 0.8f }, 0.5f, 1f, 240, 40, 0, -18);
             pauseCard.gameObject.AddComponent<DifficultyLabel>().label = difficulty;
         }
         UiKit.Button(pauseCard, "Resume", "Resume", gc.OnResume, 0.5f, 0f, 360, 60, 0, 258, UiKit.Good);

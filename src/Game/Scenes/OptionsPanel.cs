@@ -53,15 +53,9 @@ public static class OptionsPanel
         menu.fullScreenText = Setting(card, "FullScreen", "FULL SCREEN", 2, menu.ToggleFullScreen);
         menu.reflectionText = Setting(card, "Reflection", "FLOOR REFLECTION", 3, menu.ToggleReflection);
         menu.controlsText = Setting(card, "OnScreenControls", "ON-SCREEN CONTROLS", 4, menu.NextControls);
-        UiKit.Label(card, "ControlsNote", "Automatic: while you play by touch or mouse", 18, Faint,
-            0.5f, 1f, 400, 30, LeftLabel + 75, RowY(4) - 40, TextAnchor.MiddleLeft);
-        // Below the controls' note, half a row lower than the rows above.
-        float difficultyY = RowY(4) - 90;
-        UiKit.Label(card, "DifficultyLabel", "DIFFICULTY", 20, UiKit.Paper, 0.5f, 1f, LeftLabelW, 52, LeftLabel, difficultyY, TextAnchor.MiddleLeft, bold: true);
-        var difficulty = UiKit.Button(card, "Difficulty", " ", menu.NextDifficulty, 0.5f, 1f, LeftValueW, 52, LeftValue, difficultyY, Key, 22);
-        menu.difficultyText = difficulty.GetComponentInChildren<Text>(includeInactive: true)!;
+        menu.difficultyText = Setting(card, "Difficulty", "DIFFICULTY", 5, menu.NextDifficulty);
         // What a click or key press just did, or what the screen waits for.
-        menu.status = UiKit.Label(card, "Status", OptionsMenu.Idle, 22, UiKit.Accent, 0.5f, 1f, 400, 60, LeftLabel + 75, difficultyY - 62, TextAnchor.MiddleLeft, bold: true);
+        menu.status = UiKit.Label(card, "Status", OptionsMenu.Idle, 22, UiKit.Accent, 0.5f, 1f, 400, 60, LeftLabel + 75, RowY(6) - 12, TextAnchor.MiddleLeft, bold: true);
 
         // The keys.
         menu.keyTexts = new Text[KeyBindings.Actions.Length];
