@@ -1,6 +1,7 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
 using Courtside.Game.Progression;
+using Courtside.Game.Settings;
 using Courtside.Game.Tests.Harness;
 using Xunit.Abstractions;
 
@@ -9,7 +10,7 @@ namespace Courtside.Game.Tests.Match;
 /// <summary>
 /// Whole level matches (both rounds) played by the beginner bot, who reads only what the screen
 /// shows, beside the strong autoplay bot. A couple of level-2 seeds run with the suite;
-/// COURTSIDE_MARGIN_SEEDS=20 plays 20 seeds of levels 2, 5 and 8 with both and prints the margins.
+/// COURTSIDE_MARGIN_SEEDS=20 plays 20 seeds of levels 1, 2, 5 and 8 with both, on each difficulty, and prints the margins.
 /// </summary>
 [Trait("Category", "Slow")]
 public class BeginnerSoakTests
@@ -35,26 +36,34 @@ public class BeginnerSoakTests
     {
         int seeds = MarginSeeds;
         if (seeds == 0) return;
-        foreach (int level in new[] { 2, 5, 8 })
-            foreach (bool beginner in new[] { true, false })
-            {
-                var margins = new List<int>();
-                int scoreless = 0;
-                for (int seed = 1; seed <= seeds; seed++)
+        // COURTSIDE_MARGIN_DIFFICULTY=Easy (or Normal, Hard) plays one difficulty; unset, all three.
+        var only = Environment.GetEnvironmentVariable("COURTSIDE_MARGIN_DIFFICULTY");
+        foreach (var difficulty in Enum.GetValues<Difficulty>())
+        {
+            if (!string.IsNullOrEmpty(only) && !string.Equals(only, difficulty.ToString(), StringComparison.OrdinalIgnoreCase)) continue;
+            foreach (int level in new[] { 1, 2, 5, 8 })
+                foreach (bool beginner in new[] { true, false })
                 {
-                    var (user, cpu, _) = PlayLevel(beginner, level, seed);
-                    margins.Add(user - cpu);
-                    if (user == 0) scoreless++;
+                    var margins = new List<int>();
+                    int scoreless = 0, cpuScoreless = 0;
+                    for (int seed = 1; seed <= seeds; seed++)
+                    {
+                        var (user, cpu, _) = PlayLevel(beginner, level, seed, difficulty);
+                        margins.Add(user - cpu);
+                        if (user == 0) scoreless++;
+                        if (cpu == 0) cpuScoreless++;
+                    }
+                    _out.WriteLine($"{difficulty} level {level} {(beginner ? "beginner" : "strong bot")}: mean margin {margins.Average():+0.0;-0.0}, " +
+                        $"min {margins.Min():+0;-0}, max {margins.Max():+0;-0}, won {margins.Count(m => m > 0)}/{seeds}, scoreless {scoreless}, " +
+                        $"computer scoreless {cpuScoreless}; [{string.Join(" ", margins)}]");
                 }
-                _out.WriteLine($"level {level} {(beginner ? "beginner" : "strong bot")}: mean margin {margins.Average():+0.0;-0.0}, " +
-                    $"min {margins.Min():+0;-0}, max {margins.Max():+0;-0}, won {margins.Count(m => m > 0)}/{seeds}, scoreless {scoreless}; [{string.Join(" ", margins)}]");
-            }
+        }
     }
 
     /// <summary>Both rounds of a level from its first; the match totals and the throw-ins seen.</summary>
-    static (int user, int cpu, int throwIns) PlayLevel(bool beginner, int level, int seed)
+    static (int user, int cpu, int throwIns) PlayLevel(bool beginner, int level, int seed, Difficulty difficulty = Difficulty.Normal)
     {
-        var t = TestWorld.Game((ulong)seed, settings: new GameSettings { Autoplay = !beginner });
+        var t = TestWorld.Game((ulong)seed, settings: new GameSettings { Autoplay = !beginner, User = new UserSettings { Difficulty = difficulty } });
         if (beginner) BeginnerBot.Attach(t.World);
         t.Set(StoredKeys.Type, StoredKeys.ModeLevels).Set(StoredKeys.LevelNo, level).Set(StoredKeys.Round, 1)
          .Set(StoredKeys.PlayerSelect, seed % 6).Set(StoredKeys.OponentSelect, (seed + 1) % 6);
