@@ -59,6 +59,9 @@ public sealed partial class Player
             return;
         }
         bool hasBall = HoldsBall;
+        // Backing out from under the ring for a shot takes over from the stick: a stick held at the
+        // ring while shoot is pressed would walk him back in as fast as he backs out, for ever.
+        if (sphere.bShootButton && hasBall && StepsBackToShoot()) return;
         if (sphere.fVertical == 0f && sphere.fHorizontal == 0f)
         {
             Play(hasBall ? "idle_ball" : "idle");
@@ -90,8 +93,6 @@ public sealed partial class Player
             temporallyUnselectable = true;
             sphere.bPassButton = false;
         }
-
-        if (sphere.bShootButton && HoldsBall && StepsBackToShoot()) return;
 
         if (sphere.bShootButton && HoldsBall)
         {

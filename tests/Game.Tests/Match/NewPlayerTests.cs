@@ -38,15 +38,22 @@ public class NewPlayerTests
         => MathF.Abs(p.X) <= CourtDimensions.HalfWidth + slack && MathF.Abs(p.Z) <= CourtDimensions.HalfLength + slack;
 
     [Theory]
-    [InlineData(0.2f)]   // right under the ring
-    [InlineData(0.6f)]
-    [InlineData(0.9f)]
-    [InlineData(1.6f)]   // already far enough: shoots where he stands
-    public void A_shot_pressed_under_the_ring_backs_the_player_out_and_goes_in(float metres)
+    [InlineData(0.2f, false)]   // right under the ring
+    [InlineData(0.6f, false)]
+    [InlineData(0.9f, false)]
+    [InlineData(1.6f, false)]   // already far enough: shoots where he stands
+    [InlineData(0.6f, true)]    // the stick still held at the ring, as a player running in does
+    [InlineData(0.95f, true)]
+    public void A_shot_pressed_under_the_ring_backs_the_player_out_and_goes_in(float metres, bool stickAtRing)
     {
         // Run to the ring and press shoot: from there a shot would fly over the ring into the board.
         var (t, d, us, _) = ScriptedPlay.Match();
         ScriptedPlay.OpeningInbound(t, d);
+        if (stickAtRing)
+        {
+            var (h, v) = StickMath.Toward(Vector3.UnitZ, d.transform);
+            t.Axes(h, v);
+        }
         Assert.True(ScriptedPlay.Shoot(t, d, us[0], metres), $"no basket from {metres} m");
     }
 
