@@ -37,6 +37,16 @@ public sealed class Animation : Component
     public AnimationState this[string clipName] => _states[clipName];
     public int GetClipCount() => _states.Count;
     public bool HasClip(string clipName) => _states.ContainsKey(clipName);
+
+    /// <summary>Whether one of the clips moves <paramref name="bone"/>, a node of this object's rig, by its position.</summary>
+    public bool MovesBone(Transform bone)
+    {
+        if (!bone.IsChildOf(transform)) return false;
+        foreach (var s in _states.Values)
+            foreach (var c in s.clip.Curves)
+                if (c.Positions != null && c.Bone == bone.name) return true;
+        return false;
+    }
     public bool isPlaying => _current is { enabled: true };
     public AnimationState? CurrentState => _current;
     public AnimationClip? GetClip(string clipName) => _states.TryGetValue(clipName, out var s) ? s.clip : null;

@@ -38,10 +38,16 @@ public sealed partial class Player
         }
         else
         {
-            nodeAnimationBall.position = transform.position + Vector3.UnitY + 2f * transform.forward;
+            // A hand node the clips pose is left where they put it: moved out in front, the next ball
+            // clip's cross-fade slid the caught ball back from there, and a defender took it on the way.
+            if (!(_nodePosed ??= animationPlayer is { } a && a.MovesBone(nodeAnimationBall)))
+                nodeAnimationBall.position = transform.position + Vector3.UnitY + 2f * transform.forward;
             if (body != null) body.isKinematic = false;
         }
     }
+
+    // Whether the player's own clips pose the hand node; looked up once.
+    bool? _nodePosed;
 
     bool AnyBallClipPlaying()
     {

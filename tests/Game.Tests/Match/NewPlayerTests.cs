@@ -289,6 +289,24 @@ public class NewPlayerTests
     }
 
     [Fact]
+    public void A_caught_ball_stays_in_the_catchers_hands_and_never_pops_out_in_front()
+    {
+        var (t, d, _, _) = ScriptedPlay.Match();
+        ScriptedPlay.OpeningInbound(t, d);
+        var ball = t.Get<Sphere>();
+        var catcher = ball.owner!;
+        float farthest = 0f;
+        for (int i = 0; i < 20 && ball.owner == catcher; i++)
+        {
+            Vector3 gap = ball.transform.position - catcher.transform.position;
+            farthest = MathF.Max(farthest, new Vector2(gap.X, gap.Z).Length());
+            t.Step();
+        }
+        // Within his arms' reach: a ball a metre and more out in front is a defender's.
+        Assert.True(farthest < 0.8f, $"the ball went {farthest:0.00} m out from the catcher");
+    }
+
+    [Fact]
     public void A_loose_ball_left_lying_beyond_a_line_after_a_dead_ball_is_thrown_in()
     {
         var (t, d) = AtTheUsersInbound();
