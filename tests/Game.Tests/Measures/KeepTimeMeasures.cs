@@ -40,11 +40,9 @@ public class KeepTimeMeasures
         yield return new Match("tournament", StoredKeys.ModeTournament, 1);
     }
 
-    /// <summary>
-    /// The user's settings a row is measured under. A difficulty setting adds its values here,
-    /// one row group each (for example ("Easy", u => u.Difficulty = Difficulty.Easy)).
-    /// </summary>
-    static readonly (string Label, Action<UserSettings>? Apply)[] Settings = { ("default settings", null) };
+    /// <summary>The user's settings a row group is measured under: each difficulty.</summary>
+    static readonly (string Label, Action<UserSettings> Apply)[] Settings =
+        Enum.GetValues<Difficulty>().Select(d => ($"difficulty {d}", (Action<UserSettings>)(u => u.Difficulty = d))).ToArray();
 
     [Fact]
     public void How_long_a_carrier_keeps_the_ball_from_the_chaser()
@@ -93,14 +91,14 @@ public class KeepTimeMeasures
 
     static bool HasChaser(Match m)
     {
-        var t = Open(m, 1, Measure.Steady60, null);
+        var t = Open(m, 1, Measure.Steady60, _ => { });
         return t.Get<InGameState>().oponents.Length > 0;
     }
 
-    static TestWorld Open(Match m, ulong seed, Measure.Pace pace, Action<UserSettings>? apply)
+    static TestWorld Open(Match m, ulong seed, Measure.Pace pace, Action<UserSettings> apply)
     {
         var settings = new GameSettings();
-        apply?.Invoke(settings.User);
+        apply(settings.User);
         var t = TestWorld.Game(seed, settings: settings);
         pace.Apply(t);
         t.Set(StoredKeys.Type, m.Mode).Set(StoredKeys.LevelNo, m.Level).Set(StoredKeys.Round, 1).Set(StoredKeys.Touround, 1)
@@ -112,7 +110,7 @@ public class KeepTimeMeasures
     /// <param name="Gap">Floor distance from the carrier to the chaser as he starts to run; NaN when the ball was gone before.</param>
     readonly record struct KeepTrial(float Kept, bool Lost, float Gap, float CarrierSpeed, float ChaserSpeed);
 
-    static KeepTrial Trial(Match m, ulong seed, Measure.Pace pace, Action<UserSettings>? apply, float standstill)
+    static KeepTrial Trial(Match m, ulong seed, Measure.Pace pace, Action<UserSettings> apply, float standstill)
     {
         var t = Open(m, seed, pace, apply);
         t.ToLivePlay();
