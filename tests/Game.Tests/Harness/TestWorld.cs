@@ -7,12 +7,13 @@ namespace Courtside.Game.Tests.Harness;
 /// <summary>
 /// A headless run of the game for tests, read like a script: load a scene, press keys, run
 /// frames or run until something holds, then assert. Every frame is exactly <see cref="FrameTime"/>
-/// with a seeded random generator, an in-memory store (or a real file store in a folder), and a
-/// platform and audio output that only record. An exception escaping a component fails the test
+/// unless <see cref="Frames"/> sets another pace, with a seeded random generator, an in-memory
+/// store (or a real file store in a folder), and a platform and audio output that only record. An exception escaping a component fails the test
 /// at the end of that frame unless <see cref="AllowExceptions"/> is set.
 /// </summary>
 public sealed class TestWorld
 {
+    /// <summary>The frame time every world steps with unless <see cref="Frames"/> sets another.</summary>
     public const float FrameTime = 1f / 60f;
 
     readonly InputFrame _input = new();
@@ -22,6 +23,8 @@ public sealed class TestWorld
     readonly List<Touch> _fingersNext = new();
     readonly List<Exception> _exceptions = new();
     float _horizontal, _vertical;
+    float[] _pace = { FrameTime };
+    int _paceAt;
 
     /// <summary>A world over the given scenes. Pass a data folder to use the desktop's file store there.</summary>
     public TestWorld(SceneCatalog catalog, ulong seed = 1, string? dataDir = null)
@@ -172,7 +175,25 @@ public sealed class TestWorld
         return Click(button!);
     }
 
-    /// <summary>Runs one frame of exactly <see cref="FrameTime"/>.</summary>
+    /// <summary>
+    /// The frame times to step with from now on, in turn and over again: one value is a fixed
+    /// step (1/30, 1/144), several an uneven pace (1/20 and 1/60 alternating is about 30 fps).
+    /// </summary>
+    public TestWorld Frames(params float[] pace)
+    {
+        if (pace.Length == 0 || pace.Any(dt => !(dt > 0f))) throw new ArgumentException("frame times must be positive", nameof(pace));
+        _pace = (float[])pace.Clone();
+        _paceAt = 0;
+        return this;
+    }
+
+    /// <summary>The time the next frame will step.</summary>
+    public float NextFrameTime => _pace[_paceAt];
+
+    /// <summary>The mean frame time of the pace set.</summary>
+    public float MeanFrameTime => _pace.Average();
+
+    /// <summary>Runs one frame of the next frame time (<see cref="FrameTime"/> unless <see cref="Frames"/> said otherwise).</summary>
     public TestWorld Step()
     {
         _input.Clear();
@@ -184,7 +205,9 @@ public sealed class TestWorld
         _fingersNext.Clear();
         _input.Horizontal = _horizontal;
         _input.Vertical = _vertical;
-        World.Step(FrameTime, _input);
+        float dt = _pace[_paceAt];
+        _paceAt = (_paceAt + 1) % _pace.Length;
+        World.Step(dt, _input);
         CheckExceptions();
         return this;
     }
@@ -196,7 +219,18 @@ public sealed class TestWorld
     }
 
     /// <summary>Runs for a stretch of game time, in whole frames (rounded up).</summary>
-    public TestWorld RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+    public TestWorld RunSeconds(float seconds)
+    {
+        if (_pace.Length == 1) return RunFrames((int)MathF.Ceiling(seconds / _pace[0] - 1e-4f));
+        // An uneven pace: frames until their times add up to the stretch.
+        double run = 0;
+        while (run < seconds - 1e-4 * NextFrameTime)
+        {
+            run += NextFrameTime;
+            Step();
+        }
+        return this;
+    }
 
     /// <summary>Steps until the condition holds (checked before each frame); fails after <paramref name="maxFrames"/>. Returns the frames run.</summary>
     public int RunUntil(Func<bool> condition, int maxFrames, string? what = null)
@@ -206,7 +240,7 @@ public sealed class TestWorld
             if (condition()) return i;
             if (i < maxFrames) Step();
         }
-        Assert.Fail($"Timed out after {maxFrames} frames ({maxFrames * FrameTime:0.##} s) waiting for {what ?? "the condition"}; scene \"{SceneName}\", frame {Frame}");
+        Assert.Fail($"Timed out after {maxFrames} frames ({maxFrames * MeanFrameTime:0.##} s) waiting for {what ?? "the condition"}; scene \"{SceneName}\", frame {Frame}");
         return maxFrames;
     }
 
