@@ -13,11 +13,11 @@ public static class ComputerPace
     // Index 0 is unused; levels 1..8.
     // Easy stays below what the user's slowest player (a centre, 0.94) outruns, at every level.
     static readonly float[] Easy = { 0.70f, 0.70f, 0.70f, 0.71f, 0.72f, 0.73f, 0.74f, 0.75f, 0.76f };
-    static readonly float[] Normal = { 0.78f, 0.78f, 0.78f, 0.80f, 0.85f, 0.90f, 0.95f, 1.00f, 1.04f };
-    static readonly float[] Hard = { 1.00f, 1.00f, 1.00f, 1.02f, 1.04f, 1.06f, 1.08f, 1.10f, 1.12f };
+    static readonly float[] Normal = { 0.78f, 0.78f, 0.78f, 0.80f, 0.88f, 0.96f, 1.04f, 1.12f, 1.18f };
+    static readonly float[] Hard = { 1.00f, 1.00f, 1.00f, 1.04f, 1.10f, 1.16f, 1.22f, 1.28f, 1.34f };
 
     /// <summary>A tournament match sits between the middle levels.</summary>
-    const float EasyTournament = 0.73f, NormalTournament = 0.9f, HardTournament = 1.06f;
+    const float EasyTournament = 0.73f, NormalTournament = 0.94f, HardTournament = 1.16f;
 
     /// <summary>The share of a level (1..8; others read as the nearest) at a difficulty.</summary>
     public static float ForLevel(int level, Difficulty difficulty)
