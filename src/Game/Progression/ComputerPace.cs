@@ -6,7 +6,7 @@ namespace Courtside.Game.Progression;
 /// How quick the computer's players are, as a share of their role's speed, by level and
 /// difficulty. A chaser runs at 4.5 against a carrier's 4 (times their speeds), so below about
 /// 0.82 a carrier who turns and runs keeps the ball: on Normal that holds at levels 1-3, and the
-/// share rises to the full speed at level 7, where a carrier must pass to keep it.
+/// share rises past the full speed from level 6, where a carrier must pass to keep it.
 /// </summary>
 public static class ComputerPace
 {
