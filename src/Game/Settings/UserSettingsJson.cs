@@ -49,7 +49,7 @@ internal static class UserSettingsJson
         {
             set[(int)a] = KeyBindings.Default(a);
             if (el.TryGetProperty(a.ToString(), out var k)
-                && !(k.ValueKind == JsonValueKind.String && Enum.TryParse(k.GetString(), ignoreCase: false, out set[(int)a]) && Enum.IsDefined(set[(int)a])))
+                && !(Text(k) is { } name && Enum.TryParse(name, ignoreCase: false, out set[(int)a]) && Enum.IsDefined(set[(int)a])))
             {
                 odd.Add(Name);
                 return;
@@ -78,8 +78,22 @@ internal static class UserSettingsJson
     static T? Named<T>(JsonElement root, string name, List<string> odd) where T : struct, Enum
     {
         if (!root.TryGetProperty(name, out var el)) return null;
-        if (el.ValueKind == JsonValueKind.String && Enum.TryParse(el.GetString(), ignoreCase: false, out T v) && Enum.IsDefined(v)) return v;
+        if (Text(el) is { } text && Enum.TryParse(text, ignoreCase: false, out T v) && Enum.IsDefined(v)) return v;
         odd.Add(name);
         return null;
+    }
+
+    /// <summary>A string's text; null for another kind, or for bytes that are no UTF-8 (the parser lets them through).</summary>
+    static string? Text(JsonElement el)
+    {
+        if (el.ValueKind != JsonValueKind.String) return null;
+        try
+        {
+            return el.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 }

@@ -104,9 +104,12 @@ public sealed class UserSettingsFileTests : IDisposable
     // One key for two actions, or Escape bound: the whole set of keys is the default one.
     [InlineData("{\"Keys\": {\"Pass\": \"X\"}, \"Effects\": false}", "Keys")]
     [InlineData("{\"Keys\": {\"Shoot\": \"Escape\"}, \"Effects\": false}", "Keys")]
+    // Bytes that are no UTF-8 text in a string (each \u00ff below is written as the one byte 0xFF).
+    [InlineData("{\"OnScreenControls\": \"\u00ff\", \"Effects\": false}", "OnScreenControls")]
+    [InlineData("{\"Keys\": {\"Pass\": \"\u00ffA\"}, \"Effects\": false}", "Keys")]
     public void A_value_that_does_not_fit_takes_its_default_and_the_file_is_copied_aside(string json, string odd)
     {
-        File.WriteAllText(FilePath, json);
+        File.WriteAllBytes(FilePath, Encoding.Latin1.GetBytes(json));
 
         var s = Load();
 
@@ -115,7 +118,7 @@ public sealed class UserSettingsFileTests : IDisposable
         Assert.Equal(OnScreenControls.Auto, s.OnScreenControls);
         Assert.Equal(KeyCode.Z, s.Keys.Pass);
         Assert.Equal(KeyCode.X, s.Keys.Shoot);
-        Assert.Equal(json, File.ReadAllText(Assert.Single(SetAside())));
+        Assert.Equal(Encoding.Latin1.GetBytes(json), File.ReadAllBytes(Assert.Single(SetAside())));
         Assert.Contains(_log, l => l.StartsWith("ERROR: settings file has values that do not fit (" + odd, StringComparison.Ordinal));
         // The file now holds what is in play.
         Assert.False(Load().Effects);
