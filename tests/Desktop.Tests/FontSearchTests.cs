@@ -23,13 +23,14 @@ public sealed class FontSearchTests : IDisposable
     [InlineData(null, "elsewhere/DejaVuSans.ttf", "one/link@../elsewhere")]
     [InlineData("two/DejaVuSans.ttf", "one/a@.", "one/b@..", "one/x/c@../..", "two/DejaVuSans.ttf")]
     [InlineData("two/f/DejaVuSans.ttf", "one/root@/", "two/f/DejaVuSans.ttf")]
-    [InlineData("one/DejaVuSans.ttf", "elsewhere/DejaVuSans.ttf", "one/DejaVuSans.ttf@../elsewhere/DejaVuSans.ttf")]
+    [InlineData(null, "elsewhere/DejaVuSans.ttf", "one/DejaVuSans.ttf@../elsewhere/DejaVuSans.ttf")]
+    [InlineData(null, "one/DejaVuSans.ttf@/dev/zero")]
     [InlineData("one/1/2/3/DejaVuSans.ttf", "one/1/2/3/DejaVuSans.ttf")]
     [InlineData(null, "one/1/2/3/4/DejaVuSans.ttf")]
     [InlineData(null, "one/*12", "one/zz/DejaVuSans.ttf")]
     [InlineData("two/DejaVuSans.ttf", "one/LiberationSans-Regular.ttf", "two/DejaVuSans.ttf")]
     [InlineData("one/LiberationSans-Regular.ttf", "one/LiberationSans-Regular.ttf", "one/dejavusans.ttf")]
-    public void Finds_the_best_name_within_reach_and_never_through_a_folder_link(string? expected, params string[] tree)
+    public void Finds_the_best_name_within_reach_and_never_through_a_link(string? expected, params string[] tree)
     {
         Directory.CreateDirectory(Path.Combine(_root, "one"));
         Directory.CreateDirectory(Path.Combine(_root, "two"));

@@ -1,3 +1,5 @@
+using Courtside.Engine;
+
 namespace Courtside.Desktop.Hosting;
 
 /// <summary>
@@ -33,32 +35,42 @@ internal sealed class DataFolderLock : IDisposable
     /// <summary>Why no lock could be made, when none could.</summary>
     public string? Problem { get; }
 
+    /// <summary>Where something other than a plain file in the lock's place was moved, if it was.</summary>
+    public string? SetAsidePath { get; private init; }
+
     public static DataFolderLock Take(string folder)
     {
         string path = Path.Combine(folder, FileName);
-        try
+        string? aside = null;
+        for (int attempt = 1; ; attempt++)
         {
-            // Read access is enough to lock, and works on a lock file left in a folder since made read-only.
-            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
-            return new DataFolderLock(Outcome.Held, file, null);
-        }
-        catch (IOException e) when (IsHeldElsewhere(e))
-        {
-            return new DataFolderLock(Outcome.Busy, null, null);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new DataFolderLock(Outcome.Unavailable, null, e.Message);
+            try
+            {
+                // Read access is enough to lock, and works on a lock file left in a folder since made read-only.
+                return new DataFolderLock(Outcome.Held, RegularFile.OpenLocked(path), null) { SetAsidePath = aside };
+            }
+            catch (IOException e) when (RegularFile.IsHeldElsewhere(e))
+            {
+                return new DataFolderLock(Outcome.Busy, null, null);
+            }
+            catch (NoPlainFileException) when (attempt == 1)
+            {
+                // A directory, link or pipe locks nothing (a link would lock its target): it makes way.
+                try
+                {
+                    aside = AtomicFile.MoveAside(path);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    return new DataFolderLock(Outcome.Unavailable, null, $"{path} is no plain file and could not be moved aside ({e.Message})");
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return new DataFolderLock(Outcome.Unavailable, null, e.Message) { SetAsidePath = aside };
+            }
         }
     }
-
-    /// <summary>
-    /// The sharing failure of an exclusive open: on Unix the errno of a refused lock (EWOULDBLOCK,
-    /// 11 on Linux and 35 on macOS), on Windows a sharing or lock violation.
-    /// </summary>
-    static bool IsHeldElsewhere(IOException e) => OperatingSystem.IsWindows()
-        ? e.HResult is unchecked((int)0x80070020) or unchecked((int)0x80070021)
-        : e.HResult == (OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? 35 : 11);
 
     public void Dispose() => _file?.Dispose();
 }

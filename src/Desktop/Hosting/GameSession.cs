@@ -74,6 +74,7 @@ internal sealed class GameSession : IDisposable
         // Seeded by the system's randomness; the cryptographic generator would load its library for eight bytes.
         ulong seed = o.Seed ?? (ulong)Random.Shared.NextInt64();
         log.Log($"Courtside start: seed={seed} data={o.DataDir} headless={o.Headless}");
+        if (folderLock.SetAsidePath != null) log.LogWarning($"{DataFolderLock.FileName} was no plain file; moved to {folderLock.SetAsidePath}");
         if (folderLock.Problem != null) log.LogWarning($"The data folder could not be locked ({folderLock.Problem}); another copy of the game could start on it");
 
         // The store and the settings file mark their errors; their other lines (a key named twice) are warnings.

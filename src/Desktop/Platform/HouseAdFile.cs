@@ -1,3 +1,5 @@
+using System.Text;
+using Courtside.Engine;
 using Courtside.Game.Monetisation;
 
 namespace Courtside.Desktop.Platform;
@@ -7,13 +9,15 @@ internal static class HouseAdFile
 {
     public static string Default => Path.Combine(AppContext.BaseDirectory, HouseAdCatalogue.ShippedFile);
 
-    /// <summary>The file's text; throws an <see cref="IOException"/> when it is missing, unreadable or too long to be ours.</summary>
+    /// <summary>
+    /// The file's text, read the way every file of the game is (a plain file only, no link followed,
+    /// no wait on a pipe, under a size cap); throws an <see cref="IOException"/> (or <see cref="UnauthorizedAccessException"/>) when it is missing,
+    /// no plain file or too long to be ours.
+    /// </summary>
     public static string Read(string path)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         // Counted in bytes: a character takes at least one.
-        if (stream.Length > HouseAdCatalogue.MaxFileChars * 4L) throw new IOException($"{path} is too long for an ad catalogue");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
+        byte[] bytes = AtomicFile.Read(path, HouseAdCatalogue.MaxFileChars * 4) ?? throw new FileNotFoundException($"{path} does not exist", path);
+        return Encoding.UTF8.GetString(ByteOrderMark.Skip(bytes));
     }
 }

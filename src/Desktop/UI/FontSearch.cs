@@ -2,7 +2,7 @@ namespace Courtside.Desktop.UI;
 
 /// <summary>
 /// The fallback look for a system font when the game's own is missing: a fixed list of the usual
-/// font folders, walked without following directory links, to a bounded depth and number of entries,
+/// font folders, walked without following links, to a bounded depth and number of entries,
 /// so a link loop or a link to the root costs no more than a small folder.
 /// </summary>
 internal static class FontSearch
@@ -67,6 +67,8 @@ internal static class FontSearch
                             if ((sub.Attributes & FileAttributes.ReparsePoint) == 0 && depth < maxDepth) queue.Enqueue((sub.FullName, depth + 1));
                             continue;
                         }
+                        // Nor a link to a file: it could name a device or a pipe anywhere.
+                        if ((entry.Attributes & FileAttributes.ReparsePoint) != 0) continue;
                         int rank = IndexOf(names, entry.Name);
                         if (rank < bestRank)
                         {

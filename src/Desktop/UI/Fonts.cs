@@ -12,6 +12,8 @@ internal sealed class Fonts : IDisposable
     public const int LoadSize = 64;
     /// <summary>Empty pixels round each glyph in the atlas, as Raylib leaves them.</summary>
     const int GlyphPadding = 4;
+    /// <summary>A larger file is no font of ours, nor of the usual system ones (DejaVu Sans is under 1 MiB).</summary>
+    public const int MaxFontBytes = 16 * 1024 * 1024;
     public const string RegularFile = "DejaVuSans.ttf", BoldFile = "DejaVuSans-Bold.ttf";
     static readonly string[] RegularNames = { RegularFile, "LiberationSans-Regular.ttf", "Arial.ttf", "arial.ttf" };
     static readonly string[] BoldNames = { BoldFile, "LiberationSans-Bold.ttf", "Arial Bold.ttf", "arialbd.ttf" };
@@ -64,15 +66,8 @@ internal sealed class Fonts : IDisposable
     /// </summary>
     static unsafe Font LoadTrimmed(string path, int[] codepoints)
     {
-        byte[] file;
-        try
-        {
-            file = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return default;
-        }
+        byte[]? file = ReadFile(path);
+        if (file == null) return default;
         var font = new Font { BaseSize = LoadSize, GlyphPadding = GlyphPadding };
         fixed (byte* data = file)
         fixed (int* cps = codepoints)
@@ -95,6 +90,22 @@ internal sealed class Fonts : IDisposable
         font.Texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         return font;
+    }
+
+    /// <summary>
+    /// The font file's bytes, when it is a plain file under the cap; null otherwise: a pipe, or a
+    /// link to a device, named like a font is no font.
+    /// </summary>
+    internal static byte[]? ReadFile(string path)
+    {
+        try
+        {
+            return Engine.AtomicFile.Read(path, MaxFontBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>ASCII, Latin-1 and the few typographic marks the game's texts use.</summary>

@@ -13,11 +13,27 @@ internal static class RegularFile
     public static FileStream OpenRead(string path) => Open(path, FileAccess.Read);
 
     /// <summary>Opens for appending, creating the file when it is missing.</summary>
-    public static FileStream OpenAppend(string path)
+    public static FileStream OpenAppend(string path) => OpenOrCreate(path, FileAccess.Write);
+
+    /// <summary>
+    /// Opens for reading, creating the file when it is missing, and holds an exclusive lock on it
+    /// until the stream is closed; the system lets the lock go however the process ends.
+    /// </summary>
+    /// <exception cref="IOException">Another process holds the lock (<see cref="IsHeldElsewhere"/>), or it is no plain file.</exception>
+    public static FileStream OpenLocked(string path) => OpenOrCreate(path, FileAccess.Read, locked: true);
+
+    /// <summary>The failure of <see cref="OpenLocked"/> when another process holds the lock.</summary>
+    public static bool IsHeldElsewhere(IOException e) => OperatingSystem.IsWindows()
+        // A sharing or lock violation.
+        ? e.HResult is unchecked((int)0x80070020) or unchecked((int)0x80070021)
+        // EWOULDBLOCK: 11 on Linux, 35 on macOS and the BSDs.
+        : e.HResult == (OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? 35 : 11);
+
+    static FileStream OpenOrCreate(string path, FileAccess access, bool locked = false)
     {
         try
         {
-            return Open(path, FileAccess.Write);
+            return Open(path, access, locked);
         }
         catch (FileNotFoundException)
         {
@@ -30,18 +46,19 @@ internal static class RegularFile
             {
                 // Something appeared in between; the open below decides whether it will do.
             }
-            return Open(path, FileAccess.Write);
+            return Open(path, access, locked);
         }
     }
 
-    static FileStream Open(string path, FileAccess access)
+    static FileStream Open(string path, FileAccess access, bool locked = false)
     {
-        var stream = Flags.Native is { } f ? OpenNative(path, access, f) : OpenManaged(path, access);
+        var stream = Flags.Native is { } f ? OpenNative(path, access, f) : OpenManaged(path, access, locked);
         try
         {
             // A directory or a pipe got this far only where the system could not be asked first.
             if ((File.GetAttributes(stream.SafeFileHandle) & FileAttributes.Directory) != 0 || !stream.CanSeek)
-                throw new IOException($"{path} is not a regular file");
+                throw new NoPlainFileException($"{path} is not a regular file");
+            if (locked && Flags.Native != null) Lock(stream, path);
             if (access == FileAccess.Write) stream.Seek(0, SeekOrigin.End);
             return stream;
         }
@@ -50,6 +67,14 @@ internal static class RegularFile
             stream.Dispose();
             throw;
         }
+    }
+
+    static void Lock(FileStream stream, string path)
+    {
+        const int Exclusive = 2, NoWait = 4;
+        if (flock((int)stream.SafeFileHandle.DangerousGetHandle(), Exclusive | NoWait) == 0) return;
+        int errno = Marshal.GetLastPInvokeError();
+        throw new IOException($"{path}: {Marshal.GetLastPInvokeErrorMessage()}", errno);
     }
 
     static FileStream OpenNative(string path, FileAccess access, Flags f)
@@ -64,26 +89,26 @@ internal static class RegularFile
             {
                 Errno.NoEntry => new FileNotFoundException($"{path} does not exist", path),
                 Errno.Access or Errno.Permission => new UnauthorizedAccessException($"{path}: {why}"),
-                _ when errno == f.LinkLoop => new IOException($"{path} is a symbolic link; it is not followed"),
-                Errno.NoDevice => new IOException($"{path} is not a regular file"),
+                _ when errno == f.LinkLoop => new NoPlainFileException($"{path} is a symbolic link; it is not followed"),
+                Errno.NoDevice or Errno.IsDirectory => new NoPlainFileException($"{path} is not a regular file"),
                 _ => new IOException($"{path}: {why}"),
             };
         }
         return new FileStream(new SafeFileHandle(fd, ownsHandle: true), access, bufferSize: 0);
     }
 
-    static FileStream OpenManaged(string path, FileAccess access)
+    static FileStream OpenManaged(string path, FileAccess access, bool locked)
     {
         var info = new FileInfo(path);
-        if (info.LinkTarget != null) throw new IOException($"{path} is a symbolic link; it is not followed");
-        if (Directory.Exists(path)) throw new IOException($"{path} is not a regular file");
+        if (info.LinkTarget != null) throw new NoPlainFileException($"{path} is a symbolic link; it is not followed");
+        if (Directory.Exists(path)) throw new NoPlainFileException($"{path} is not a regular file");
         if (!info.Exists) throw new FileNotFoundException($"{path} does not exist", path);
-        return new FileStream(path, FileMode.Open, access, FileShare.ReadWrite, bufferSize: 0);
+        return new FileStream(path, FileMode.Open, access, locked ? FileShare.None : FileShare.ReadWrite, bufferSize: 0);
     }
 
     static class Errno
     {
-        public const int Permission = 1, NoEntry = 2, NoDevice = 6, Access = 13;
+        public const int Permission = 1, NoEntry = 2, NoDevice = 6, Access = 13, IsDirectory = 21;
     }
 
     /// <summary>The open(2) flags of this system; null where they are not known and the managed checks serve.</summary>
@@ -112,4 +137,7 @@ internal static class RegularFile
     // variadic call stays right on every calling convention.
     [DllImport("libc", SetLastError = true)]
     static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int flock(int fd, int operation);
 }
