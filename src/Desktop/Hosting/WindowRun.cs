@@ -131,10 +131,9 @@ internal static class WindowRun
             maxTriangles = Math.Max(maxTriangles, scene.Triangles);
             maxDraws = Math.Max(maxDraws, scene.DrawCalls);
             if (session.FramesRun == WarmUpFrames) allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
-            if (last && o.Screenshot != null) shotSaved = Screenshot(o.Screenshot, session.Log);
+            if (last && o.Screenshot != null) shotSaved = Screenshot(o.Screenshot, o.DataDir, session.Log);
             // F12 keeps a picture of this frame in the data folder, for bug reports and scripted checks.
-            if (input.Pressed.Contains(KeyCode.F12))
-                Screenshot(Path.Combine(o.DataDir, $"screenshot-{session.FramesRun:D6}.png"), session.Log);
+            if (input.Pressed.Contains(KeyCode.F12)) Screenshot(null, o.DataDir, session.Log);
             mark = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             presentTicks += Stopwatch.GetTimestamp() - mark;
@@ -147,7 +146,7 @@ internal static class WindowRun
             Raylib.BeginDrawing();
             scene.Render(session.World, Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
             ui.Draw(session.World, Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-            Screenshot(o.Screenshot, session.Log);
+            Screenshot(o.Screenshot, o.DataDir, session.Log);
             Raylib.EndDrawing();
         }
         double seconds = clock.Elapsed.TotalSeconds;
@@ -202,25 +201,48 @@ internal static class WindowRun
         return input.Pressed.Contains(KeyCode.F11) || (alt && input.Pressed.Contains(KeyCode.Return));
     }
 
-    /// <summary>Saves the frame being drawn; TakeScreenshot would drop the folder of the path.</summary>
-    static bool Screenshot(string path, GameLog log)
+    /// <summary>
+    /// Saves the frame being drawn: to <paramref name="path"/> (--screenshot), or under a new name in
+    /// the data folder (F12). TakeScreenshot would drop the folder of the path.
+    /// </summary>
+    static unsafe bool Screenshot(string? path, string dataDir, GameLog log)
     {
+        byte[] png;
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
         try
         {
-            string full = Path.GetFullPath(path);
-            string? dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            Rlgl.DrawRenderBatchActive();
-            var img = Raylib.LoadImageFromScreen();
-            bool ok = Raylib.ExportImage(img, full);
+            int size = 0;
+            byte* data;
+            fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(img, (sbyte*)type, &size);
+            if (data == null || size <= 0)
+            {
+                log.LogError("Screenshot could not be encoded");
+                return false;
+            }
+            png = new ReadOnlySpan<byte>(data, size).ToArray();
+            Raylib.MemFree(data);
+        }
+        finally
+        {
             Raylib.UnloadImage(img);
-            if (ok) log.Log($"Screenshot saved: {full}");
-            else log.LogError($"Screenshot could not be written: {full}");
-            return ok;
+        }
+        try
+        {
+            string saved;
+            if (path != null)
+            {
+                saved = Path.GetFullPath(path);
+                if (Path.GetDirectoryName(saved) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+                Diagnostics.ScreenshotFile.Replace(saved, png);
+            }
+            else saved = Diagnostics.ScreenshotFile.Write(dataDir, DateTime.UtcNow, png);
+            log.Log($"Screenshot saved: {saved}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.LogError($"Screenshot failed: {e.Message}");
+            log.LogError($"Screenshot could not be written: {e.Message}");
             return false;
         }
     }
