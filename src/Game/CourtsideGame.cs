@@ -34,6 +34,7 @@ public static class CourtsideGame
             Audio = start.Audio,
             Log = start.Log,
         });
+        Progression.StoredRanges.Enforce(world.Store, world.Log);
         var settings = start.Settings ?? new GameSettings();
         GameSettings.Attach(world, settings);
         // The publisher's host activity does not exist on the desktop: our own panels stand in.

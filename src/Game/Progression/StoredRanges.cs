@@ -1,0 +1,27 @@
+using Courtside.Engine;
+
+namespace Courtside.Game.Progression;
+
+/// <summary>
+/// The game writes each stored key only within its range, so a value outside it comes from an
+/// edited or damaged file. Such a value would set up a match nobody plays or that never ends: at
+/// start it is read as the least value its key takes (level 1, round 1, the first team, Training).
+/// </summary>
+public static class StoredRanges
+{
+    /// <summary>Puts every out-of-range stored value back in its range; one warning names them all.</summary>
+    public static void Enforce(IStore store, GameLog log)
+    {
+        var changed = new List<string>();
+        foreach (var key in StoredKeys.All)
+        {
+            if (!store.HasKey(key)) continue;
+            int value = store.GetInt(key);
+            var (min, max) = StoredKeys.Ranges[key];
+            if (value >= min && value <= max) continue;
+            store.SetInt(key, min);
+            changed.Add($"{key} {value} (takes {min}..{max})");
+        }
+        if (changed.Count > 0) log.LogWarning($"Stored values out of range, read as the least of each range: {string.Join(", ", changed)}");
+    }
+}
