@@ -54,7 +54,6 @@ public sealed class StoreTests : IDisposable
     {
         Encoding.UTF8.GetBytes("{\"Type\": 2, \"Lev"),           // truncated mid-write
         new byte[] { 0x00, 0xFF, 0x13, 0x37, 0x8B, 0x1F, 0xC3 }, // garbage
-        new byte[] { (byte)'{', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)':', (byte)'1', (byte)'}' }, // broken text in a key
         Encoding.UTF8.GetBytes("null"),
         Encoding.UTF8.GetBytes("[1, 2]"),
         Encoding.UTF8.GetBytes("{\"Type\": 1} {\"Type\": 2}"),   // two objects
@@ -150,6 +149,25 @@ public sealed class StoreTests : IDisposable
             Assert.Null(store.SetAsidePath);
             Assert.Single(Directory.GetFileSystemEntries(_dir));
         }
+    }
+
+    /// <summary>What an editor or a damaged disk leaves in a file that is otherwise sound; each \u00ff below is the one byte 0xFF.</summary>
+    [Theory]
+    [InlineData("\u00ef\u00bb\u00bf{\"LevelNo\": 4, \"UnlockLevels\": 5}", "LevelNo=4 UnlockLevels=5", false)]
+    [InlineData("{\"\u00ff\u00fe\": 1, \"Type\": 2}", "Type=2", true)]
+    [InlineData("\u00ef\u00bb\u00bf{\"Type\": 2, \"\u00ffA\": 3, \"Round\": 1}", "Type=2 Round=1", true)]
+    public void A_byte_order_mark_is_read_past_and_a_key_that_is_no_text_costs_only_itself(string latin1, string kept, bool copiedAside)
+    {
+        byte[] content = Encoding.Latin1.GetBytes(latin1);
+        File.WriteAllBytes(StorePath, content);
+
+        var store = Open();
+
+        var expected = kept.Split(' ').Select(p => p.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1]));
+        Assert.Equal(expected.OrderBy(p => p.Key), store.Snapshot.OrderBy(p => p.Key));
+        Assert.Equal(copiedAside ? 1 : 0, _log.Count);
+        if (copiedAside) Assert.Equal(content, File.ReadAllBytes(store.SetAsidePath!));
+        else Assert.Null(store.SetAsidePath);
     }
 
     /// <summary>What may stand where the temporary file goes: the store writes around it and never through it.</summary>

@@ -59,7 +59,7 @@ public sealed class FileStore : IStore
         {
             parsed.Read(bytes);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        catch (JsonException e)
         {
             // The file as a whole is not a JSON object of keys: nothing in it can be trusted.
             SetAside(e.Message);
@@ -101,12 +101,12 @@ public sealed class FileStore : IStore
         {
             string target = AtomicFile.CopyAside(_path);
             SetAsidePath = target;
-            _log($"ERROR: store file has values that are not 32-bit integers under {keys}; those keys read 0, the other {_values.Count} are kept; the file was copied to {target}");
+            _log($"ERROR: store file has values that are not 32-bit integers (or names that are no text) under {keys}; those keys read 0, the other {_values.Count} are kept; the file was copied to {target}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Without a copy the file is left as it is: rewriting it would lose the odd values.
-            _log($"ERROR: store file has values that are not 32-bit integers under {keys}; those keys read 0, and the file could not be copied aside ({e.Message})");
+            _log($"ERROR: store file has values that are not 32-bit integers (or names that are no text) under {keys}; those keys read 0, and the file could not be copied aside ({e.Message})");
             return;
         }
         Write();

@@ -14,23 +14,24 @@ internal sealed class StoreFileReader
     readonly HashSet<string> _repeated = new(StringComparer.Ordinal);
 
     public IReadOnlyDictionary<string, int> Values => _values;
-    /// <summary>Keys whose (last) value is not a 32-bit integer.</summary>
+    /// <summary>Keys whose (last) value is not a 32-bit integer, and names that are no text.</summary>
     public IReadOnlyCollection<string> Unreadable => _unreadable;
     public IReadOnlyCollection<string> Repeated => _repeated;
 
+    /// <summary>Reads the object; a byte-order mark before it (an editor's) is passed over.</summary>
     /// <exception cref="JsonException">The text is not one JSON object.</exception>
-    /// <exception cref="InvalidOperationException">A key is not valid text.</exception>
     public void Read(ReadOnlySpan<byte> json)
     {
-        var reader = new Utf8JsonReader(json);
+        var reader = new Utf8JsonReader(ByteOrderMark.Skip(json));
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             throw new JsonException("the file does not hold a JSON object");
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            string key = reader.GetString()!;
+            // A name that is no UTF-8 text is no key of the game's; it is named for the log as best it reads.
+            bool named = TryGetName(ref reader, out string key);
             if (!_seen.Add(key)) _repeated.Add(key);
             reader.Read();
-            if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int value))
+            if (named && reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int value))
             {
                 _values[key] = value;
                 _unreadable.Remove(key);
@@ -44,5 +45,19 @@ internal sealed class StoreFileReader
         }
         // Whatever follows the object (a second one, stray text) makes the reader throw.
         while (reader.Read()) { }
+    }
+
+    static bool TryGetName(ref Utf8JsonReader reader, out string name)
+    {
+        try
+        {
+            name = reader.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = System.Text.Encoding.UTF8.GetString(reader.ValueSpan);
+            return false;
+        }
     }
 }

@@ -46,7 +46,8 @@ public sealed class UserSettingsFile
         {
             bytes = AtomicFile.Read(_path, MaxBytes);
             if (bytes == null) return;
-            doc = JsonDocument.Parse(bytes);
+            // Past a byte-order mark, which some editors write.
+            doc = JsonDocument.Parse(bytes.AsMemory(bytes.Length - ByteOrderMark.Skip(bytes).Length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

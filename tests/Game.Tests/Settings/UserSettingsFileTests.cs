@@ -87,6 +87,19 @@ public sealed class UserSettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void A_byte_order_mark_an_editor_wrote_is_read_past()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"Effects\": false, \"OnScreenControls\": \"Never\"}")]);
+
+        var s = Load();
+
+        Assert.False(s.Effects);
+        Assert.Equal(OnScreenControls.Never, s.OnScreenControls);
+        Assert.Empty(_log);
+        Assert.Empty(SetAside());
+    }
+
+    [Fact]
     public void A_directory_in_place_of_the_file_is_set_aside_too()
     {
         Directory.CreateDirectory(FilePath);
