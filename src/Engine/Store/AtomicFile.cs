@@ -56,7 +56,7 @@ public static class AtomicFile
                 write(fs);
                 fs.Flush(flushToDisk: true);
             }
-            File.Move(tmp, path, overwrite: true);
+            Replace(tmp, path, (from, to) => File.Move(from, to, overwrite: true), OperatingSystem.IsWindows(), Thread.Sleep);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -64,6 +64,36 @@ public static class AtomicFile
             throw;
         }
     }
+
+    /// <summary>Tries of a replace that another program's open handle refuses; 280 ms in all.</summary>
+    internal const int ReplaceAttempts = 8;
+
+    /// <summary>
+    /// Renames the temporary file over the file. On Windows a virus scanner, a backup tool or an
+    /// editor that has the file open makes the rename fail until it lets go, mostly within
+    /// milliseconds: it is tried again a few times over a short, bounded time.
+    /// </summary>
+    internal static void Replace(string tmp, string path, Action<string, string> move, bool windows, Action<int> sleep)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                move(tmp, path);
+                return;
+            }
+            catch (Exception e) when (windows && IsHeldOpen(e))
+            {
+                if (attempt == ReplaceAttempts)
+                    throw new IOException($"another program has {Path.GetFileName(path)} open (a virus scanner, a backup tool or an editor?), so it could not be replaced", e);
+                sleep(attempt * 10);
+            }
+        }
+    }
+
+    /// <summary>Access denied, or a sharing or lock violation: what Windows says while another handle is open.</summary>
+    static bool IsHeldOpen(Exception e) => e is UnauthorizedAccessException
+        || (e is IOException && e.HResult is unchecked((int)0x80070020) or unchecked((int)0x80070021));
 
     /// <summary>Whether a write beside <paramref name="path"/> could succeed now.</summary>
     /// <exception cref="IOException">It could not.</exception>
