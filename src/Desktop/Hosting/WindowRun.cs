@@ -26,9 +26,13 @@ internal static class WindowRun
         Raylib.SetTraceLogLevel(o.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (o.MaxFps > 0) flags |= ConfigFlags.VSyncHint;
+        // On Windows the window opens hidden, so it can be fitted to the monitor before anyone sees it.
+        bool fit = OperatingSystem.IsWindows();
+        if (fit) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(o.Width, o.Height, "Courtside");
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        if (fit) FitToMonitor(o.Width, o.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(o.MaxFps);
 
@@ -41,6 +45,24 @@ internal static class WindowRun
             // Every GPU and sound resource is released inside RunOpen, before the context goes.
             Raylib.CloseWindow();
         }
+    }
+
+    const int MinWidth = 320, MinHeight = 180;
+
+    /// <summary>No larger than the monitor's work area, and centred on it; then shown.</summary>
+    static void FitToMonitor(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowFit.Within(width, height, mw - WindowFit.WindowsMarginWidth, mh - WindowFit.WindowsMarginHeight, MinWidth, MinHeight);
+        if ((w, h) != (width, height))
+        {
+            Raylib.SetWindowSize(w, h);
+            var at = Raylib.GetMonitorPosition(monitor);
+            // The title bar sits above the drawing area; the taskbar, most often, below it.
+            Raylib.SetWindowPosition((int)at.X + (mw - w) / 2, (int)at.Y + Math.Max(WindowFit.WindowsMarginHeight / 2, (mh - h) / 2));
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     static int RunOpen(HostOptions o)
