@@ -69,16 +69,40 @@ public sealed class HostCommandTests : IDisposable
     [InlineData("--reflection wants on or off (got 'yes')", "--reflection", "yes")]
     [InlineData("--render-scale wants a number from 0.25 to 2", "--render-scale", "3")]
     [InlineData("--render-scale wants a number from 0.25 to 2", "--render-scale", "0,5")]
+    [InlineData("--promo-url wants an absolute http or https address", "--promo-url", "ftp://x")]
+    [InlineData("--promo-url wants an absolute http or https address", "--promo-url", "javascript:alert(1)")]
+    [InlineData("--promo-url wants an absolute http or https address", "--promo-url", "/relative")]
+    [InlineData("--promo-url wants an absolute http or https address", "--promo-url", "http://a b")]
+    [InlineData("--promo-url wants an absolute http or https address", "--promo-url", "https://user:pw@host/")]
+    [InlineData("--privacy-url wants an absolute http or https address", "--privacy-url", "file:///etc/passwd")]
+    [InlineData("--data-dir wants a folder name without control characters (got '')", "--data-dir", "")]
+    [InlineData("--data-dir wants a folder name without control characters (got '\\x01\\x02')", "--data-dir", "\u0001\u0002")]
+    [InlineData("--screenshot needs a window", "--screenshot", "/nonexistent/x.png")]
+    [InlineData("--app-id wants a package identifier such as com.courtside.game (got 'a\\x0ab')", "--app-id", "a\nb")]
+    [InlineData("--promo-user wants 1 to 64 letters", "--promo-user", "\u0000")]
+    [InlineData("unrecognised argument '--bogus'", "--help", "--bogus")]
+    [InlineData("unrecognised argument '--bogus'", "--version", "--bogus")]
     public void A_bad_command_line_is_a_usage_error_in_words_before_anything_runs(string says, params string[] bad)
     {
         string[] frames = bad.Contains("--frames") ? [] : ["--frames", "1"];
-        var (code, output, err) = Run(["--headless", "--data-dir", _dir, .. frames, .. bad]);
+        string[] folder = bad.Contains("--data-dir") ? [] : ["--data-dir", _dir];
+        var (code, output, err) = Run(["--headless", .. folder, .. frames, .. bad]);
         Assert.Equal(HostCommand.UsageError, code);
         Assert.DoesNotContain("summary", output);
         Assert.Contains("error: ", err);
         Assert.Contains(says, err);
         Assert.DoesNotContain("System.", err);
         Assert.False(File.Exists(Path.Combine(_dir, "store.json")));
+        Assert.False(Directory.Exists("\u0001\u0002"));
+    }
+
+    [Fact]
+    public void An_account_id_of_any_length_is_refused_without_echoing_all_of_it()
+    {
+        var (code, _, err) = Run("--headless", "--frames", "1", "--data-dir", _dir, "--promo-user", new string('u', 100_000));
+        Assert.Equal(HostCommand.UsageError, code);
+        Assert.Contains("--promo-user wants 1 to 64", err);
+        Assert.True(err.Length < 1000);
     }
 
     /// <summary>A match's first throw-in writes a trace line every frame from about frame 150.</summary>

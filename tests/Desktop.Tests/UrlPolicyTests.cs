@@ -18,6 +18,8 @@ public class UrlPolicyTests
     [InlineData("https://example.com/a b", false)]
     [InlineData("https://example.com/\n--new-window", false)]
     [InlineData("", false)]
+    [InlineData("https://user:pw@example.com/", false)]
+    [InlineData("https://user@example.com/", false)]
     public void Only_absolute_web_addresses_are_opened(string url, bool allowed)
         => Assert.Equal(allowed, UrlPolicy.IsOpenable(url, out _));
 

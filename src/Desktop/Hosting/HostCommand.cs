@@ -95,12 +95,55 @@ internal static class HostCommand
                     }
                     reflectionOn = on;
                 }
+                string? dir = pr.GetValue(dataDir);
+                // A folder named by nothing, or by control characters, is a slip, not a place to keep progress.
+                if (dir != null && !OptionParsing.IsPlainText(dir, 4096))
+                {
+                    err = $"--data-dir wants a folder name without control characters (got '{Shown(dir)}')";
+                    return false;
+                }
+                string? shot = pr.GetValue(screenshot);
+                if (shot != null && !OptionParsing.IsPlainText(shot, 4096))
+                {
+                    err = $"--screenshot wants a file name without control characters (got '{Shown(shot)}')";
+                    return false;
+                }
+                if (shot != null && pr.GetValue(headless))
+                {
+                    err = "--screenshot needs a window: with --headless nothing is drawn";
+                    return false;
+                }
+                foreach (var (option, url) in new[] { ("--promo-url", pr.GetValue(promo)), ("--privacy-url", pr.GetValue(privacy)) })
+                {
+                    if (url != null && !UrlPolicy.IsOpenable(url, out _))
+                    {
+                        err = $"{option} wants an absolute http or https address, without spaces or a user name (got '{Shown(url)}')";
+                        return false;
+                    }
+                }
+                if (pr.GetValue(appId) is { } id && !OptionParsing.IsPackageId(id))
+                {
+                    err = $"--app-id wants a package identifier such as com.courtside.game (got '{Shown(id)}')";
+                    return false;
+                }
+                if (pr.GetValue(promoUser) is { } user && !OptionParsing.IsAccountId(user))
+                {
+                    err = $"--promo-user wants 1 to 64 letters, digits, '-' or '_' (got '{Shown(user)}')";
+                    return false;
+                }
+                foreach (var (option, text) in new[] { ("--ad-app-id", pr.GetValue(adAppId)), ("--ad-client-key", pr.GetValue(adClientKey)), ("--ad-catalogue", pr.GetValue(adCatalogue)) })
+                {
+                    if (text != null && !OptionParsing.IsPlainText(text, 4096))
+                    {
+                        err = $"{option} wants text without control characters (got '{Shown(text)}')";
+                        return false;
+                    }
+                }
                 int? frameCount = pr.GetValue(frames);
                 int? fps = pr.GetValue(maxFps);
-                string? dir = pr.GetValue(dataDir);
                 o = new HostOptions
                 {
-                    DataDir = string.IsNullOrEmpty(dir) ? DataFolder.Default() : Path.GetFullPath(dir),
+                    DataDir = dir == null ? DataFolder.Default() : Path.GetFullPath(dir),
                     Seed = pr.GetValue(seed),
                     Width = w,
                     Height = h,
@@ -110,18 +153,18 @@ internal static class HostCommand
                     StoredKeys = keys,
                     Scene = sceneName,
                     Frames = frameCount,
-                    Screenshot = pr.GetValue(screenshot),
+                    Screenshot = shot,
                     Autoplay = pr.GetValue(autoplay),
                     Headless = pr.GetValue(headless),
                     PromotionUrl = pr.GetValue(promo) ?? "",
-                    PromotionUserId = string.IsNullOrWhiteSpace(pr.GetValue(promoUser)) ? GameSettings.PlaceholderPromotionUserId : pr.GetValue(promoUser)!,
+                    PromotionUserId = pr.GetValue(promoUser) ?? GameSettings.PlaceholderPromotionUserId,
                     ReviewMode = pr.GetValue(review),
                     PrivacyUrl = pr.GetValue(privacy) ?? "",
                     MaxFps = fps ?? 60,
                     Reflection = reflectionOn,
                     RenderScale = pr.GetValue(renderScale),
-                    ApplicationIdentifier = string.IsNullOrWhiteSpace(pr.GetValue(appId)) ? "com.courtside.game" : pr.GetValue(appId)!,
-                    AdCatalogue = string.IsNullOrEmpty(pr.GetValue(adCatalogue)) ? null : pr.GetValue(adCatalogue),
+                    ApplicationIdentifier = pr.GetValue(appId) ?? "com.courtside.game",
+                    AdCatalogue = pr.GetValue(adCatalogue),
                     AdApplicationId = pr.GetValue(adAppId) ?? GameSettings.DefaultAdApplicationId,
                     AdClientKey = pr.GetValue(adClientKey) ?? GameSettings.DefaultAdClientKey,
                 };
@@ -131,14 +174,26 @@ internal static class HostCommand
 
         // No @file expansion: an argument is only ever what was typed, never the lines of some file.
         var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
-        if (parsed.Errors.Count > 0)
+        // --help and --version end the parse early and would print over an argument nobody takes.
+        var unknown = parsed.UnmatchedTokens.Where(t => parsed.Errors.All(e => !e.Message.Contains($"'{t}'", StringComparison.Ordinal)))
+            .Select(t => $"unrecognised argument '{Shown(t)}'");
+        var problems = parsed.Errors.Select(e => e.Message).Concat(unknown).ToList();
+        if (problems.Count > 0)
         {
-            foreach (var e in parsed.Errors) Console.Error.WriteLine($"error: {e.Message}");
+            foreach (var e in problems) Console.Error.WriteLine($"error: {e}");
             Console.Error.WriteLine("Try --help.");
             return UsageError;
         }
         int code = parsed.Invoke();
         return code != 0 ? code : exit;
+    }
+
+    /// <summary>A value as an error quotes it: control characters escaped, and a long one cut short.</summary>
+    static string Shown(string text)
+    {
+        const int Longest = 80;
+        var shown = string.Concat(text.Take(Longest).Select(c => char.IsControl(c) ? $"\\x{(int)c:x2}" : c.ToString()));
+        return text.Length > Longest ? $"{shown}... ({text.Length} characters)" : shown;
     }
 
     static float? Scale(ArgumentResult r)

@@ -34,6 +34,23 @@ internal static class OptionParsing
         => float.TryParse(text.Trim(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value)
            && float.IsFinite(value) && value >= min && value <= max;
 
+    /// <summary>Free text of an option: something, at most <paramref name="maxLength"/> characters, no control character.</summary>
+    public static bool IsPlainText(string text, int maxLength)
+        => text.Trim().Length > 0 && text.Length <= maxLength && !text.Any(char.IsControl);
+
+    /// <summary>A package identifier: dot-separated names of letters, digits and underscores, each starting with a letter.</summary>
+    public static bool IsPackageId(string text)
+    {
+        if (text.Length is 0 or > 255) return false;
+        foreach (var part in text.Split('.'))
+            if (part.Length == 0 || !char.IsAsciiLetter(part[0]) || !part.All(c => char.IsAsciiLetterOrDigit(c) || c == '_')) return false;
+        return true;
+    }
+
+    /// <summary>An account id for the promotion service's addresses: 1 to 64 letters, digits, '-' or '_'.</summary>
+    public static bool IsAccountId(string text)
+        => text.Length is > 0 and <= 64 && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+
     /// <summary>The names --log-level takes, least first, and the levels they stand for.</summary>
     public static readonly string[] LogLevelNames = ["trace", "info", "warning", "error"];
     static readonly LogLevel[] LogLevels = [LogLevel.Trace, LogLevel.Info, LogLevel.Warning, LogLevel.Error];

@@ -2,7 +2,7 @@ namespace Courtside.Engine;
 
 /// <summary>
 /// Which addresses the game may hand to the system or fetch: absolute http and https ones only,
-/// of a sane length and without spaces or control characters.
+/// of a sane length, without spaces, control characters or a user name.
 /// </summary>
 public static class UrlPolicy
 {
@@ -15,6 +15,8 @@ public static class UrlPolicy
         if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed)) return false;
         if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
         if (string.IsNullOrEmpty(parsed.Host)) return false;
+        // A user name or password in a link is a way to dress one site up as another.
+        if (parsed.UserInfo.Length > 0) return false;
         uri = parsed;
         return true;
     }
