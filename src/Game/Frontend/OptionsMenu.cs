@@ -207,7 +207,7 @@ public sealed class OptionsMenu : Component
                     Show($"{KeyNames.Of(key)} is already {ActionName(Settings.Keys.ActionOf(key)!.Value)}: press another key");
                     return;
                 default:
-                    Show($"{KeyNames.Of(key)} is kept for the game: press another key");
+                    Show($"{KeyNames.Of(key)} {KeyBindings.KeptFor(key) ?? "is kept for the game"}: press another key");
                     return;
             }
         }

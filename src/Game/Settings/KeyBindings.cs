@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Match;
 
 namespace Courtside.Game.Settings;
 
@@ -8,7 +9,7 @@ public enum BindResult
     Bound,
     /// <summary>Another action has the key; nothing changed.</summary>
     Taken,
-    /// <summary>Escape, the function keys and the like belong to the game and the window.</summary>
+    /// <summary>Escape, R, Shift, Alt, the function keys belong to the game and the window (<see cref="KeyBindings.KeptFor"/>).</summary>
     NotAllowed,
 }
 
@@ -35,8 +36,23 @@ public sealed class KeyBindings
 
     public static KeyCode Default(ControlAction action) => Defaults[(int)action];
 
-    public static bool Bindable(KeyCode key)
-        => key is > KeyCode.None and < KeyCode.Count and not KeyCode.Escape and not (>= KeyCode.F1 and <= KeyCode.F12);
+    public static bool Bindable(KeyCode key) => key is > KeyCode.None and < KeyCode.Count && KeptFor(key) == null;
+
+    /// <summary>
+    /// What the game or the window does with a key of its own, said as "R replays the last basket";
+    /// null for a key that can be bound. A bound key must never set these off as well.
+    /// </summary>
+    public static string? KeptFor(KeyCode key) => key switch
+    {
+        KeyCode.Escape => "pauses and goes back",
+        ControlKeys.Replay => "replays the last basket",
+        KeyCode.LeftShift or KeyCode.RightShift => "with R replays the last basket at half speed",
+        KeyCode.LeftAlt or KeyCode.RightAlt => "with Enter switches full screen",
+        KeyCode.F11 => "switches full screen",
+        KeyCode.F12 => "saves a screenshot",
+        >= KeyCode.F1 and <= KeyCode.F12 => "is kept for the game",
+        _ => null,
+    };
 
     /// <summary>The action a key does, if any.</summary>
     public ControlAction? ActionOf(KeyCode key)
