@@ -65,6 +65,41 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_second_copy_in_a_window_shows_its_dialog_and_names_no_scene_in_its_summary()
+    {
+        using var held = DataFolderLock.Take(_dir);
+        var (oldErr, err) = (Console.Error, new StringWriter());
+        Console.SetError(err);
+        try
+        {
+            using var session = GameSession.Start(new HostOptions { DataDir = _dir }, _ => new Engine.RecordingAudio())!;
+            Assert.True(session.LockedOut);
+            session.Step(1f / 60f, null);
+            Assert.StartsWith("summary scene=- score=- clock=- frames=1 ", session.Summary());
+        }
+        finally
+        {
+            Console.SetError(oldErr);
+        }
+    }
+
+    [Fact]
+    public void A_set_aside_file_is_one_error_line_that_says_ERROR_once()
+    {
+        File.WriteAllText(StorePath, "{\"Type\": 1, \"Lev");
+        File.WriteAllBytes(Path.Combine(_dir, "settings.json"), new byte[70 * 1024]);
+
+        var (code, _, _) = RunOnFolder();
+
+        Assert.Equal(0, code);
+        var errors = File.ReadAllLines(LogPath).Where(l => l.Contains(" ERROR ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.All(errors, l => Assert.DoesNotContain("ERROR ERROR", l));
+        Assert.All(errors, l => Assert.DoesNotContain("ERROR:", l));
+        Assert.Contains(errors, l => l.Contains("settings file unreadable (larger than 64 KiB)", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_copy_killed_while_it_holds_the_folder_does_not_block_the_next_start()
     {
         File.WriteAllText(StorePath, Stored);

@@ -58,7 +58,7 @@ public sealed class HostCommandTests : IDisposable
     [InlineData("--seed wants a whole number from 0", "--seed", "99999999999999999999999")]
     [InlineData("no scene named 'NoSuchScene'", "--scene", "NoSuchScene")]
     [InlineData("'--bogus'", "--bogus")]
-    [InlineData("--log-level wants trace, info, warning, error (got 'loud')", "--log-level", "loud")]
+    [InlineData("--log-level wants trace, debug, info, warning, error (got 'loud')", "--log-level", "loud")]
     [InlineData("no stored key 'UnknownKey'; the keys are Type, playerSelect,", "--set", "UnknownKey=1")]
     [InlineData("did you mean 'LevelNo'?", "--set", "levelno=3")]
     [InlineData("--set LevelNo wants 1 to 8 (got 999)", "--set", "LevelNo=999")]
@@ -117,11 +117,13 @@ public sealed class HostCommandTests : IDisposable
             "--scene", "Basket_Match", "--set", "Type=1", "--set", "LevelNo=8", "--set", "Round=1", .. asked]);
         Assert.Equal(0, code);
         string[] lines = File.ReadAllLines(Path.Combine(_dir, "courtside.log"));
-        var frames = lines.Select(l => int.Parse(System.Text.RegularExpressions.Regex.Match(l, @"^\S+Z #(\d+) (TRACE|INFO|WARN|ERROR) ").Groups[1].Value)).ToArray();
+        var frames = lines.Select(l => int.Parse(System.Text.RegularExpressions.Regex.Match(l, @"^\S+Z #(\d+) (TRACE|DEBUG|INFO|WARN|ERROR) ").Groups[1].Value)).ToArray();
         Assert.Equal(0, frames[0]);
         Assert.Equal(frames.Order(), frames);
         Assert.Contains("#400 INFO summary scene=Basket_Match ", lines[^1]);
         Assert.Equal(traced, lines.Any(l => l.Contains(" TRACE ")));
+        // The rules' markers are debug lines: out of the default log, in with trace.
+        Assert.Equal(traced, lines.Any(l => l.EndsWith(" DEBUG 276...", StringComparison.Ordinal)));
         Assert.Equal(onStderr, err.Contains("INFO #0 Courtside start"));
         Assert.Equal(traced && onStderr, err.Contains("TRACE #"));
     }

@@ -15,7 +15,8 @@ public class LogFileTests
 
     [Theory]
     [InlineData(LogLevel.Info, "INFO WARN ERROR")]
-    [InlineData(LogLevel.Trace, "TRACE INFO WARN ERROR")]
+    [InlineData(LogLevel.Trace, "TRACE DEBUG INFO WARN ERROR")]
+    [InlineData(LogLevel.Debug, "DEBUG INFO WARN ERROR")]
     [InlineData(LogLevel.Warning, "WARN ERROR")]
     [InlineData(LogLevel.Error, "ERROR")]
     public void The_file_keeps_the_lines_at_its_level_and_up_each_with_its_frame(LogLevel level, string kept)
@@ -28,6 +29,7 @@ public class LogFileTests
             {
                 file.Attach(log);
                 log.LogTrace("ball held");
+                log.LogDebug("276...");
                 log.Frame = 1;
                 log.Log("scene loaded");
                 log.Frame = 20;
@@ -36,7 +38,7 @@ public class LogFileTests
                 log.LogError("no receiver");
                 log.LogTrace("ball held");
             }
-            string[] written = ["#0 TRACE ball held", "#1 INFO scene loaded", "#20 WARN key named twice", "#12345 ERROR no receiver", "#12345 TRACE ball held"];
+            string[] written = ["#0 TRACE ball held", "#0 DEBUG 276...", "#1 INFO scene loaded", "#20 WARN key named twice", "#12345 ERROR no receiver", "#12345 TRACE ball held"];
             string[] onDisk = OnDisk(dir);
             Assert.All(onDisk, l => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z #", l));
             Assert.Equal(written.Where(l => kept.Split(' ').Contains(l.Split(' ')[1])), onDisk.Select(l => l[(l.IndexOf(' ') + 1)..]));

@@ -72,6 +72,7 @@ internal sealed class LogFile : IDisposable
         LogLevel.Error => "ERROR",
         LogLevel.Warning => "WARN",
         LogLevel.Trace => "TRACE",
+        LogLevel.Debug => "DEBUG",
         _ => "INFO",
     };
 

@@ -80,7 +80,8 @@ internal sealed class GameSession : IDisposable
         // The store and the settings file mark their errors; their other lines (a key named twice) are warnings.
         void FileLog(string msg)
         {
-            if (msg.StartsWith("ERROR: ", StringComparison.Ordinal)) log.LogError(msg);
+            // The line's level says ERROR already.
+            if (msg.StartsWith("ERROR: ", StringComparison.Ordinal)) log.LogError(msg["ERROR: ".Length..]);
             else log.LogWarning(msg);
         }
         var store = new FileStore(o.DataDir, FileLog);
@@ -203,7 +204,9 @@ internal sealed class GameSession : IDisposable
         {
             World.ReportException(e, null);
         }
-        return $"summary scene={World.Scenes.GetActiveScene().name} score={score} clock={clock} frames={FramesRun} exceptions={World.ExceptionCount}";
+        // A second copy of the game shows only its dialog, in no scene.
+        string scene = World.Scenes.GetActiveScene().name is { Length: > 0 } name ? name : "-";
+        return $"summary scene={scene} score={score} clock={clock} frames={FramesRun} exceptions={World.ExceptionCount}";
     }
 
     /// <summary>Prints the summary line and puts the log on disk (the process may end right after, on a lost display).</summary>

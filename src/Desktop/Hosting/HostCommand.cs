@@ -18,7 +18,7 @@ internal static class HostCommand
         var size = new Option<string?>("--size") { HelpName = "WxH", Description = "Window size in pixels (default 1280x720)" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start borderless full screen (F11 or Alt+Enter toggles)" };
         var verbose = new Option<bool>("--verbose") { Description = "Copy the log to standard error; with no --log-level, keep trace lines too" };
-        var logLevel = new Option<LogLevel?>("--log-level") { HelpName = "LEVEL", Description = "Least level of line the log keeps: trace (the lines of every frame), info, warning or error (default info)", CustomParser = Level };
+        var logLevel = new Option<LogLevel?>("--log-level") { HelpName = "LEVEL", Description = "Least level of line the log keeps: trace (the lines of every frame), debug (the rules' markers), info, warning or error (default info)", CustomParser = Level };
         var set = new Option<string[]>("--set") { HelpName = "KEY=VALUE", Description = "Write a stored key before the first scene (repeatable; the keys and their values are listed above)", Arity = ArgumentArity.ZeroOrMore };
         var scene = new Option<string?>("--scene") { HelpName = "NAME", Description = "Start in this scene instead of the first one" };
         var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Quit after N frames", CustomParser = r => (int?)Whole(r, int.MaxValue) };

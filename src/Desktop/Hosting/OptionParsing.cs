@@ -52,8 +52,8 @@ internal static class OptionParsing
         => text.Length is > 0 and <= 64 && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 
     /// <summary>The names --log-level takes, least first, and the levels they stand for.</summary>
-    public static readonly string[] LogLevelNames = ["trace", "info", "warning", "error"];
-    static readonly LogLevel[] LogLevels = [LogLevel.Trace, LogLevel.Info, LogLevel.Warning, LogLevel.Error];
+    public static readonly string[] LogLevelNames = ["trace", "debug", "info", "warning", "error"];
+    static readonly LogLevel[] LogLevels = [LogLevel.Trace, LogLevel.Debug, LogLevel.Info, LogLevel.Warning, LogLevel.Error];
 
     public static bool TryParseLogLevel(string text, out LogLevel level)
     {

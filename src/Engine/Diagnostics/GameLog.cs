@@ -1,7 +1,10 @@
 namespace Courtside.Engine;
 
-/// <summary>How much a line matters, least first: Trace is for lines that come every frame.</summary>
-public enum LogLevel { Trace, Info, Warning, Error }
+/// <summary>
+/// How much a line matters, least first: Trace is for lines that come every frame, Debug for the
+/// rules' own markers ("276..."), kept out of the default log.
+/// </summary>
+public enum LogLevel { Trace, Debug, Info, Warning, Error }
 
 /// <param name="Frame">The frame the line was written in; 0 before the first frame.</param>
 public readonly record struct LogEntry(LogLevel Level, string Message, int Frame);
@@ -20,6 +23,7 @@ public sealed class GameLog
 
     /// <summary>A line that may come every frame: retained like the others, kept by a sink only when asked.</summary>
     public void LogTrace(object? message) => Write(LogLevel.Trace, message?.ToString() ?? "Null");
+    public void LogDebug(object? message) => Write(LogLevel.Debug, message?.ToString() ?? "Null");
     public void Log(object? message) => Write(LogLevel.Info, message?.ToString() ?? "Null");
     public void LogWarning(object? message) => Write(LogLevel.Warning, message?.ToString() ?? "Null");
     public void LogError(object? message) => Write(LogLevel.Error, message?.ToString() ?? "Null");

@@ -40,7 +40,8 @@ public static class AtomicFile
         }
     }
 
-    static IOException TooLarge(int maxBytes) => new($"larger than {maxBytes / 1024 / 1024} MB");
+    static IOException TooLarge(int maxBytes)
+        => new(maxBytes >= 1024 * 1024 && maxBytes % (1024 * 1024) == 0 ? $"larger than {maxBytes / 1024 / 1024} MiB" : $"larger than {maxBytes / 1024} KiB");
 
     /// <summary>Writes the file through a new temporary file and a rename.</summary>
     /// <exception cref="IOException">The write failed; the old file is as it was.</exception>
@@ -61,6 +62,9 @@ public static class AtomicFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (tmp != null) TryDelete(tmp);
+            // The temporary file is the game's own business: a full disk is told for the file itself.
+            if (e is IOException && tmp != null && e.Message.Contains(tmp, StringComparison.Ordinal))
+                throw new IOException(e.Message.Replace(tmp, path, StringComparison.Ordinal), e);
             throw;
         }
     }

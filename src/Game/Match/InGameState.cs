@@ -225,7 +225,7 @@ public sealed partial class InGameState : Component
         thrower.transform.Rotate(0f, (sphere?.fHorizontal ?? 0f) * 10f, 0f);
         if (throwerPlayer != null) throwerPlayer.state = Player_State.THROW_IN;
         HoldBall(throwerPlayer);
-        Debug.Log("276...");
+        Debug.LogDebug("276...");
         target_throw_in = thrower.transform.position + thrower.transform.forward;
 
         var clip = PassSideline(thrower);
@@ -311,7 +311,7 @@ public sealed partial class InGameState : Component
             body.isKinematic = false;
             body.velocity = new Vector3(u.X * v, v * 0.25f, u.Z * v);
         }
-        Debug.Log("344...");
+        Debug.LogDebug("344...");
         if (candidateToThrowIn?.GetComponent<Player>() is { } inbounder) boxScore?.Passed(inbounder);
         HandControlToReceiver();
         state = GameState.THROW_IN_DONE;

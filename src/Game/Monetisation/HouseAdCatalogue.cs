@@ -38,7 +38,7 @@ public sealed class HouseAdCatalogue
         }
         catch (JsonException e)
         {
-            throw new FormatException("the ad catalogue is not readable: " + e.Message, e);
+            throw new FormatException("the ad catalogue is not readable: " + Engine.JsonErrors.Describe(e), e);
         }
         var cards = shape?.Cards;
         if (cards == null || cards.Count == 0) throw new FormatException("the ad catalogue has no cards");

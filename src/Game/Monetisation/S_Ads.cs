@@ -53,7 +53,7 @@ public sealed class S_Ads : Component
         else if (position == "Bottom")
         {
             World.AdMediation?.ShowBanner(AdBannerPosition.Bottom);
-            Debug.Log("===bottom");
+            Debug.LogDebug("===bottom");
         }
     }
 

@@ -62,7 +62,7 @@ public sealed class S_AdsSetting : Component
     /// <summary>"Top", "Bottom", or empty for any other position; logs the position first.</summary>
     public static string GetBannerPosition(GameLog log)
     {
-        log.Log(Ban_Pos + ".....");
+        log.LogDebug(Ban_Pos + ".....");
         return Ban_Pos switch
         {
             Banner_Pos.Top => "Top",

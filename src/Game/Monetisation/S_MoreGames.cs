@@ -86,7 +86,7 @@ public sealed class S_MoreGames : Component
         }
         catch (JsonException e)
         {
-            Debug.LogWarning("ERROR: " + e.Message);
+            Debug.LogWarning("ERROR: " + JsonErrors.Describe(e));
             return;
         }
         if (campaign == null)

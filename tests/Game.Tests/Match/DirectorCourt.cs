@@ -39,6 +39,7 @@ sealed class DirectorCourt
     public Transform ThrowPlayer = null!, ThrowOponent = null!, Center = null!;
     public readonly List<GameObject> Users = new(), Computers = new();
     public readonly List<string> Log = new();
+    readonly List<LogEntry> _entries = new();
     public readonly CountingStore Store = new();
 
     public static readonly Vector3 ThrowPlayerSpot = new(0f, 0f, -12f);
@@ -57,7 +58,11 @@ sealed class DirectorCourt
             .Add("Test", _ => { })
             .Add(SceneNames.Training, _ => { });
         c.World = new World(new WorldOptions { Catalog = catalog, Seed = seed, Store = c.Store });
-        c.World.Log.Written += e => c.Log.Add(e.Message);
+        c.World.Log.Written += e =>
+        {
+            c.Log.Add(e.Message);
+            c._entries.Add(e);
+        };
         c.World.ExceptionRaised += e => throw new Xunit.Sdk.XunitException($"a component threw: {e}");
         c.World.Store.SetInt(StoredKeys.Type, type);
         c.World.Store.SetInt(StoredKeys.LevelNo, level);
@@ -141,6 +146,9 @@ sealed class DirectorCourt
     }
 
     public int LogCount(string line) => Log.Count(l => l == line);
+
+    /// <summary>How many times the line was written at that level.</summary>
+    public int LogCount(string line, LogLevel level) => _entries.Count(e => e.Message == line && e.Level == level);
 
     /// <summary>Holds the stick and the pass key as a person would.</summary>
     public void Stick(float horizontal, float vertical)

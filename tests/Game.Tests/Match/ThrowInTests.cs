@@ -50,7 +50,8 @@ public class ThrowInTests
         Assert.True(p.animationPlayer.IsPlaying("pass_sideline"));
         Assert.Equal(0f, clip.speed);
         Assert.Equal(WrapMode.Loop, clip.wrapMode);
-        Assert.Equal(1, court.LogCount("276..."));
+        // The rules' markers are debug lines: kept, and out of the default log.
+        Assert.Equal(1, court.LogCount("276...", LogLevel.Debug));
         Assert.Equal(GameState.THROW_IN_CHASING, d.state);
         Assert.Equal(d.target_throw_in, d.candidateToThrowIn.transform.position + d.candidateToThrowIn.transform.forward);
     }
@@ -82,7 +83,7 @@ public class ThrowInTests
         float held = court.StepUntil(() => court.Director.state == GameState.THROW_IN_DONE);
         Assert.InRange(held, 0.2f, 0.2f + 2 * DirectorCourt.Dt);
         Assert.False(court.BallBody.isKinematic);
-        Assert.Equal(1, court.LogCount("344..."));
+        Assert.Equal(1, court.LogCount("344...", LogLevel.Debug));
 
         court.Step();
         Assert.Equal(GameState.PLAYING, court.Director.state);

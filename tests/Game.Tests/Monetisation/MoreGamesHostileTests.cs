@@ -25,7 +25,7 @@ public class MoreGamesHostileTests : IClassFixture<HostilePromoService>
         { "status500", false, "ERROR: HTTP/1.1 500 Internal Server Error" },
         { "status404", false, "ERROR: HTTP/1.1 404 Not Found" },
         { "not-json", false, "ERROR: '<' is an invalid start of a value." },
-        { "wrong-types", false, "ERROR: The JSON value could not be converted to System.Int32." },
+        { "wrong-types", false, "ERROR: a value of the wrong kind at $.campaign_id (line 1, byte " },
         { "json-null", false, "ERROR: the campaign is not a JSON object" },
         { "icon-missing", false, "ERROR, in fetching icon no campaign for this app" },
         // The message is appended on the same line: a line break in it forges no second line.
