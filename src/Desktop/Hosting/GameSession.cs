@@ -15,6 +15,7 @@ internal sealed class GameSession : IDisposable
 {
     readonly DataFolderLock _folderLock;
     readonly LogFile? _logFile;
+    readonly StopSignals _stop = new();
     bool _saveFailureTold;
 
     GameSession(HostOptions options, DataFolderLock folderLock, LogFile? logFile, GameLog log, DesktopPlatform platform, IAudioOut audio, World world)
@@ -158,7 +159,7 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>Whether the loop should run another frame.</summary>
-    public bool WantsAnotherFrame => !Broken && !Platform.QuitRequested && (Options.Frames is not { } n || FramesRun < n);
+    public bool WantsAnotherFrame => !Broken && !Platform.QuitRequested && _stop.Requested == null && (Options.Frames is not { } n || FramesRun < n);
 
     /// <summary>True when the frame about to run is the last one --frames allows.</summary>
     public bool IsLastFrame => Options.Frames is { } n && FramesRun == n - 1;
@@ -212,6 +213,8 @@ internal sealed class GameSession : IDisposable
     /// <summary>Prints the summary line and puts the log on disk (the process may end right after, on a lost display).</summary>
     public void Finish()
     {
+        // Every change is already written through; the log and the summary are what a stop still owes.
+        if (_stop.Requested is { } signal) Log.Log($"Stopped by {signal}: progress is saved");
         string line = Summary();
         Log.Log(line);
         FlushLog();
@@ -221,6 +224,7 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        _stop.Dispose();
         (Audio as IDisposable)?.Dispose();
         _logFile?.Dispose();
         _folderLock.Dispose();
