@@ -143,7 +143,7 @@ public sealed class SpecialFileTests : IDisposable
 
     [Fact]
     public void A_device_named_as_the_ad_catalogue_is_refused_at_once()
-        => Assert.ThrowsAny<IOException>(() => HouseAdFile.Read("/dev/zero"));
+        => Assert.Contains("not a regular file", Assert.ThrowsAny<IOException>(() => HouseAdFile.Read("/dev/zero")).Message);
 
     static void MakeFifo(string path)
     {

@@ -30,7 +30,9 @@ public static class AtomicFile
             while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
             {
                 buffer.Write(chunk, 0, n);
-                if (buffer.Length > maxBytes) throw TooLarge(maxBytes);
+                // A device such as /dev/zero claims no size and never ends.
+                if (buffer.Length > maxBytes)
+                    throw stream.Length <= maxBytes ? new NoPlainFileException($"{path} is not a regular file: it reads on past its size") : TooLarge(maxBytes);
             }
             return buffer.ToArray();
         }
