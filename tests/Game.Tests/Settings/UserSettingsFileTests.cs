@@ -120,6 +120,7 @@ public sealed class UserSettingsFileTests : IDisposable
     // Bytes that are no UTF-8 text in a string (each \u00ff below is written as the one byte 0xFF).
     [InlineData("{\"OnScreenControls\": \"\u00ff\", \"Effects\": false}", "OnScreenControls")]
     [InlineData("{\"Keys\": {\"Pass\": \"\u00ffA\"}, \"Effects\": false}", "Keys")]
+    [InlineData("{\"Difficulty\": \"Ha\u00ffrd\", \"Effects\": false}", "Difficulty")]
     public void A_value_that_does_not_fit_takes_its_default_and_the_file_is_copied_aside(string json, string odd)
     {
         File.WriteAllBytes(FilePath, Encoding.Latin1.GetBytes(json));
