@@ -18,13 +18,12 @@ public sealed class AlreadyRunningDialog : Component
         var canvas = MenuUi.Canvas(world, "AlreadyRunning");
         MenuUi.Backdrop(canvas);
         var dialog = canvas.gameObject.AddComponent<AlreadyRunningDialog>();
-        var shade = MenuUi.Overlay(canvas, "Dialog");
-        var panel = MenuUi.Panel(shade.transform, "Panel", 0.5f, 0.5f, 980, 400).transform;
-        MenuUi.Label(panel, "Title", Message, 38, MenuUi.TextLight, 0.5f, 1f, 940, 110, 0, -30, bold: true);
-        MenuUi.Label(panel, "Folder", folder, 24, MenuUi.Amber, 0.5f, 0.5f, 840, 40, 0, 30);
-        MenuUi.Label(panel, "Body", "Close the other copy first, or start this one with another --data-dir.",
-            26, MenuUi.Muted, 0.5f, 0.5f, 840, 70, 0, -30);
-        MenuUi.Button(panel, "QuitButton", "QUIT", MenuUi.Danger, MenuUi.TextLight, 0.5f, 0f, 260, 76, 0, 40, 34, dialog.Quit);
+        // In the look of the game's other prompts, with one answer.
+        var prompt = ConfirmPrompt.Build(canvas, "Dialog", Message,
+            "Close the other copy first, or start this one with another --data-dir.", dialog.Quit, null,
+            yesCaption: "QUIT", yesName: "QuitButton", width: 980);
+        UiKit.Label(prompt.transform.Find("Card")!, "Folder", folder, 24, UiKit.Accent, 0.5f, 0.5f, 900, 40, 0, 60);
+        prompt.SetActive(true);
         return dialog;
     }
 

@@ -33,6 +33,8 @@ public sealed class OptionsMenu : Component
     public S_AdsOnClick? fullReset;
     /// <summary>Goes once the stored keys are gone (the scene starts afresh); null where no reset is offered.</summary>
     public Action? afterReset;
+    /// <summary>The card it opens over (the pause dialog's), hidden while it is open: its edges would show around this one.</summary>
+    public GameObject? under;
 
     public const string Idle = "Click a key to change it";
     public const string KeysReset = "Keys are back to their defaults";
@@ -54,6 +56,14 @@ public sealed class OptionsMenu : Component
     UserSettings Settings => GameSettings.Of(World).User;
 
     public bool IsOpen => panel is { activeSelf: true };
+
+    // On the panel itself, so the card under it comes back however the panel closes.
+    protected override void OnEnable() => SetUnder(false);
+    protected override void OnDisable() => SetUnder(true);
+    void SetUnder(bool shown)
+    {
+        if (under is { IsDestroyed: false }) under.SetActive(shown);
+    }
     /// <summary>The action whose key is being chosen, if one is.</summary>
     public ControlAction? Rebinding => _waiting;
 

@@ -60,8 +60,10 @@ public sealed class HostOverlay : Component
 
     void Build(Transform root)
     {
-        _banner = UiKit.Box(root, "Banner", UiKit.Card, 0.5f, 0f, 1280, 56).gameObject;
+        var banner = UiKit.Box(root, "Banner", UiKit.Card, 0.5f, 0f, 1280, 56);
+        _banner = banner.gameObject;
         UiKit.Label(_banner.transform, "Text", "Courtside  -  thanks for playing!", 24, UiKit.Paper, 0.5f, 0.5f, 900, 50);
+        BannerCover.Add(banner, root);
         _banner.SetActive(false);
 
         // The native ad is not modal: no shade, and it sits beside the game's dialogs, which stay usable.
@@ -85,11 +87,8 @@ public sealed class HostOverlay : Component
         UiKit.Button(privacy, "Close", "Close", () => Hide(Panel.Privacy), 0.5f, 0f, 220, 64, 0, 30);
         _panels[Panel.Privacy] = privacy.parent!.gameObject;
 
-        var exit = Dialog(root, "ExitPrompt", 620, 300);
-        UiKit.Label(exit, "Title", "Quit Courtside?", 40, UiKit.Paper, 0.5f, 1f, 560, 70, 0, -60, bold: true);
-        UiKit.Button(exit, "Yes", "Yes", () => World.Platform.Quit(), 0.5f, 0f, 200, 70, -120, 40, UiKit.Bad);
-        UiKit.Button(exit, "No", "No", () => Hide(Panel.Exit), 0.5f, 0f, 200, 70, 120, 40, UiKit.Good);
-        _panels[Panel.Exit] = exit.parent!.gameObject;
+        _panels[Panel.Exit] = ConfirmPrompt.Build(root, "ExitPrompt", ConfirmPrompt.QuitTitle, null,
+            () => World.Platform.Quit(), () => Hide(Panel.Exit));
     }
 
     /// <summary>A shaded screen with a centred card; returns the card.</summary>
@@ -153,6 +152,7 @@ public sealed class HostOverlay : Component
         {
             LayOutAd();
             HideAdWhenItsDialogCloses();
+            StepAsideForDialogs();
         }
         if (_videoLeft <= 0f) return;
         // Real time: the game may be paused (time scale 0) while a video plays.
@@ -170,6 +170,19 @@ public sealed class HostOverlay : Component
         if (_besideMatch == null) return;
         if (_besideMatch.DialogShown) _besideDialogSeen = true;
         else if (_besideDialogSeen) Hide(Panel.NativeAd);
+    }
+
+    /// <summary>The card is hidden while a screen other than the match's dialogs (the options) is over them.</summary>
+    public bool AdCardStepsAside => _adCard is { gameObject.activeSelf: false };
+
+    // It keeps clear of the match's dialogs, but not of the options opened over them, which are
+    // wider: it waits out of sight and comes back when they close.
+    void StepAsideForDialogs()
+    {
+        if (_adCard == null) return;
+        var matchDialogs = _besideMatch != null && _besideMatch.Dialogs != null ? _besideMatch.Dialogs.transform : null;
+        bool aside = DialogShade.CountShown(World, matchDialogs) > 0;
+        if (_adCard.gameObject.activeSelf == aside) _adCard.gameObject.SetActive(!aside);
     }
 
     void LayOutAd()

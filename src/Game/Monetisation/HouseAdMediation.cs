@@ -172,7 +172,7 @@ public sealed class HouseAdMediation : IAdMediation
     }
 
     /// <summary>The line of the next card, each time the banner comes into view.</summary>
-    internal string NextBannerLine() => _catalogue is { } c ? c.Cards[_nextBanner++ % c.Cards.Count].Banner : "";
+    internal HouseAdCard? NextBannerCard() => _catalogue is { } c ? c.Cards[_nextBanner++ % c.Cards.Count] : null;
 
     public void HideBanner() => BannerWanted = null;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Courtside.Engine;
+using Courtside.Game.Frontend;
 using Courtside.Game.Scenes;
 
 namespace Courtside.Game.Monetisation;
@@ -19,6 +20,9 @@ public sealed class HouseAdView : Component
     HouseAdMediation _ads = null!;
     GameObject _ad = null!, _banner = null!, _close = null!, _bannerClose = null!, _bar = null!;
     RectTransform _bannerRect = null!, _barFill = null!;
+    Button _bannerButton = null!;
+    BannerCover _bannerCover = null!;
+    HouseAdCard? _bannerCard;
     Text _title = null!, _body = null!, _kind = null!, _wait = null!, _bannerText = null!;
     HouseAdMediation.Format _format;
     string _tag = "";
@@ -28,6 +32,10 @@ public sealed class HouseAdView : Component
     public bool IsOpen => _ad.activeSelf;
     public HouseAdMediation.Format OpenFormat => _format;
     public bool BannerShown => _banner.activeSelf;
+    /// <summary>The banner is shown under a dialog's shade.</summary>
+    public bool BannerCovered => BannerShown && _bannerCover.Covered;
+    /// <summary>A click on the banner goes where it says.</summary>
+    public bool BannerLeadsSomewhere => _bannerButton.interactable;
     public bool CloseOffered => _close.activeSelf;
 
     internal static HouseAdView Create(HostOverlay overlay, HouseAdMediation ads)
@@ -56,6 +64,10 @@ public sealed class HouseAdView : Component
         UiKit.Label(banner.transform, "Tag", "AD", 16, UiKit.Accent, 0f, 0.5f, 40, 30, 24, 0, bold: true);
         _bannerText = UiKit.Label(banner.transform, "Text", "", 20, UiKit.Paper, 0.5f, 0.5f, BannerWidth - 110, BannerHeight - 10, -4, 0, bold: true);
         _bannerClose = UiKit.Button(banner.transform, "Close", "X", HideBannerByHand, 1f, 0.5f, 44, 44, -28, 0, UiKit.Card, 22).gameObject;
+        _bannerButton = _banner.AddComponent<Button>();
+        _bannerButton.onClick.AddListener(FollowBanner);
+        // The host's own panels are drawn over the banner already: only the scenes' shades need laying on it.
+        _bannerCover = BannerCover.Add(banner, root.parent);
         _banner.SetActive(false);
 
         _ad = UiKit.Group(root, "Ad", active: false);
@@ -113,7 +125,7 @@ public sealed class HouseAdView : Component
         {
             _banner.SetActive(banner);
             _bannerFor = 0f;
-            if (banner) _bannerText.text = _ads.NextBannerLine();
+            if (banner) ShowBannerLine(_ads.NextBannerCard());
         }
         if (banner)
         {
@@ -136,6 +148,35 @@ public sealed class HouseAdView : Component
     {
         var parent = transform.parent;
         if (parent != null && transform.GetSiblingIndex() != parent.childCount - 1) transform.SetAsLastSibling();
+    }
+
+    void ShowBannerLine(HouseAdCard? card)
+    {
+        _bannerCard = card;
+        bool leads = card != null && Destination(card) != null;
+        // Only a line that goes somewhere reads as a link (an arrow, the press tint); a tip is plain.
+        _bannerText.text = card == null ? "" : leads ? card.Banner + "  \u2192" : card.Banner;
+        _bannerButton.interactable = leads;
+        _bannerButton.targetGraphic = leads ? _banner.GetComponent<Image>() : null;
+    }
+
+    void FollowBanner()
+    {
+        if (_bannerCard != null) Destination(_bannerCard)?.Invoke();
+    }
+
+    // A banner advertises a mode: on the main menu a click starts it as that mode's button does.
+    Action? Destination(HouseAdCard card)
+    {
+        var menu = FindObjectOfType<MainMenuControler>();
+        if (menu == null) return null;
+        return card.Id switch
+        {
+            "tournament" => menu.Tournament,
+            "training" => menu.Training,
+            "levels" => menu.SelectLevel,
+            _ => null,
+        };
     }
 
     void PlaceBanner(AdBannerPosition at)

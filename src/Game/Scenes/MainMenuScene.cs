@@ -89,12 +89,9 @@ public static class MainMenuScene
         popup.SetActive(false);
 
         // The exit confirmation.
-        var exit = Overlay(canvas, "ExitDialog");
-        var exitPanel = Panel(exit.transform, "Panel", 0.5f, 0.5f, 640, 320);
-        Label(exitPanel.transform, "Title", "Quit the game?", 50, TextLight, 0.5f, 1f, 600, 80, 0, -50, bold: true);
-        Button(exitPanel.transform, "YesButton", "YES", Danger, TextLight, 0.5f, 0f, 220, 76, -130, 50, 34, controller.OnYes);
-        BackButton.Mark(Primary(exitPanel.transform, "NoButton", "NO", 0.5f, 0f, 220, 76, 130, 50, controller.OnNo));
-        exit.SetActive(false);
+        // The same prompt as the host's, which Escape on this screen opens.
+        var exit = ConfirmPrompt.Build(canvas, "ExitDialog", ConfirmPrompt.QuitTitle, null, controller.OnYes, controller.OnNo,
+            yesName: "YesButton", noName: "NoButton");
 
         // Over the menu and its dialogs; after a reset of progress the menu starts afresh, as on a first start.
         var options = OptionsPanel.Build(canvas, click, () => w.Scenes.LoadScene(SceneNames.MainMenu));

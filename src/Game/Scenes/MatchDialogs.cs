@@ -107,9 +107,8 @@ public static class MatchDialogs
             UiKit.Button(card, "Stats", "Stats", boxTable.Show, 1f, 1f, 130, 52, -24, -24, Quiet, 26);
         UiKit.Button(table.transform.Find("Card")!, "BoxScore", "Box score", boxTable.Show, 1f, 1f, 170, 52, -24, -24, Quiet, 26);
 
-        var exit = Dialog(dialogs.transform, "Exit", "Leave the match?", 600, 300);
-        UiKit.Button(exit, "Yes", "Yes", gc.OnHome, 0.5f, 0f, 200, 68, -120, 40, UiKit.Bad);
-        UiKit.Button(exit, "No", "No", () => exit.parent!.gameObject.SetActive(false), 0.5f, 0f, 200, 68, 120, 40, UiKit.Good);
+        GameObject? exit = null;
+        exit = ConfirmPrompt.Build(dialogs.transform, "Exit", "Leave the match?", null, gc.OnHome, () => exit!.SetActive(false));
 
         var rate = Dialog(dialogs.transform, "RateUs", "Enjoying Courtside?", 640, 320);
         UiKit.Label(rate, "Body", "Tell a friend about it!", 30, UiKit.Paper, 0.5f, 0.5f, 600, 60, 0, 10);
@@ -119,6 +118,7 @@ public static class MatchDialogs
         // Over the pause dialog; progress is reset from the main menu, not under a match that reads it.
         var options = OptionsPanel.Build(canvas.transform, click, afterReset: null);
         optionsButton.onClick.AddListener(options.Open);
+        options.under = pauseCard.gameObject;
 
         var loading = UiKit.Group(canvas.transform, "LoadingImage", active: false);
         UiKit.Backdrop(loading.transform, "Backdrop", UiKit.Ink);

@@ -84,15 +84,9 @@ public static class OptionsPanel
 
     static GameObject ResetPrompt(Transform overlay, OptionsMenu menu)
     {
-        var prompt = UiKit.Group(overlay, "ResetPrompt", active: false);
-        UiKit.Backdrop(prompt.transform);
-        var card = UiKit.Box(prompt.transform, "Card", UiKit.Card, 0.5f, 0.5f, 620, 330, 0, CardLift, radius: 26).transform;
-        UiKit.Label(card, "Title", "Reset all progress?", 42, UiKit.Paper, 0.5f, 1f, 580, 64, 0, -50, bold: true);
-        UiKit.Label(card, "Body", "Unlocked levels, the tournament and your choices are\ndeleted. These options stay as they are.",
-            24, UiKit.Paper, 0.5f, 0.5f, 580, 80, 0, 15);
-        UiKit.Button(card, "Yes", "YES", menu.ConfirmReset, 0.5f, 0f, 220, 68, -130, 40, UiKit.Bad);
-        UiKit.Button(card, "No", "NO", menu.CancelReset, 0.5f, 0f, 220, 68, 130, 40, UiKit.Good);
-        return prompt;
+        return ConfirmPrompt.Build(overlay, "ResetPrompt", "Reset all progress?",
+            "Unlocked levels, the tournament and your choices are\ndeleted. These options stay as they are.",
+            menu.ConfirmReset, menu.CancelReset, width: 660, dy: CardLift);
     }
 
     static readonly Color Faint = UiKit.Paper with { a = 0.7f };

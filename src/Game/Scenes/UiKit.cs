@@ -59,6 +59,7 @@ public static class UiKit
         go.AddComponent<RectTransform>().Stretch();
         var img = go.AddComponent<Image>();
         img.color = color ?? Shade;
+        go.AddComponent<DialogShade>();
         return img;
     }
 
