@@ -30,29 +30,37 @@ internal sealed class DesktopPlatform : IPlatform
         _log.Log("Quit requested");
     }
 
-    public void OpenURL(string url)
+    public bool OpenURL(string url)
     {
         if (!UrlPolicy.IsOpenable(url, out var uri))
         {
             _log.LogWarning($"OpenURL refused (only absolute http/https addresses): {url}");
-            return;
+            return false;
         }
         string address = uri!.AbsoluteUri;
         OpenedUrls.Add(address);
         if (!_launch)
         {
             _log.Log($"OpenURL (not launched in this run): {address}");
-            return;
+            return true;
         }
         try
         {
             using var p = Process.Start(BrowserCommand(address));
             _log.Log($"OpenURL: {address}");
+            return p != null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             _log.LogWarning($"OpenURL failed for {address}: {e.Message}");
+            return false;
         }
+    }
+
+    // Only a run with a window has a clipboard to give the text to.
+    public void CopyToClipboard(string text)
+    {
+        if (_launch) Raylib_cs.Raylib.SetClipboardText(text);
     }
 
     /// <summary>The system's opener with the address as its single argument; no shell reads it.</summary>

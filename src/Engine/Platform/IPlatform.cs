@@ -3,8 +3,10 @@ namespace Courtside.Engine;
 /// <summary>What the host operating system does for the game.</summary>
 public interface IPlatform
 {
-    /// <summary>Opens an address with the system (browser, store page).</summary>
-    void OpenURL(string url);
+    /// <summary>Opens an address with the system (browser, store page). False when the system could not: no opener, a refused address.</summary>
+    bool OpenURL(string url);
+    /// <summary>Puts text on the system's clipboard, where it has one.</summary>
+    void CopyToClipboard(string text);
     /// <summary>The application's package identifier.</summary>
     string ApplicationIdentifier { get; }
     void Quit();
@@ -25,6 +27,14 @@ public sealed class RecordingPlatform : IPlatform
     public List<string> OpenedUrls { get; } = new();
     public int QuitCount { get; private set; }
     public string ApplicationIdentifier { get; set; } = "com.courtside.game";
-    public void OpenURL(string url) => OpenedUrls.Add(url);
+    /// <summary>False plays a system with nothing to open addresses with.</summary>
+    public bool CanOpenUrls { get; set; } = true;
+    public string? Clipboard { get; private set; }
+    public bool OpenURL(string url)
+    {
+        OpenedUrls.Add(url);
+        return CanOpenUrls;
+    }
+    public void CopyToClipboard(string text) => Clipboard = text;
     public void Quit() => QuitCount++;
 }

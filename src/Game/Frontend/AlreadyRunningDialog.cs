@@ -21,7 +21,7 @@ public sealed class AlreadyRunningDialog : Component
         // In the look of the game's other prompts, with one answer.
         var prompt = ConfirmPrompt.Build(canvas, "Dialog", Message,
             "Close the other copy first, or start this one with another --data-dir.", dialog.Quit, null,
-            yesCaption: "QUIT", yesName: "QuitButton", width: 980);
+            yesCaption: "QUIT", yesName: "QuitButton", width: 980, yesColor: ConfirmPrompt.YesColor);
         UiKit.Label(prompt.transform.Find("Card")!, "Folder", folder, 24, UiKit.Accent, 0.5f, 0.5f, 900, 40, 0, 60);
         prompt.SetActive(true);
         return dialog;

@@ -46,8 +46,8 @@ public sealed class HostActivityStandIn : IHostActivity
             case "ShowNativeAd": Overlay.Show(HostOverlay.Panel.NativeAd); break;
             case "showVideo": Overlay.StartVideo(VideoSeconds); break;
             case "privacy":
-                if (IsHttps(_privacyUrl)) _world.Platform.OpenURL(_privacyUrl);
-                else Overlay.Show(HostOverlay.Panel.Privacy);
+                // With no browser to take the page, its summary shows here instead.
+                if (!IsHttps(_privacyUrl) || !_world.Platform.OpenURL(_privacyUrl)) Overlay.Show(HostOverlay.Panel.Privacy);
                 break;
             case "showbanner": Overlay.SetBanner(true); break;
             case "hidebanner": Overlay.SetBanner(false); break;

@@ -35,6 +35,11 @@ public sealed class S_MoreGames : Component
     public string imp = "";
     public string click = "";
     public string gameLink = "";
+    /// <summary>Shown when the system has nothing to open the store link with; its text gets the link.</summary>
+    public GameObject? linkNotice;
+    public Text? linkNoticeText;
+
+    public const string LinkNoticeLine = "It is copied to the clipboard: paste it into a browser.";
 
     /// <summary>Points the three bases at a promotion service; an empty address leaves the promotion off.</summary>
     public void UseService(string baseAddress)
@@ -138,8 +143,19 @@ public sealed class S_MoreGames : Component
             Debug.LogWarning($"More games: store link refused (only absolute http or https addresses): {Shown(gameLink)}");
             return;
         }
-        World.Platform.OpenURL(gameLink);
+        if (!World.Platform.OpenURL(gameLink)) ShowLink(gameLink);
         Web.Get(click + campaignid + "/click", MaxReportBytes);
+    }
+
+    // A click must show something: with no browser to take it, the link itself, to copy by hand.
+    void ShowLink(string link)
+    {
+        World.Platform.CopyToClipboard(link);
+        // One line of the notice holds this much; the clipboard has it whole.
+        string line = Shown(link);
+        if (line.Length > ShownLinkLength) line = line[..(ShownLinkLength - 1)] + "\u2026";
+        if (linkNoticeText != null) linkNoticeText.text = line + "\n" + LinkNoticeLine;
+        linkNotice?.SetActive(true);
     }
 
     /// <summary>
@@ -156,4 +172,5 @@ public sealed class S_MoreGames : Component
     }
 
     const int ShownLength = 200;
+    const int ShownLinkLength = 64;
 }

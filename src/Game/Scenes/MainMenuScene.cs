@@ -145,6 +145,12 @@ public static class MainMenuScene
         promo.UserId = settings.PromotionUserId;
         promo.UseService(settings.PromotionBaseUrl);
         icon.gameObject.SetActive(false);
+        GameObject? notice = null;
+        notice = ConfirmPrompt.Build(canvas, "LinkNotice", "No browser could open the link", "", () => notice!.SetActive(false), null,
+            yesCaption: "OK", yesName: "OkButton", width: 900);
+        BackButton.Mark(notice.transform.Find("Card/OkButton")!.gameObject.GetComponent<Button>()!);
+        promo.linkNotice = notice;
+        promo.linkNoticeText = notice.transform.Find("Card/Body")!.gameObject.GetComponent<Text>();
     }
 
     static void ModeButton(Transform panel, string name, string caption, string detail, float dy, Action onClick)

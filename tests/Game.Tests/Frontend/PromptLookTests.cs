@@ -15,12 +15,11 @@ public class PromptLookTests
     static string Look(GameObject prompt)
     {
         var card = prompt.transform.Find("Card")!;
-        var cardRect = card.gameObject.GetComponent<RectTransform>()!;
         var title = card.Find("Title")!.gameObject.GetComponent<Text>()!;
         string Answer(Transform b) => $"{b.gameObject.GetComponentInChildren<Text>()!.text} {b.gameObject.GetComponent<Image>()!.color} {b.gameObject.GetComponent<RectTransform>()!.anchoredPosition.X}";
         var answers = Enumerable.Range(0, card.childCount).Select(card.GetChild)
             .Where(c => c.gameObject.GetComponent<Button>() != null).Select(Answer);
-        return $"{card.gameObject.GetComponent<Image>()!.color} h{cardRect.sizeDelta.Y} {title.fontSize} {title.color} | {string.Join(" | ", answers)}";
+        return $"{card.gameObject.GetComponent<Image>()!.color} {title.fontSize} {title.color} | {string.Join(" | ", answers)}";
     }
 
     static string Question(GameObject prompt) => prompt.transform.Find("Card/Title")!.gameObject.GetComponent<Text>()!.text;
@@ -59,7 +58,7 @@ public class PromptLookTests
         string quit = Look(menu.Find("ExitDialog"));
         menu.Click("NoButton");
         menu.Click("OptionsButton").Click("ResetProgress");
-        // The reset prompt says more, so its card may differ in width only.
+        // The reset prompt says more, so its card may be larger.
         Assert.Equal(quit, Look(menu.Find("ResetPrompt")));
 
         var match = MatchPlay.Open().ToLivePlay();

@@ -91,4 +91,39 @@ public class MoreGamesTests
         Assert.DoesNotContain(web.Sent, s => s.Url.EndsWith("/click", StringComparison.Ordinal));
         Assert.Contains("More games: store link refused (only absolute http or https addresses): javascript:alert(1)", t.Warnings());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void When_the_system_cannot_open_the_store_link_the_menu_shows_it_and_puts_it_on_the_clipboard(bool systemOpens)
+    {
+        var web = new RecordingWebClient();
+        var t = PromoMenu.Open("http://promo.test", web);
+        t.Platform.CanOpenUrls = systemOpens;
+        t.RunFrames(1);
+        var promo = t.Promo();
+        promo.campaignid = "42";
+        string link = "https://store.test/app/" + new string('a', 80);
+        promo.gameLink = link;
+        promo.OnButtonClink();
+        t.Step();
+
+        Assert.Equal(new[] { link }, t.Platform.OpenedUrls);
+        // The click counts either way: the player asked for the game.
+        Assert.Contains(web.Sent, s => s.Url == "http://promo.test" + S_MoreGames.PromoPath + "42/click");
+        var notice = promo.linkNotice!;
+        Assert.Equal(!systemOpens, notice.activeInHierarchy);
+        if (systemOpens)
+        {
+            Assert.Null(t.Platform.Clipboard);
+            return;
+        }
+        Assert.Equal(link, t.Platform.Clipboard);
+        string shown = promo.linkNoticeText!.text;
+        Assert.StartsWith("https://store.test/app/aaa", shown);
+        Assert.Contains(S_MoreGames.LinkNoticeLine, shown);
+        // Escape or OK closes it, and the menu is as it was.
+        t.Press(KeyCode.Escape).Step();
+        Assert.False(notice.activeInHierarchy);
+    }
 }
