@@ -6,7 +6,7 @@ namespace Courtside.Game.Match;
 /// <summary>
 /// The instant replay. While the match runs it records the players' and the ball's poses into a
 /// ring that holds the last seconds; a basket keeps the seconds before it (and the drop through
-/// the net). In the pause after the basket, R (or the pause dialog's button) plays them again from
+/// the net). From the basket until the next inbound pass, R (or the pause dialog's button) plays them again from
 /// a camera behind that basket, at normal or half speed, under a "REPLAY" banner. Stand-ins act
 /// the replay; the match itself is held as the pause dialog holds it (time scale 0), so no timer
 /// runs, and what a pause still lets move is held too. Any key or tap ends the replay early.
@@ -64,9 +64,16 @@ public sealed class InstantReplay : Component
     float _clock, _speed, _scaleBefore;
     Vector3 _look;
 
-    /// <summary>Whether a basket's replay can be played now: in the pause after it, while the round is on.</summary>
+    /// <summary>
+    /// Whether a basket's replay can be played now: from the basket until the inbound pass that
+    /// restarts play (the pause after it, the kick-off, and the thrower's aim), while the round is on.
+    /// </summary>
     public bool Available => !float.IsNaN(_basketAt) && !_playing && _buffer is { Count: > 1 }
-        && inGame != null && inGame.state == InGameState.GameState.SCORED && !inGame.RoundEnded;
+        && inGame != null && BeforeTheInboundPass(inGame.state) && !inGame.RoundEnded;
+
+    /// <summary>The states from a basket until its inbound pass is thrown; play has not restarted.</summary>
+    public static bool BeforeTheInboundPass(InGameState.GameState state) => state is InGameState.GameState.SCORED
+        or InGameState.GameState.PREPARE_TO_KICK_OFF or InGameState.GameState.THROW_IN or InGameState.GameState.THROW_IN_CHASING;
 
     public bool Playing => _playing;
     public float Speed => _speed;
@@ -173,7 +180,8 @@ public sealed class InstantReplay : Component
         if (inGame == null) return;
         var state = inGame.state;
         if (state == InGameState.GameState.SCORED && _lastState != InGameState.GameState.SCORED) _basketAt = Time.time;
-        else if (state != InGameState.GameState.SCORED)
+        // The basket stays in the ring through the kick-off's aim; the inbound pass lets it go.
+        else if (!BeforeTheInboundPass(state))
         {
             _basketAt = float.NaN;
             _keeping = false;

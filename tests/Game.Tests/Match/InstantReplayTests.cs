@@ -163,11 +163,32 @@ public class InstantReplayTests
         t.Step();
         Assert.All(controls.controls, c => Assert.True(c.activeSelf));
 
-        // The replay is there until play starts again.
+        // The replay is there until the inbound pass restarts play.
         t.Click("DialogCanvas/Dialogs/levelPause/Card/Resume");
         Assert.True(replay.Available);
-        t.RunUntil(() => d.state != GameState.SCORED, 300, "the kick-off");
+    }
+
+    [Fact]
+    public void R_still_plays_the_basket_through_the_kick_off_until_the_inbound_pass()
+    {
+        var (t, d, replay, _) = ToABasket();
+        t.RunUntil(() => d.state == GameState.THROW_IN_CHASING, 600, "the thrower on the line");
+        Assert.True(replay.Available);
+        Assert.True(t.Find("ReplayOffer").activeInHierarchy);
+        Assert.Contains("until the inbound pass", t.Find("ReplayOffer").GetComponent<Text>()!.text);
+
+        t.Press(ControlKeys.Replay).Step();
+        Assert.True(replay.Playing);
+        // The basket, not the walk to the line since.
+        float basketAt = replay.Buffer!.Time(replay.Clip.Last) - InstantReplay.After;
+        Assert.True(basketAt < t.World.Time.time - 2f, "the clip ends at the basket");
+        t.RunUntil(() => !replay.Playing, 60 * 20, "the replay's end");
+        Assert.Equal(GameState.THROW_IN_CHASING, d.state);
+        Assert.True(replay.Available);
+
+        t.RunUntil(() => d.state == GameState.THROW_IN_DOING || d.state == GameState.THROW_IN_DONE || d.state == GameState.PLAYING, 600, "the inbound pass");
         t.Step();
         Assert.False(replay.Available);
+        Assert.Null(t.World.Find("ReplayOffer"));
     }
 }
