@@ -6,8 +6,9 @@ namespace Courtside.Game.Match;
 
 /// <summary>
 /// Shows the on-screen stick and buttons while the user plays by pointer or touch and fades them
-/// after keyboard or gamepad play; the next touch or click brings them back. That is the automatic
-/// way; the player's settings may instead keep them shown always, or never (switched off).
+/// after keyboard or gamepad play; the next touch or click brings them back. They start faded, so
+/// that a player on the keys never has them over the court, until a first touch or click. That is
+/// the automatic way; the player's settings may instead keep them shown always, or never (switched off).
 /// </summary>
 public sealed class TouchControlsFade : Component
 {
@@ -20,7 +21,7 @@ public sealed class TouchControlsFade : Component
     public bool pointerInUse;
     /// <summary>The controls' objects, switched off while the player wants no on-screen controls.</summary>
     public GameObject[] controls = Array.Empty<GameObject>();
-    /// <summary>The match's dialogs: the knob is drawn over every canvas, so it hides while one is up.</summary>
+    /// <summary>The match's dialogs: the controls hide while one is up (the knob is drawn over every canvas).</summary>
     public GameController? match;
     /// <summary>While the replay plays the controls stand aside: nothing they do counts, and they would cover it.</summary>
     public InstantReplay? replay;
@@ -36,6 +37,7 @@ public sealed class TouchControlsFade : Component
         for (int i = 0; i < textures.Length; i++) _textureAlpha[i] = textures[i].color.a;
         _graphicAlpha = new float[graphics.Length];
         for (int i = 0; i < graphics.Length; i++) _graphicAlpha[i] = graphics[i].color.a;
+        shown = (_settings ??= GameSettings.Of(World).User).OnScreenControls == OnScreenControls.Always;
         Apply();
     }
 
@@ -50,7 +52,8 @@ public sealed class TouchControlsFade : Component
         }
         // Read every frame: the pause dialog's options may change it while the match waits.
         var mode = (_settings ??= GameSettings.Of(World).User).OnScreenControls;
-        bool active = mode != OnScreenControls.Never && !replaying;
+        // Under a dialog (the pause, a result) they take no part and would show around its card.
+        bool active = mode != OnScreenControls.Never && !covered;
         if (active != _active)
         {
             _active = active;

@@ -202,7 +202,8 @@ public sealed class OptionsScreenTests : IDisposable
     {
         var t = MatchPlay.Open();
         var pass = t.Find("PassButton").GetComponent<Image>()!;
-        float full = pass.color.a;
+        // Nothing touched yet: they start faded.
+        float full = pass.color.a / TouchControlsFade.FadedShare;
         t.ToLivePlay().Press(KeyCode.Escape).Step().CloseNativeAd();
         OpenOptions(t, "Options");
         for (int i = 0; i < clicks; i++) t.Click("OnScreenControls");
@@ -229,5 +230,25 @@ public sealed class OptionsScreenTests : IDisposable
         Assert.False(t.HostShows(HostOverlay.Panel.Exit));
         t.Press(KeyCode.Escape).Step();
         Assert.True(t.HostShows(HostOverlay.Panel.Exit));
+    }
+
+    [Theory]
+    [InlineData(OnScreenControls.Auto, false)]
+    [InlineData(OnScreenControls.Always, true)]
+    public void In_the_automatic_setting_the_controls_start_faded_until_the_first_touch(OnScreenControls mode, bool fullAtStart)
+    {
+        var t = TestWorld.Game(seed: 7);
+        t.UserSettings.OnScreenControls = mode;
+        t.Set(StoredKeys.Type, StoredKeys.ModeLevels).Set(StoredKeys.LevelNo, 2).Set(StoredKeys.Round, 1).Set(StoredKeys.Privacy, 1);
+        t.Load(BasketMatchScene.Name).RunFrames(30);
+        var pass = t.Find("PassButton").GetComponent<Image>()!;
+        var stick = t.Get<TouchControlsFade>();
+        float atStart = pass.color.a;
+        Assert.Equal(fullAtStart, stick.shown);
+
+        var centre = new System.Numerics.Vector2(640f, 360f);
+        t.Touch(centre, TouchPhase.Began).Step().Touch(centre, TouchPhase.Ended).Step();
+        Assert.True(stick.shown);
+        Assert.Equal(fullAtStart ? 1f : TouchControlsFade.FadedShare, atStart / pass.color.a, 3);
     }
 }

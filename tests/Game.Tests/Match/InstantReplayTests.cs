@@ -161,11 +161,14 @@ public class InstantReplayTests
         Assert.Equal(before, MatchState(t, d));
         Assert.Equal(0f, t.World.Time.timeScale);
         t.Step();
-        Assert.All(controls.controls, c => Assert.True(c.activeSelf));
+        // Under the pause dialog they stay hidden, and come back with play.
+        Assert.All(controls.controls, c => Assert.False(c.activeSelf));
 
         // The replay is there until the inbound pass restarts play.
         t.Click("DialogCanvas/Dialogs/levelPause/Card/Resume");
         Assert.True(replay.Available);
+        t.Step();
+        Assert.All(controls.controls, c => Assert.True(c.activeSelf));
     }
 
     [Fact]

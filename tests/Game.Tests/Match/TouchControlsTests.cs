@@ -231,6 +231,9 @@ public class TouchControlsTests
         t.RunFrames(2);
         var pass = t.Find("PassButton").GetComponent<Image>()!;
         var knob = t.Get<Joystick_Script>().texture!;
+        // They start faded; a first touch brings them up.
+        t.Touch(new Vector2(640f, 360f), TouchPhase.Began).Step();
+        t.Touch(new Vector2(640f, 360f), TouchPhase.Ended).Step();
         float passShown = pass.color.a, knobShown = knob.color.a;
         t.Press(KeyCode.LeftArrow).RunFrames(2);
         Assert.True(pass.color.a < passShown * 0.5f && knob.color.a < knobShown * 0.5f, "the controls did not fade");
