@@ -8,10 +8,17 @@ namespace Courtside.Game.Match;
 /// is placed on screen in order of importance (the ball holder's, the user's player's, then the
 /// nearer ones first) and hidden when it would cover a label already placed or a basket. Other
 /// cards turned to the camera (a sign over a ring) are never hidden here; players' labels keep off them.
+/// A player's label near the camera is shrunk to at most <see cref="MaxHeightShare"/> of the screen's
+/// height, and one that would lie over the HUD's controls (<see cref="keepOut"/>) is hidden.
 /// </summary>
 public sealed class NameLabelSpacing : Component
 {
     public Sphere? sphere;
+    /// <summary>The HUD's elements a label must not cover (the stick, the buttons, the pause button); hidden ones do not count.</summary>
+    public RectTransform[] keepOut = Array.Empty<RectTransform>();
+
+    /// <summary>The tallest a player's label is drawn, as a share of the screen's height.</summary>
+    public const float MaxHeightShare = 0.05f;
 
     /// <summary>Clear pixels a hidden label needs all round before it shows again, so labels brushing past do not flicker.</summary>
     public const float ReturnMargin = 6f;
@@ -21,6 +28,7 @@ public sealed class NameLabelSpacing : Component
         public MeshRenderer Renderer;
         public Transform Player;
         public Vector2 Half;
+        public Vector3 Scale;
         public bool Fixed;
         public Rect Area;
         public float Depth;
@@ -42,6 +50,7 @@ public sealed class NameLabelSpacing : Component
     // The rims, nets and backboards: the eight world corners of each one's mesh box (baskets stand still).
     Vector3[] _basketCorners = Array.Empty<Vector3>();
     Rect[] _basketRects = Array.Empty<Rect>();
+    Rect[] _keepOutRects = Array.Empty<Rect>();
     Camera? _camera;
     Matrix4x4 _worldToClip;
 
@@ -58,7 +67,7 @@ public sealed class NameLabelSpacing : Component
             Vector3 scale = tag.transform.lossyScale;
             labels.Add(new Label
             {
-                Renderer = r, Player = tag.transform.parent,
+                Renderer = r, Player = tag.transform.parent, Scale = tag.transform.localScale,
                 Half = new Vector2((max.X - min.X) * MathF.Abs(scale.X), (max.Y - min.Y) * MathF.Abs(scale.Y)) / 2f,
                 Fixed = tag.transform.parent.GetComponent<Player>() == null,
             });
@@ -76,6 +85,7 @@ public sealed class NameLabelSpacing : Component
         }
         _basketCorners = corners.ToArray();
         _basketRects = new Rect[_basketCorners.Length / 8];
+        _keepOutRects = new Rect[keepOut.Length];
     }
 
     static void AddBox(List<Vector3> corners, Transform t)
@@ -96,6 +106,14 @@ public sealed class NameLabelSpacing : Component
         int baskets = 0;
         for (int i = 0; i < _basketRects.Length; i++)
             if (BoxOnScreen(i, w, h, out var r)) _basketRects[baskets++] = r;
+        int hudRects = 0;
+        float uiScale = World.UI.CanvasToScreen(w, h).Scale;
+        for (int i = 0; i < keepOut.Length; i++)
+        {
+            if (keepOut[i] is not { } k || !k.gameObject.activeInHierarchy) continue;
+            var u = k.worldRect;
+            _keepOutRects[hudRects++] = new Rect(u.x * uiScale, u.y * uiScale, u.xMax * uiScale, u.yMax * uiScale);
+        }
 
         Vector3 eye = _camera.transform.position;
         int candidates = 0;
@@ -131,6 +149,7 @@ public sealed class NameLabelSpacing : Component
             bool clear = true;
             for (int p = 0; p < placed && clear; p++) clear = !l.Area.Overlaps(_placed[p], margin);
             for (int b = 0; b < baskets && clear; b++) clear = !l.Area.Overlaps(_basketRects[b], margin);
+            for (int u = 0; u < hudRects && clear; u++) clear = !l.Area.Overlaps(_keepOutRects[u], margin);
             l.Renderer.enabled = clear;
             if (clear) _placed[placed++] = l.Area;
         }
@@ -165,6 +184,14 @@ public sealed class NameLabelSpacing : Component
             var (p, inFront) = Camera.ClipToScreen(_worldToClip, corner, w, h);
             if (!inFront) return false;
             rect = rect.Grow(p);
+        }
+        if (!l.Fixed)
+        {
+            // Near the camera a label would grow over the play: drawn no taller than the cap, about its middle.
+            float f = MathF.Min(1f, MaxHeightShare * h / MathF.Max(1e-3f, rect.Y1 - rect.Y0));
+            l.Renderer.transform.localScale = l.Scale * f;
+            float cx = (rect.X0 + rect.X1) / 2f, cy = (rect.Y0 + rect.Y1) / 2f;
+            rect = new Rect(cx + (rect.X0 - cx) * f, cy + (rect.Y0 - cy) * f, cx + (rect.X1 - cx) * f, cy + (rect.Y1 - cy) * f);
         }
         l.Area = rect;
         l.Depth = toEye.Length();

@@ -52,7 +52,8 @@ public static class MatchSceneBuilder
         var follow = court.MainCamera.AddComponent<Camera_Game>();
         follow.sphere = ball;
         follow.targetOffsetPos = Camera_Game.BroadcastOffset;
-        court.MainCamera.AddComponent<NameLabelSpacing>().sphere = ball;
+        var labels = court.MainCamera.AddComponent<NameLabelSpacing>();
+        labels.sphere = ball;
 
         var playerRing = MakeRing(court.PlayerRing, ball, director);
         var oponentRing = MakeRing(court.OponentRing, ball, director);
@@ -82,6 +83,8 @@ public static class MatchSceneBuilder
         var dialogs = MatchDialogs.Build(world, mode, new[] { hud.PlayerScore, hud.OponentScore, hud.ClockLabel }, Assets.SoundBank.Click, replay, director.boxScore);
         replay.dialogCanvas = dialogs.Controller.GetComponent<Canvas>();
         touch.Fade.match = dialogs.Controller;
+        labels.keepOut = new[] { touch.Fade.controls[0].GetComponent<RectTransform>()!, touch.Pass.GetComponent<RectTransform>()!,
+            touch.Shoot.GetComponent<RectTransform>()!, dialogs.PauseButton.GetComponent<RectTransform>()! };
         touch.Fade.replay = replay;
 
         // Last, so that everything it activates finds the scene complete.

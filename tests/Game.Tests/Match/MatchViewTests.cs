@@ -108,4 +108,51 @@ public class MatchViewTests
             }
         }
     }
+
+    [Fact]
+    public void Labels_near_the_camera_are_drawn_no_taller_than_the_cap_and_keep_off_the_on_screen_controls()
+    {
+        var t = Level(8);
+        var director = t.Get<InGameState>();
+        t.RunUntil(() =>
+        {
+            if (t.Frame % 30 == 0) t.Press(KeyCode.Z);
+            return director.state == InGameState.GameState.PLAYING;
+        }, 60 * 10, "live play");
+        // A touch brings the controls up in full, as a player on the touch screen has them.
+        t.Touch(new Vector2(640f, 360f), TouchPhase.Began).Step().Touch(new Vector2(640f, 360f), TouchPhase.Ended).Step();
+        // The ten players walk up to the near side line, towards the camera and across the view.
+        var cam = t.Get<Camera>();
+        var players = director.players.Concat(director.oponents).ToArray();
+        Vector3 eye = cam.transform.position, ahead = Vector3.Normalize(cam.transform.forward with { Y = 0f });
+        Vector3 across = Vector3.Cross(Vector3.UnitY, ahead);
+        for (int i = 0; i < players.Length; i++)
+        {
+            var p = eye + ahead * (3.5f + 1.2f * i) + across * ((i % 2 == 0 ? -1f : 1f) * (1f + 0.6f * i));
+            players[i].transform.position = p with { Y = 0f };
+        }
+        t.RunFrames(3);
+
+        int w = t.World.Screen.width, h = t.World.Screen.height;
+        var labels = t.World.FindObjectsOfType<TagOrientation>().Select(l => l.GetComponent<MeshRenderer>()!)
+            .Where(r => r.transform.parent!.GetComponent<Player>() != null).ToList();
+        float full = labels.Max(r => r.transform.localScale.X);
+        Assert.Contains(labels, r => r.transform.localScale.X < full * 0.9f);
+        float scale = t.World.UI.CanvasToScreen(w, h).Scale;
+        var controls = new[] { "StickPad", "PassButton", "ShootButton", "PauseButton" }.Select(n =>
+        {
+            var u = t.Find(n).GetComponent<RectTransform>()!.worldRect;
+            return (n, Rect: (new Vector2(u.x, u.y) * scale, new Vector2(u.xMax, u.yMax) * scale));
+        }).ToList();
+        int shown = 0;
+        foreach (var r in labels.Where(r => r.enabled && r.gameObject.activeInHierarchy))
+        {
+            var rect = OnScreen(cam, r.transform, r.mesh!, w, h);
+            if (rect.Max.X < 0 || rect.Min.X > w || rect.Max.Y < 0 || rect.Min.Y > h) continue;
+            shown++;
+            Assert.True(rect.Max.Y - rect.Min.Y <= NameLabelSpacing.MaxHeightShare * h + 1f, $"{r.transform.parent!.name}'s label is {rect.Max.Y - rect.Min.Y:0} px tall");
+            foreach (var (name, c) in controls) Assert.False(Overlap(rect, c), $"{r.transform.parent!.name}'s label covers the {name}");
+        }
+        Assert.True(shown > 0, "no label on screen to look at");
+    }
 }
