@@ -5,7 +5,9 @@ namespace Courtside.Game.Match;
 
 /// <summary>
 /// A sign over the ring the user's side attacks, shown at every kick-off and throw-in and for a
-/// few seconds of play after it, so a first-time player knows which way to go.
+/// few seconds of play after it, so a first-time player knows which way to go. Where the sign
+/// would not show whole, clear of the HUD's top strip, the same words show at the screen's edge
+/// instead; the replay, with a camera of its own, shows neither.
 /// </summary>
 public sealed class AttackRingMarker : Component
 {
@@ -14,6 +16,9 @@ public sealed class AttackRingMarker : Component
     public Vector3 restPosition;
     /// <summary>The same hint on the screen's edge, for when the ring is out of view.</summary>
     public Text? edgeHint;
+    public InstantReplay? replay;
+    /// <summary>The strip along the top (score bar, pause button) the sign keeps below, in canvas units.</summary>
+    public float topStrip = 96f;
 
     public const string ToTheRight = "YOUR BASKET \u2192";
     public const string ToTheLeft = "\u2190 YOUR BASKET";
@@ -38,7 +43,7 @@ public sealed class AttackRingMarker : Component
     {
         bool live = inGame == null || inGame.state == InGameState.GameState.PLAYING;
         _live = live ? _live + Time.deltaTime : 0f;
-        bool show = _live <= ShowAfterKickOff && !BallByTheRing();
+        bool show = _live <= ShowAfterKickOff && !BallByTheRing() && !(replay != null && replay.Playing);
         if (show != _shown)
         {
             _shown = show;
@@ -49,7 +54,7 @@ public sealed class AttackRingMarker : Component
         if (!show || sign == null) return;
         _bob += Time.unscaledDeltaTime;
         sign.position = restPosition + new Vector3(0f, 0.15f * MathF.Sin(_bob * 3f), 0f);
-        if (edgeHint != null && inGame != null) PlaceEdgeHint(inGame.transform);
+        if (inGame != null) PlaceEdgeHint(inGame.transform);
     }
 
     bool BallByTheRing()
@@ -59,22 +64,40 @@ public sealed class AttackRingMarker : Component
         return d.X * d.X + d.Z * d.Z < NearTheRing * NearTheRing;
     }
 
-    // The edge hint shows only while the ring is out of the picture, on the side it lies.
+    // The edge hint shows, on the side the ring lies, while the sign would not show whole; then the sign goes.
     void PlaceEdgeHint(Transform view)
     {
         _camera ??= view.GetComponent<Camera>();
         Vector3 local = view.InverseTransformPoint(restPosition);
-        float vfov = (_camera?.fieldOfView ?? 60f) * MathF.PI / 180f;
-        float aspect = World.Screen.height > 0 ? (float)World.Screen.width / World.Screen.height : 16f / 9f;
-        float halfWidth = MathF.Tan(vfov / 2f) * aspect * 0.9f;
-        int side = local.Z > 0f && MathF.Abs(local.X) < local.Z * halfWidth ? 0 : local.X >= 0f ? 1 : -1;
+        int side = SignInClearView(view) ? 0 : local.X >= 0f ? 1 : -1;
         if (side == _hintSide) return;
         _hintSide = side;
-        edgeHint!.gameObject.SetActive(side != 0);
+        sign!.gameObject.SetActive(side == 0);
+        if (edgeHint == null) return;
+        edgeHint.gameObject.SetActive(side != 0);
         if (side == 0) return;
         bool right = side > 0;
         edgeHint.text = right ? ToTheRight : ToTheLeft;
         edgeHint.alignment = right ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         edgeHint.GetComponent<RectTransform>()?.At(right ? 1f : 0f, 0.5f, 420, 50, right ? -24 : 24, 0);
+    }
+
+    /// <summary>Whether the sign's card, at rest, lands wholly on the screen and below the top strip.</summary>
+    bool SignInClearView(Transform view)
+    {
+        if (_camera == null || sign == null || sign.gameObject.GetComponent<MeshRenderer>()?.mesh is not { } mesh) return true;
+        int w = World.Screen.width, h = World.Screen.height;
+        float top = h - topStrip * World.UI.CanvasToScreen(w, h).Scale;
+        var (min, max) = mesh.Bounds();
+        Vector3 scale = sign.lossyScale;
+        float halfW = (max.X - min.X) * MathF.Abs(scale.X) / 2f, halfH = (max.Y - min.Y) * MathF.Abs(scale.Y) / 2f;
+        var clip = _camera.WorldToClipMatrix(w, h);
+        for (int c = 0; c < 4; c++)
+        {
+            Vector3 corner = restPosition + view.right * (c % 2 == 0 ? -halfW : halfW) + Vector3.UnitY * (c < 2 ? -halfH : halfH);
+            var (p, inFront) = Camera.ClipToScreen(clip, corner, w, h);
+            if (!inFront || p.X < 0f || p.X > w || p.Y < 0f || p.Y > top) return false;
+        }
+        return true;
     }
 }

@@ -37,7 +37,8 @@ public static class MatchReplay
         skip.outline = true;
         replay.banner = banner;
 
-        var offer = UiKit.Label(hudRoot, "ReplayOffer", ControlKeys.ReplayOffer, 30, UiKit.Paper, 0.5f, 0f, 600, 44, 0, 64, bold: true);
+        // Above the throw-in prompt's line: after a basket both show through the thrower's aim.
+        var offer = UiKit.Label(hudRoot, "ReplayOffer", ControlKeys.ReplayOffer, 26, UiKit.Paper, 0.5f, 0f, 760, 40, 0, 112, bold: true);
         offer.outline = true;
         offer.gameObject.SetActive(false);
         replay.offer = offer.gameObject;

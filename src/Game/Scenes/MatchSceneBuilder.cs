@@ -82,6 +82,11 @@ public static class MatchSceneBuilder
         var replay = MatchReplay.Build(world, court, director, ball, hud.Canvas.transform);
         var dialogs = MatchDialogs.Build(world, mode, new[] { hud.PlayerScore, hud.OponentScore, hud.ClockLabel }, Assets.SoundBank.Click, replay, director.boxScore);
         replay.dialogCanvas = dialogs.Controller.GetComponent<Canvas>();
+        if (world.FindObjectOfType<AttackRingMarker>() is { } attack) attack.replay = replay;
+        var lane = hud.Canvas.AddComponent<BottomLane>();
+        lane.left = touch.Fade.controls[0].GetComponent<RectTransform>();
+        lane.right = touch.Shoot.GetComponent<RectTransform>();
+        lane.prompts = new[] { hud.Canvas.transform.Find("ThrowInPrompt")!.gameObject.GetComponent<Text>()!, replay.offer!.GetComponent<Text>()! };
         touch.Fade.match = dialogs.Controller;
         labels.keepOut = new[] { touch.Fade.controls[0].GetComponent<RectTransform>()!, touch.Pass.GetComponent<RectTransform>()!,
             touch.Shoot.GetComponent<RectTransform>()!, dialogs.PauseButton.GetComponent<RectTransform>()! };

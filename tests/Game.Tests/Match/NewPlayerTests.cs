@@ -149,16 +149,63 @@ public class NewPlayerTests
         var (t, d) = AtTheUsersInbound();
         var marker = t.Get<AttackRingMarker>();
         t.Step();
-        Assert.True(marker.sign!.gameObject.activeSelf);
+        Assert.True(marker.Showing);
         // A throw-in from the base line under that ring: the sign would hang between camera and thrower.
         Vector3 far = marker.restPosition;
         Vector3 ball = t.Get<Sphere>().transform.position;
         marker.restPosition = new Vector3(ball.X + 3f, far.Y, ball.Z + 3f);
         t.Step();
-        Assert.False(marker.sign.gameObject.activeSelf);
+        Assert.False(marker.Showing);
+        Assert.False(marker.sign!.gameObject.activeSelf);
         marker.restPosition = far;
         t.Step();
+        Assert.True(marker.Showing);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(500, 700, true)]
+    public void The_throw_in_prompt_keeps_clear_of_the_stick_and_shoot_and_stands_above_them_in_a_narrow_window(int w, int h, bool lifted)
+    {
+        var (t, _) = AtTheUsersInbound();
+        t.World.Screen.width = w;
+        t.World.Screen.height = h;
+        t.RunFrames(2);
+        var prompt = t.Find("ThrowInPrompt").GetComponent<Text>()!;
+        var lane = t.Get<BottomLane>();
+        Assert.Equal(lifted, lane.Lifted);
+        UIRect p = prompt.rectTransform!.worldRect, stick = t.Find("StickPad").GetComponent<RectTransform>()!.worldRect,
+            shoot = t.Find("ShootButton").GetComponent<RectTransform>()!.worldRect;
+        if (lifted) Assert.True(p.y > MathF.Max(stick.yMax, shoot.yMax), $"the prompt at {p.y} stands among the controls up to {MathF.Max(stick.yMax, shoot.yMax)}");
+        else Assert.True(p.yMax < stick.yMax && p.y < shoot.yMax, "the prompt left its line though it fits");
+        // Never over the score bar's strip either.
+        Assert.True(p.yMax < t.Find("HUD").GetComponent<RectTransform>()!.worldRect.height - 100f);
+    }
+
+    [Fact]
+    public void A_basket_sign_that_would_be_cut_by_the_screen_edge_or_the_top_strip_gives_way_to_the_edge_hint()
+    {
+        var (t, d) = AtTheUsersInbound();
+        var marker = t.Get<AttackRingMarker>();
+        var hint = marker.edgeHint!.gameObject;
+        t.Step();
+        // At the opening kick-off the ring stands at the picture's right edge, under the pause button.
+        Assert.True(marker.Showing);
+        Assert.False(marker.sign!.gameObject.activeSelf);
+        Assert.True(hint.activeSelf);
+        Assert.Equal(AttackRingMarker.ToTheRight, marker.edgeHint.text);
+
+        // Over the middle of the court, in full view, the sign itself shows and the hint goes.
+        Vector3 far = marker.restPosition;
+        marker.restPosition = new Vector3(0f, far.Y, 0f);
+        t.Step();
         Assert.True(marker.sign.gameObject.activeSelf);
+        Assert.False(hint.activeSelf);
+        // High up, it would reach into the score bar's strip.
+        marker.restPosition = new Vector3(0f, far.Y + 9f, 0f);
+        t.Step();
+        Assert.False(marker.sign.gameObject.activeSelf);
+        Assert.True(hint.activeSelf);
     }
 
     /// <summary>Level 1: the user alone with the ball after his inbound, facing <paramref name="facing"/>.</summary>
