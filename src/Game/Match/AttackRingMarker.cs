@@ -17,6 +17,8 @@ public sealed class AttackRingMarker : Component
     /// <summary>The same hint on the screen's edge, for when the ring is out of view.</summary>
     public Text? edgeHint;
     public InstantReplay? replay;
+    /// <summary>Training starts in play with no kick-off: the sign stays until the first basket instead.</summary>
+    public bool untilFirstBasket;
     /// <summary>The strip along the top (score bar, pause button) the sign keeps below, in canvas units.</summary>
     public float topStrip = 96f;
 
@@ -43,7 +45,8 @@ public sealed class AttackRingMarker : Component
     {
         bool live = inGame == null || inGame.state == InGameState.GameState.PLAYING;
         _live = live ? _live + Time.deltaTime : 0f;
-        bool show = _live <= ShowAfterKickOff && !BallByTheRing() && !(replay != null && replay.Playing);
+        bool early = _live <= ShowAfterKickOff || (untilFirstBasket && inGame != null && inGame.score_local == 0);
+        bool show = early && !BallByTheRing() && !(replay != null && replay.Playing);
         if (show != _shown)
         {
             _shown = show;

@@ -196,6 +196,8 @@ public sealed partial class InGameState : Component
 
         if (PlayerPrefs.GetInt(StoredKeys.Type) == StoredKeys.ModeTraining)
         {
+            // The new court tells the player why it restarted.
+            TrainingRun.Of(World).ReloadedByOut = true;
             state = GameState.SCORED;
             SceneManager.LoadScene(SceneNames.Training);
             return;

@@ -42,7 +42,7 @@ public static class MatchDialogs
         // has no opponent: no flags show, so neither does the versus line, and the card is shorter.
         bool training = mode == StoredKeys.ModeTraining;
         // Tall enough for four buttons, short enough to leave the scoreboard in sight above it.
-        var pauseCard = Dialog(dialogs.transform, "levelPause", "Paused", 560, training ? 400 : 600);
+        var pauseCard = Dialog(dialogs.transform, "levelPause", "Paused", 560, training ? 460 : 600);
         gc.PlayDialog = FlagRow(pauseCard, "PlayDialog", order, -150, 125);
         gc.OpoDialog = FlagRow(pauseCard, "OpoDialog", opoOrder, 150, 125);
         if (!training)

@@ -29,13 +29,21 @@ public static class MatchHud
         var scores = board.gameObject.AddComponent<ScoreHUD>();
         var t = board.transform;
         UiKit.Box(t, "Stripe", UiKit.Accent, 0.5f, 0f, 580, 4, 0, 0).raycastTarget = false;
-        UiKit.Label(t, "PlayerName", "YOU", 26, UiKit.Accent, 0f, 0.5f, 100, 40, 18, 0, bold: true);
-        UiKit.Label(t, "OponentName", "CPU", 26, UiKit.Paper, 1f, 0.5f, 100, 40, -18, 0, bold: true);
+        var you = UiKit.Label(t, "PlayerName", "YOU", 26, UiKit.Accent, 0f, 0.5f, 100, 40, 18, 0, bold: true);
+        var cpu = UiKit.Label(t, "OponentName", "CPU", 26, UiKit.Paper, 1f, 0.5f, 100, 40, -18, 0, bold: true);
         var ply = UiKit.Label(t, "PlayerScore", "0", 44, UiKit.Paper, 0f, 0.5f, 90, 60, 122, 0, bold: true);
         var opo = UiKit.Label(t, "OponentScore", "0", 44, UiKit.Paper, 1f, 0.5f, 90, 60, -122, 0, bold: true);
         var clockLabel = UiKit.Label(t, "Clock", "00:00", 36, UiKit.Accent, 0.5f, 0.5f, 170, 56, 0, 0, bold: true);
         var clock = clockLabel.gameObject.AddComponent<ScorerTimeHUD>();
         scores.texts = new[] { ply, opo };
+        if (mode == StoredKeys.ModeTraining)
+        {
+            // No time limit and no rival: the bar counts the baskets, and the clock runs unseen.
+            you.text = "BASKETS";
+            you.GetComponent<RectTransform>()!.At(0.5f, 0.5f, 200, 40, -40, 0);
+            ply.GetComponent<RectTransform>()!.At(0.5f, 0.5f, 90, 60, 90, 0);
+            foreach (var g in new Graphic[] { cpu, opo, clockLabel }) g.enabled = false;
+        }
 
         // The keys as bound now; the match's prompts write them again when a binding changes.
         BottomLine(canvas.transform, "KeyHint", new KeyPrompts(GameSettings.Of(world).User.Keys).Legend, 0, 440, new Color(1f, 1f, 1f, 0.9f));

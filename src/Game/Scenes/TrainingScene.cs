@@ -40,5 +40,15 @@ public static class TrainingScene
         box.size = new Vector3(9f, 6f, 8f);
         box.center = new Vector3(0f, 3f, 0f);
         zone.AddComponent<forTraining>().hand = hand;
+
+        var baskets = scene.Hud.Canvas.AddComponent<TrainingBaskets>();
+        baskets.inGame = scene.Director;
+        baskets.count = scene.Hud.PlayerScore;
+        var notice = UiKit.Label(hud, "OutNotice", TrainingBaskets.OutNotice, 40, UiKit.Accent, 0.5f, 1f, 700, 60, 0, -110, bold: true);
+        notice.outline = true;
+        notice.gameObject.SetActive(false);
+        baskets.notice = notice.gameObject;
+        // With no kick-off to bring it, the sign shows the way until the first basket.
+        if (world.FindObjectOfType<AttackRingMarker>() is { } sign) sign.untilFirstBasket = true;
     }
 }
