@@ -74,7 +74,7 @@ public static class MatchDialogs
 
         if (tour)
         {
-            TournamentPairings(dialogs.transform, gc, complete.parent!.gameObject, fail.parent!.gameObject);
+            TournamentPairings(dialogs.transform, gc, complete.parent!.gameObject, fail.parent!.gameObject, hudTexts);
         }
         else
         {
@@ -223,14 +223,14 @@ public static class MatchDialogs
     // The tournament's two pairings take smaller flags than a level's one.
     const float PairFlagW = 150, PairFlagH = 100;
 
-    static void Versus(Transform card, float dy)
-        => UiKit.Label(card, "Versus", "vs", 34, UiKit.Paper, 0.5f, 0.5f, 100, 60, 0, dy, bold: true);
+    static Text Versus(Transform card, float dy)
+        => UiKit.Label(card, "Versus", "vs", 34, UiKit.Paper, 0.5f, 0.5f, 160, 60, 0, dy, bold: true);
 
     /// <summary>
     /// A tournament result shows two pairings in whichever result dialog is up: the four flag
     /// containers sit on one panel over the dialogs, shown while either of them is.
     /// </summary>
-    static void TournamentPairings(Transform dialogs, GameController gc, GameObject complete, GameObject fail)
+    static void TournamentPairings(Transform dialogs, GameController gc, GameObject complete, GameObject fail, Text[] hudTexts)
     {
         var holder = UiKit.Group(dialogs, "Pairings");
         var panel = UiKit.Group(holder.transform, "Panel", active: false);
@@ -241,10 +241,16 @@ public static class MatchDialogs
         var p = panel.transform;
         gc.playerFlag = Flags(p, "playerFlag", order, -170, 85, framed: true, PairFlagW, PairFlagH);
         gc.oponentFlag = Flags(p, "oponentFlag", order, 170, 85, framed: false, PairFlagW, PairFlagH);
-        Versus(p, 85);
+        var first = Versus(p, 85);
         gc.playerFlag1 = Flags(p, "playerFlag1", order, -170, -80, framed: false, PairFlagW, PairFlagH);
         gc.oponentFlag1 = Flags(p, "oponentFlag1", order, 170, -80, framed: false, PairFlagW, PairFlagH);
-        Versus(p, -80);
+        var second = Versus(p, -80);
+        // On the holder, which is always on: the pairings are placed in the frame the result fills them.
+        var layout = holder.AddComponent<PairingLayout>();
+        layout.left = new[] { gc.playerFlag, gc.playerFlag1 };
+        layout.right = new[] { gc.oponentFlag, gc.oponentFlag1 };
+        layout.between = new[] { first, second };
+        layout.scores = new[] { hudTexts[0], hudTexts[1] };
     }
 
     /// <summary>A row of inactive flags without a frame (the teams shown in the pause dialog).</summary>
