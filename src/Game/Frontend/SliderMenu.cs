@@ -24,6 +24,8 @@ public sealed class SliderMenu : Component
     public float Transition_Out;
     /// <summary>True: a released drag stays where it was left.</summary>
     public bool DesktopPlatform;
+    /// <summary>The previous and next buttons: each is off (and looks it) where there is no slide its way.</summary>
+    public Button? previous, next;
 
     /// <summary>Share of the remaining way every easing covers in a frame.</summary>
     const float Easing = 0.1f;
@@ -98,6 +100,12 @@ public sealed class SliderMenu : Component
         }
 
         if (ButtonClicked) bar.value += (k - bar.value) * Easing;
+
+        // By the slide the strip is heading for, so the button goes off with the press that reaches the end.
+        float heading = ButtonClicked ? k : bar.value;
+        int at = Band(heading);
+        if (previous != null) previous.interactable = at > 0;
+        if (next != null) next.interactable = at >= 0 && at < LevelThumbnails.Count - 1;
     }
 
     /// <summary>

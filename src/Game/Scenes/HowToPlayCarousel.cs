@@ -62,6 +62,8 @@ public static class HowToPlayCarousel
         float side = 3f * Slot / 2f + 55f;
         var previous = Button(overlay.transform, "PreviousButton", "<", Slate, TextLight, 0.5f, 0.5f, 70, 120, -side, StripY, 56, sound, menu.PreviousButton);
         var next = Button(overlay.transform, "NextButton", ">", Slate, TextLight, 0.5f, 0.5f, 70, 120, side, StripY, 56, sound, menu.NextButton);
+        menu.previous = previous;
+        menu.next = next;
         var keys = overlay.AddComponent<ArrowKeyButtons>();
         keys.previous = previous;
         keys.next = next;

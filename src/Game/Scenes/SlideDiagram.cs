@@ -87,6 +87,10 @@ internal sealed class SlideDiagram
     public Text Note(Vector2 at, string text, float width = 140f, int size = 15, Color? color = null)
     {
         var t = Label(_picture, "Note", text, size, color ?? TextLight, 0f, 0f, width, size * 1.5f, bold: true);
+        // Kept inside the picture: a note by an edge would run past it.
+        float pictureW = _size.X;
+        float words = MathF.Min(width, text.Length * size * 0.62f);
+        if (pictureW > words) at.X = Math.Clamp(at.X, words / 2f / pictureW + 0.01f, 1f - words / 2f / pictureW - 0.01f);
         Center(t.GetComponent<RectTransform>()!, at);
         t.outline = true;
         return t;

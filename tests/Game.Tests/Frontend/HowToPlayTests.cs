@@ -110,13 +110,31 @@ public class HowToPlayTests
     static void Next(TestWorld t, string how)
     {
         if (how == "keys") t.Press(KeyCode.RightArrow).Step();
-        else t.Click("NextButton");
+        else if (Live(t, "NextButton")) t.Click("NextButton");
     }
 
     static void Previous(TestWorld t, string how)
     {
         if (how == "keys") t.Press(KeyCode.LeftArrow).Step();
-        else t.Click("PreviousButton");
+        else if (Live(t, "PreviousButton")) t.Click("PreviousButton");
+    }
+
+    static bool Live(TestWorld t, string button) => t.Find(button).GetComponent<Button>()!.interactable;
+
+    [Fact]
+    public void The_arrow_that_has_no_slide_its_way_is_off_at_each_end()
+    {
+        var t = Open();
+        Assert.False(Live(t, "PreviousButton"), "< at the first slide");
+        Assert.True(Live(t, "NextButton"));
+        Assert.NotEqual(Color.white, t.Find("PreviousButton").GetComponent<Button>()!.CurrentTint);
+        for (int i = 0; i < 4; i++) t.Click("NextButton");
+        t.RunFrames(Settle);
+        AssertSettledOn(t, 4);
+        Assert.False(Live(t, "NextButton"), "> at the last slide");
+        Assert.True(Live(t, "PreviousButton"));
+        t.Click("PreviousButton").RunFrames(Settle);
+        Assert.True(Live(t, "NextButton"));
     }
 
     [Fact]
