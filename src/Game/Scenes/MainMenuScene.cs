@@ -125,6 +125,7 @@ public static class MainMenuScene
 
         var intro = menu.AddComponent<FormainMenu>();
         intro.buttons.AddRange(new[] { play, privacyButton, exitButton });
+        play.gameObject.AddComponent<EarlyPress>().button = play;
     }
 
     /// <summary>The cross-promotion button in the lower-right corner, hidden until its icon arrives.</summary>

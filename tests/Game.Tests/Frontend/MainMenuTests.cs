@@ -42,18 +42,27 @@ public class MainMenuTests
         Assert.Equal(third, buttons[2].transform.localScale.X > 0f);
     }
 
-    [Fact]
-    public void A_click_before_the_gate_does_nothing_and_after_it_opens_the_mode_panel()
+    [Theory]
+    [InlineData("click")]
+    [InlineData("Enter")]
+    public void PLAY_pressed_before_the_gate_waits_for_it_and_then_opens_the_mode_panel_once(string how)
     {
         var rig = FrontendRig.Open("MainMenu", (StoredKeys.Privacy, 1));
-        rig.RunSeconds(1.2f);
-        rig.Tap("PlayButton");
+        var play = rig.World.Find("PlayButton")!.GetComponent<Button>()!;
+        // It looks ready while the intro holds it.
+        Assert.False(play.interactable);
+        Assert.Equal(Color.white, play.CurrentTint);
+        rig.RunSeconds(0.4f);
+        if (how == "click") rig.Tap("PlayButton");
+        else rig.T.Press(KeyCode.Return).Step();
         Assert.False(rig.Get("ModeDialog").activeSelf);
         Assert.Equal(0, rig.Clicks);
 
-        rig.RunSeconds(0.3f);
-        rig.Click("PlayButton");
+        // The press is carried out as the gate opens, at 1.4 s, and only once.
+        rig.RunSeconds(1.1f);
         Assert.True(rig.Get("ModeDialog").activeSelf);
+        Assert.Equal(1, rig.Clicks);
+        rig.RunSeconds(0.5f);
         Assert.Equal(1, rig.Clicks);
     }
 
