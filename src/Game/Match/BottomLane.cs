@@ -3,7 +3,7 @@ using Courtside.Engine;
 namespace Courtside.Game.Match;
 
 /// <summary>
-/// Keeps the HUD's bottom-centre prompts (the throw-in prompt, the replay offer above it) clear of
+/// Keeps the HUD's bottom-centre prompts (the throw-in prompt) clear of
 /// the on-screen stick and SHOOT: where the window is too narrow for a prompt to fit between them,
 /// the prompts stand above the controls instead.
 /// </summary>

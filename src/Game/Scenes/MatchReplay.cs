@@ -37,8 +37,9 @@ public static class MatchReplay
         skip.outline = true;
         replay.banner = banner;
 
-        // Above the throw-in prompt's line: after a basket both show through the thrower's aim.
-        var offer = UiKit.Label(hudRoot, "ReplayOffer", ControlKeys.ReplayOffer, 26, UiKit.Paper, 0.5f, 0f, 760, 40, 0, 112, bold: true);
+        // Under the score bar, clear of the bottom lane: after a basket it shows through the kick-off
+        // with the throw-in prompt, and it is too long to share the room between the controls.
+        var offer = UiKit.Label(hudRoot, "ReplayOffer", ControlKeys.ReplayOffer, 26, UiKit.Paper, 0.5f, 1f, 760, 40, 0, -84, bold: true);
         offer.outline = true;
         offer.gameObject.SetActive(false);
         replay.offer = offer.gameObject;

@@ -86,7 +86,7 @@ public static class MatchSceneBuilder
         var lane = hud.Canvas.AddComponent<BottomLane>();
         lane.left = touch.Fade.controls[0].GetComponent<RectTransform>();
         lane.right = touch.Shoot.GetComponent<RectTransform>();
-        lane.prompts = new[] { hud.Canvas.transform.Find("ThrowInPrompt")!.gameObject.GetComponent<Text>()!, replay.offer!.GetComponent<Text>()! };
+        lane.prompts = new[] { hud.Canvas.transform.Find("ThrowInPrompt")!.gameObject.GetComponent<Text>()! };
         touch.Fade.match = dialogs.Controller;
         labels.keepOut = new[] { touch.Fade.controls[0].GetComponent<RectTransform>()!, touch.Pass.GetComponent<RectTransform>()!,
             touch.Shoot.GetComponent<RectTransform>()!, dialogs.PauseButton.GetComponent<RectTransform>()! };

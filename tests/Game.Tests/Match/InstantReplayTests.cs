@@ -179,6 +179,11 @@ public class InstantReplayTests
         Assert.True(replay.Available);
         Assert.True(t.Find("ReplayOffer").activeInHierarchy);
         Assert.Contains("until the inbound pass", t.Find("ReplayOffer").GetComponent<Text>()!.text);
+        // It shows with the throw-in prompt, so it keeps off that prompt's line, under the score bar.
+        UIRect offer = t.Find("ReplayOffer").GetComponent<RectTransform>()!.worldRect;
+        UIRect board = t.Find("Scoreboard").GetComponent<RectTransform>()!.worldRect;
+        UIRect inbound = t.Find("HUD").transform.Find("ThrowInPrompt")!.gameObject.GetComponent<RectTransform>()!.worldRect;
+        Assert.True(offer.yMax <= board.y && offer.y > inbound.yMax, $"the offer at {offer.y}..{offer.yMax}");
 
         t.Press(ControlKeys.Replay).Step();
         Assert.True(replay.Playing);
