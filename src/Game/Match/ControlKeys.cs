@@ -20,5 +20,5 @@ public static class ControlKeys
     public const string ShotReadyByButton = "SHOOT now";
     /// <summary>A shoot press waits: the player faces away from the ring he attacks.</summary>
     public const string TurnToShoot = "Turn towards your basket to shoot";
-    public static readonly string ReplayOffer = $"{Replay} replay  \u00b7  Shift+{Replay} slow motion  \u00b7  until the inbound pass";
+    public static readonly string ReplayOffer = $"{Replay} replay  \u00b7  Shift+{Replay} slow  \u00b7  until the inbound pass";
 }

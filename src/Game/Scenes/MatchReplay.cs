@@ -39,7 +39,7 @@ public static class MatchReplay
 
         // Under the score bar, clear of the bottom lane: after a basket it shows through the kick-off
         // with the throw-in prompt, and it is too long to share the room between the controls.
-        var offer = UiKit.Label(hudRoot, "ReplayOffer", ControlKeys.ReplayOffer, 26, UiKit.Paper, 0.5f, 1f, 760, 40, 0, -84, bold: true);
+        var offer = UiKit.Label(hudRoot, "ReplayOffer", ControlKeys.ReplayOffer, 24, UiKit.Paper, 0.5f, 1f, 760, 40, 0, -84, bold: true);
         offer.outline = true;
         offer.gameObject.SetActive(false);
         replay.offer = offer.gameObject;
