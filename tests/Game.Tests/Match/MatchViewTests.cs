@@ -18,6 +18,19 @@ public class MatchViewTests
         return t;
     }
 
+    /// <summary>Level 8, once the user has passed the kick-off in.</summary>
+    static (TestWorld T, InGameState D) Level8InPlay()
+    {
+        var t = Level(8);
+        var director = t.Get<InGameState>();
+        t.RunUntil(() =>
+        {
+            if (t.Frame % 30 == 0) t.Press(KeyCode.Z);
+            return director.state == InGameState.GameState.PLAYING;
+        }, 60 * 10, "live play");
+        return (t, director);
+    }
+
     static float Yaw(Transform t) => MathF.Atan2(t.forward.X, t.forward.Z) * Mathf.Rad2Deg;
 
     [Theory]
@@ -68,14 +81,7 @@ public class MatchViewTests
     [InlineData(3f, -12f)] // beside the user's own ring
     public void In_a_crowd_the_shown_labels_keep_apart_and_off_the_baskets(float x, float z)
     {
-        var t = Level(8);
-        var director = t.Get<InGameState>();
-        // The user passes the kick-off in.
-        t.RunUntil(() =>
-        {
-            if (t.Frame % 30 == 0) t.Press(KeyCode.Z);
-            return director.state == InGameState.GameState.PLAYING;
-        }, 60 * 10, "live play");
+        var (t, director) = Level8InPlay();
         // All ten players pack round one spot, as they do in a scramble for a loose ball.
         var players = director.players.Concat(director.oponents).ToArray();
         for (int i = 0; i < players.Length; i++)
@@ -112,13 +118,7 @@ public class MatchViewTests
     [Fact]
     public void Labels_near_the_camera_are_drawn_no_taller_than_the_cap_and_keep_off_the_on_screen_controls()
     {
-        var t = Level(8);
-        var director = t.Get<InGameState>();
-        t.RunUntil(() =>
-        {
-            if (t.Frame % 30 == 0) t.Press(KeyCode.Z);
-            return director.state == InGameState.GameState.PLAYING;
-        }, 60 * 10, "live play");
+        var (t, director) = Level8InPlay();
         // A touch brings the controls up in full, as a player on the touch screen has them.
         t.Touch(new Vector2(640f, 360f), TouchPhase.Began).Step().Touch(new Vector2(640f, 360f), TouchPhase.Ended).Step();
         // The ten players walk up to the near side line, towards the camera and across the view.
