@@ -185,8 +185,17 @@ public class InstantReplayTests
         UIRect inbound = t.Find("HUD").transform.Find("ThrowInPrompt")!.gameObject.GetComponent<RectTransform>()!.worldRect;
         Assert.True(offer.yMax <= board.y && offer.y > inbound.yMax, $"the offer at {offer.y}..{offer.yMax}");
 
+        // After a basket at the other end the sign shows over the ring the user attacks.
+        var sign = t.Get<AttackRingMarker>();
+        sign.restPosition = new Vector3(0f, sign.restPosition.Y, 0f);
+        t.Step();
+        Assert.True(sign.Showing);
         t.Press(ControlKeys.Replay).Step();
         Assert.True(replay.Playing);
+        // The replay's own camera would show the sign a second time over the ring.
+        t.Step();
+        Assert.False(sign.Showing);
+        Assert.False(sign.sign!.gameObject.activeSelf || sign.edgeHint!.gameObject.activeSelf);
         // The basket, not the walk to the line since.
         float basketAt = replay.Buffer!.Time(replay.Clip.Last) - InstantReplay.After;
         Assert.True(basketAt < t.World.Time.time - 2f, "the clip ends at the basket");
