@@ -1,0 +1,242 @@
+namespace Courtside.ScreenPlayer;
+
+/// <summary>
+/// Turns a picture into a <see cref="Sight"/> the way a player learns the look of the game: the
+/// marker, throw-in guide and team rings are flat colours; the ball, the rims and the rival kit are
+/// shaded, so they are told by hue and by the shape of their patch.
+/// </summary>
+sealed class Eyes(int rivalJersey)
+{
+    const int Step = 2;
+    const int MarkerYellow = 0xFFD21F, MarkerOrange = 0xFF9A2E, MarkerGreen = 0x3DDC84;
+    const int TeamRing = 0xF28C28, ReceiverBlue = 0x4FC3F7, LineRed = 0xFF4D4D, DialogCard = 0x1E2638;
+
+    enum Kind : byte { Other, Yellow, Orange, Green, Team, Blue, Red, Ball, Rival, Floor }
+
+    readonly int _jr = rivalJersey >> 16 & 0xFF, _jg = rivalJersey >> 8 & 0xFF, _jb = rivalJersey & 0xFF;
+
+    public Sight Look(Frame f)
+    {
+        int gw = f.Width / Step, gh = f.Height / Step;
+        var kinds = new byte[gw * gh];
+        for (int gy = 0; gy < gh; gy++)
+            for (int gx = 0; gx < gw; gx++)
+            {
+                int x = gx * Step, y = gy * Step;
+                if (Hud(f, x, y)) continue;
+                kinds[gy * gw + gx] = (byte)Classify(f, x, y);
+            }
+
+        var marker = FindMarker(kinds, gw, gh);
+        var rims = new List<(float, float, float)>();
+        (float, float)? ball = null;
+        float bestBall = float.MaxValue;
+        foreach (var b in Blob.Find(kinds, gw, gh, (byte)Kind.Ball, Step, 3))
+        {
+            // A rim is a flat hollow ellipse; the ball a round patch no bigger than a hand.
+            if (b.W >= 14 && b.W <= 90 && b.H < b.W * 0.6f && b.Fill(Step) < 0.5f) { rims.Add((b.X, b.Y, b.W)); continue; }
+            if (b.W > 34 || b.H > 34 || b.W < 5 || b.H < 5) continue;
+            float aspect = b.W / (float)b.H;
+            if (aspect < 0.55f || aspect > 1.8f || b.Fill(Step) < 0.35f) continue;
+            // Of several, the one nearest the steered player is the likelier ball.
+            float d = marker is { } m ? MathF.Abs(b.X - m.X) + MathF.Abs(b.Y - m.Y) : 0f;
+            if (d < bestBall) { bestBall = d; ball = (b.X, b.Y); }
+        }
+
+        var floor = FloorCells(kinds, gw, gh);
+        var rivals = new List<(float, float)>();
+        foreach (var b in Blob.Find(kinds, gw, gh, (byte)Kind.Rival, Step, 5))
+        {
+            if (b.W > 60 || b.H > 70) continue;
+            // The shirt sits above the feet by about its own height and a half.
+            float feetY = b.MaxY + b.H * 1.5f;
+            if (!OnFloor(floor, gw, gh, b.X, feetY)) continue;
+            rivals.Add((b.X, feetY));
+        }
+
+        var mates = new List<(float, float)>();
+        int letters = 0;
+        foreach (var b in Blob.Find(kinds, gw, gh, (byte)Kind.Team, Step, 4))
+        {
+            bool ring = b.W >= 16 && b.W <= 110 && b.H <= b.W * 0.6f;
+            if (!ring) { if (b.X > 840 && b.Y > 300 && b.Y < 420) letters++; continue; }
+            if (marker is { } m && MathF.Abs(b.X - m.X) < m.W * 0.6f && MathF.Abs(b.Y - m.Y) < m.W * 0.4f) continue;
+            mates.Add((b.X, b.Y));
+        }
+
+        (float, float)? receiver = null;
+        var blue = Blob.Find(kinds, gw, gh, (byte)Kind.Blue, Step, 6).Where(b => b.W >= 14 && b.H <= b.W * 0.8f).OrderByDescending(b => b.Count).FirstOrDefault();
+        if (blue.Count > 0) receiver = (blue.X, blue.Y);
+
+        var line = PassLine.None;
+        var aim = AimKeys.Unknown;
+        if (receiver is { } r && marker is { } mk)
+        {
+            line = ReadLine(kinds, gw, gh, (mk.X, mk.Y), r);
+            aim = ReadPrompt(f);
+        }
+
+        return new Sight
+        {
+            Marker = marker?.Look ?? MarkerLook.None,
+            MarkerX = marker?.X ?? 0f,
+            MarkerY = marker?.Y ?? 0f,
+            MarkerW = marker?.W ?? 0f,
+            Ball = ball,
+            Rims = rims,
+            Rivals = rivals,
+            Mates = mates,
+            Receiver = receiver,
+            Line = line,
+            Aim = aim,
+            EdgeHintRight = letters >= 5,
+            ResultDialog = Dialog(f),
+        };
+    }
+
+    // The score bar, the pause button and the key hint are not the court.
+    static bool Hud(Frame f, int x, int y)
+        => (y < 78 && x > 340 && x < 940) || (y < 84 && x > 1180) || y >= f.Height - 46;
+
+    Kind Classify(Frame f, int x, int y)
+    {
+        if (f.Is(x, y, MarkerYellow, 8)) return Kind.Yellow;
+        if (f.Is(x, y, MarkerOrange, 6)) return Kind.Orange;
+        if (f.Is(x, y, MarkerGreen, 10)) return Kind.Green;
+        if (f.Is(x, y, TeamRing, 6)) return Kind.Team;
+        if (f.Is(x, y, ReceiverBlue, 10)) return Kind.Blue;
+        if (f.Is(x, y, LineRed, 10)) return Kind.Red;
+        var (r, g, b) = f.At(x, y);
+        if (RivalKit(r, g, b)) return Kind.Rival;
+        if (r >= 120 && g <= r * 0.58f && g >= r * 0.25f && b <= r * 0.35f) return Kind.Ball;
+        // Wood and the painted key: the floor, to tell a player on the court from a fan in the stands.
+        if ((r > 190 && g > 130 && g < 200 && b > 70 && b < 140 && r - b > 80) || (b > 150 && r < 80 && g > 70 && g < 120)) return Kind.Floor;
+        return Kind.Other;
+    }
+
+    bool RivalKit(int r, int g, int b)
+    {
+        int sum = r + g + b, kit = _jr + _jg + _jb;
+        if (kit == 0 || sum < 40) return false;
+        float s = sum / (float)kit;
+        if (s < 0.45f || s > 1.35f) return false;
+        return MathF.Abs(r - s * _jr) < 30 && MathF.Abs(g - s * _jg) < 30 && MathF.Abs(b - s * _jb) < 30;
+    }
+
+    readonly record struct Ring(MarkerLook Look, float X, float Y, float W);
+
+    // The big ring: the largest ring-shaped patch of the marker's three colours (steering colours first).
+    static Ring? FindMarker(byte[] kinds, int gw, int gh)
+    {
+        Ring? best = null;
+        int bestCount = 0;
+        foreach (var (kind, look) in new[] { (Kind.Yellow, MarkerLook.Steering), (Kind.Orange, MarkerLook.Possible), (Kind.Green, MarkerLook.Ready) })
+        {
+            foreach (var b in Blob.Find(kinds, gw, gh, (byte)kind, Step, 6))
+            {
+                if (b.W < 22 || b.W > 170 || b.H > b.W * 0.75f || b.H < b.W * 0.2f) continue;
+                if (b.Count <= bestCount) continue;
+                bestCount = b.Count;
+                best = new Ring(look, (b.MinX + b.MaxX) / 2f, (b.MinY + b.MaxY) / 2f, b.W);
+            }
+            if (best != null && kind == Kind.Yellow) break;
+        }
+        return best;
+    }
+
+    const int Cell = 8;
+
+    static float[] FloorCells(byte[] kinds, int gw, int gh)
+    {
+        int cw = gw / Cell + 1, ch = gh / Cell + 1;
+        var share = new float[cw * ch];
+        for (int i = 0; i < kinds.Length; i++)
+            if (kinds[i] == (byte)Kind.Floor) share[i / gw / Cell * cw + i % gw / Cell] += 1f / (Cell * Cell);
+        return share;
+    }
+
+    static bool OnFloor(float[] floor, int gw, int gh, float x, float y)
+    {
+        int cw = gw / Cell + 1, ch = gh / Cell + 1;
+        int cx = (int)(x / Step / Cell), cy = (int)(y / Step / Cell);
+        for (int dy = -1; dy <= 1; dy++)
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                int nx = cx + dx, ny = cy + dy;
+                if (nx >= 0 && ny >= 0 && nx < cw && ny < ch && floor[ny * cw + nx] > 0.3f) return true;
+            }
+        return false;
+    }
+
+    // Looks along the pass path, away from both rings, for the green or red strip.
+    static PassLine ReadLine(byte[] kinds, int gw, int gh, (float X, float Y) a, (float X, float Y) b)
+    {
+        int green = 0, red = 0;
+        for (float t = 0.2f; t <= 0.8f; t += 0.02f)
+        {
+            int gx = (int)((a.X + (b.X - a.X) * t) / Step), gy = (int)((a.Y + (b.Y - a.Y) * t) / Step);
+            for (int dy = -3; dy <= 3; dy++)
+                for (int dx = -3; dx <= 3; dx++)
+                {
+                    int x = gx + dx, y = gy + dy;
+                    if (x < 0 || y < 0 || x >= gw || y >= gh) continue;
+                    byte k = kinds[y * gw + x];
+                    if (k == (byte)Kind.Green) green++;
+                    else if (k == (byte)Kind.Red) red++;
+                }
+        }
+        if (green == 0 && red == 0) return PassLine.None;
+        return green >= red ? PassLine.Clear : PassLine.Blocked;
+    }
+
+    // The throw-in prompt's first sign is an arrow: tall (up/down) on a base line, wide (left/right) on a side line.
+    // Its letters are paper-white with a dark outline, which the court's own white lines have not.
+    static AimKeys ReadPrompt(Frame f)
+    {
+        int y0 = f.Height - 115, y1 = f.Height - 62;
+        int x0 = f.Width / 2 - 270, x1 = f.Width / 2 + 270;
+        int first = -1, last = -1;
+        for (int x = x0; x < x1; x++)
+        {
+            bool any = false;
+            for (int y = y0; y < y1 && !any; y++) any = Letter(f, x, y);
+            if (any) { if (first < 0) first = x; last = x; }
+            else if (first >= 0 && x - last > 2) break;
+        }
+        if (first < 0) return AimKeys.Unknown;
+        int top = int.MaxValue, bottom = -1;
+        for (int x = first; x <= last; x++)
+            for (int y = y0; y < y1; y++)
+                if (Letter(f, x, y)) { top = Math.Min(top, y); bottom = Math.Max(bottom, y); }
+        int w = last - first + 1, h = bottom - top + 1;
+        if (w < 4 || h < 4 || w > 60 || h > 60) return AimKeys.Unknown;
+        return h > w ? AimKeys.UpDown : AimKeys.LeftRight;
+    }
+
+    static bool Letter(Frame f, int x, int y)
+    {
+        if (!f.Is(x, y, 0xF4F1EA, 14)) return false;
+        for (int d = 2; d <= 4; d++)
+            foreach (var (dx, dy) in new[] { (d, 0), (-d, 0), (0, d), (0, -d) })
+            {
+                int nx = x + dx, ny = y + dy;
+                if (nx < 0 || ny < 0 || nx >= f.Width || ny >= f.Height) continue;
+                var (r, g, b) = f.At(nx, ny);
+                if (r < 50 && g < 50 && b < 50) return true;
+            }
+        return false;
+    }
+
+    // A result card is wider than the pause card: its colour reaches well left and right of the middle.
+    static bool Dialog(Frame f, int tol = 4)
+    {
+        int hits = 0, tries = 0;
+        for (int y = f.Height / 2 - 150; y <= f.Height / 2 + 150; y += 10)
+            foreach (int x in new[] { f.Width / 2 - 320, f.Width / 2 + 320 })
+            {
+                tries++;
+                if (f.Is(x, y, DialogCard, tol)) hits++;
+            }
+        return hits > tries * 0.6f;
+    }
+}
