@@ -9,7 +9,7 @@ readonly record struct Blob(int Count, int MinX, int MinY, int MaxX, int MaxY, f
     public float Fill(int step) => Count * step * step / (float)(W * H);
 
     /// <summary>Connected patches of the pixels marked <paramref name="kind"/> on a grid of every step-th pixel.</summary>
-    public static List<Blob> Find(byte[] kinds, int gw, int gh, byte kind, int step, int minCount)
+    public static List<Blob> Find(byte[] kinds, int gw, int gh, byte kind, int step, int minCount, int reach = 2)
     {
         var found = new List<Blob>();
         var seen = new bool[kinds.Length];
@@ -30,9 +30,9 @@ readonly record struct Blob(int Count, int MinX, int MinY, int MaxX, int MaxY, f
                 sy += y;
                 minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
                 minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
-                // Eight neighbours, and one grid cell further, so a ring broken by a leg stays one patch.
-                for (int dy = -2; dy <= 2; dy++)
-                    for (int dx = -2; dx <= 2; dx++)
+                // Neighbours up to reach cells away, so a ring broken by a leg stays one patch.
+                for (int dy = -reach; dy <= reach; dy++)
+                    for (int dx = -reach; dx <= reach; dx++)
                     {
                         int nx = x + dx, ny = y + dy;
                         if (nx < 0 || ny < 0 || nx >= gw || ny >= gh) continue;

@@ -2,16 +2,17 @@ namespace Courtside.ScreenPlayer;
 
 /// <summary>
 /// Turns a picture into a <see cref="Sight"/> the way a player learns the look of the game: the
-/// marker, throw-in guide and team rings are flat colours; the ball, the rims and the rival kit are
+/// marker, throw-in guide and team rings are flat colours; the ball and the rival kit are
 /// shaded, so they are told by hue and by the shape of their patch.
 /// </summary>
 sealed class Eyes(int rivalJersey)
 {
     const int Step = 2;
+    public bool Verbose { get; init; }
     const int MarkerYellow = 0xFFD21F, MarkerOrange = 0xFF9A2E, MarkerGreen = 0x3DDC84;
     const int TeamRing = 0xF28C28, ReceiverBlue = 0x4FC3F7, LineRed = 0xFF4D4D, DialogCard = 0x1E2638;
 
-    enum Kind : byte { Other, Yellow, Orange, Green, Team, Blue, Red, Ball, Rival, Floor }
+    enum Kind : byte { Other, Yellow, Orange, Green, Team, Blue, Red, Ball, Rival, Floor, Key }
 
     readonly int _jr = rivalJersey >> 16 & 0xFF, _jg = rivalJersey >> 8 & 0xFF, _jb = rivalJersey & 0xFF;
 
@@ -28,29 +29,42 @@ sealed class Eyes(int rivalJersey)
             }
 
         var marker = FindMarker(kinds, gw, gh);
-        var rims = new List<(float, float, float)>();
+        var floor = FloorCells(kinds, gw, gh);
         (float, float)? ball = null;
         float bestBall = float.MaxValue;
-        foreach (var b in Blob.Find(kinds, gw, gh, (byte)Kind.Ball, Step, 3))
+        foreach (var b in Blob.Find(kinds, gw, gh, (byte)Kind.Ball, Step, 3, reach: 1))
         {
-            // A rim is a flat hollow ellipse; the ball a round patch no bigger than a hand.
-            if (b.W >= 14 && b.W <= 90 && b.H < b.W * 0.6f && b.Fill(Step) < 0.5f) { rims.Add((b.X, b.Y, b.W)); continue; }
+            if (Verbose) Console.WriteLine($"ball-ish {b}");
+            // The ball is a round patch no bigger than a hand (the rims and the painted logo are hollow or big).
             if (b.W > 34 || b.H > 34 || b.W < 5 || b.H < 5) continue;
             float aspect = b.W / (float)b.H;
             if (aspect < 0.55f || aspect > 1.8f || b.Fill(Step) < 0.35f) continue;
+            // An orange fan in the stands is no ball: the ball is over the court.
+            if (!OnFloor(floor, gw, gh, b.X, b.Y, 2)) continue;
             // Of several, the one nearest the steered player is the likelier ball.
             float d = marker is { } m ? MathF.Abs(b.X - m.X) + MathF.Abs(b.Y - m.Y) : 0f;
             if (d < bestBall) { bestBall = d; ball = (b.X, b.Y); }
         }
 
-        var floor = FloorCells(kinds, gw, gh);
+        (float, float)? key = null;
+        foreach (var k in Blob.Find(kinds, gw, gh, (byte)Kind.Key, Step, 3000).OrderByDescending(k => k.Count))
+        {
+            if (k.Fill(Step) < 0.4f) continue;
+            // Our key ends at our ring, with the court behind it on the left and none on its right.
+            int left = Count(kinds, gw, gh, (byte)Kind.Floor, k.MinX - 160, k.MinX, k.MinY, k.MaxY);
+            int right = Count(kinds, gw, gh, (byte)Kind.Floor, k.MaxX, k.MaxX + 160, k.MinY, k.MaxY);
+            if (Verbose) Console.WriteLine($"key {k} wood left {left} right {right}");
+            if (left > right * 2 + 50 || (k.MaxX >= f.Width - 4 && left > right)) key = (k.MaxX - k.W * 0.25f, k.Y);
+            break;
+        }
+
         var rivals = new List<(float, float)>();
         foreach (var b in Blob.Find(kinds, gw, gh, (byte)Kind.Rival, Step, 5))
         {
             if (b.W > 60 || b.H > 70) continue;
             // The shirt sits above the feet by about its own height and a half.
             float feetY = b.MaxY + b.H * 1.5f;
-            if (!OnFloor(floor, gw, gh, b.X, feetY)) continue;
+            if (b.W > b.H * 2.2f || !OnFloor(floor, gw, gh, b.X, feetY, 1) || !OnFloor(floor, gw, gh, b.X, b.Y, 1)) continue;
             rivals.Add((b.X, feetY));
         }
 
@@ -58,7 +72,7 @@ sealed class Eyes(int rivalJersey)
         int letters = 0;
         foreach (var b in Blob.Find(kinds, gw, gh, (byte)Kind.Team, Step, 4))
         {
-            bool ring = b.W >= 16 && b.W <= 110 && b.H <= b.W * 0.6f;
+            bool ring = b.W >= 16 && b.W <= 110 && b.H <= b.W * 0.6f && b.Fill(Step) < 0.5f && !Has(kinds, gw, (byte)Kind.Team, b.X, b.Y);
             if (!ring) { if (b.X > 840 && b.Y > 300 && b.Y < 420) letters++; continue; }
             if (marker is { } m && MathF.Abs(b.X - m.X) < m.W * 0.6f && MathF.Abs(b.Y - m.Y) < m.W * 0.4f) continue;
             mates.Add((b.X, b.Y));
@@ -83,7 +97,7 @@ sealed class Eyes(int rivalJersey)
             MarkerY = marker?.Y ?? 0f,
             MarkerW = marker?.W ?? 0f,
             Ball = ball,
-            Rims = rims,
+            Key = key,
             Rivals = rivals,
             Mates = mates,
             Receiver = receiver,
@@ -110,7 +124,8 @@ sealed class Eyes(int rivalJersey)
         if (RivalKit(r, g, b)) return Kind.Rival;
         if (r >= 120 && g <= r * 0.58f && g >= r * 0.25f && b <= r * 0.35f) return Kind.Ball;
         // Wood and the painted key: the floor, to tell a player on the court from a fan in the stands.
-        if ((r > 190 && g > 130 && g < 200 && b > 70 && b < 140 && r - b > 80) || (b > 150 && r < 80 && g > 70 && g < 120)) return Kind.Floor;
+        if (r > 190 && g > 130 && g < 200 && b > 70 && b < 140 && r - b > 80) return Kind.Floor;
+        if (b > 150 && r < 80 && g > 70 && g < 120) return Kind.Key;
         return Kind.Other;
     }
 
@@ -144,6 +159,17 @@ sealed class Eyes(int rivalJersey)
         return best;
     }
 
+    static int Count(byte[] kinds, int gw, int gh, byte kind, int x0, int x1, int y0, int y1)
+    {
+        int n = 0;
+        for (int y = Math.Max(0, y0 / Step); y < Math.Min(gh, y1 / Step); y++)
+            for (int x = Math.Max(0, x0 / Step); x < Math.Min(gw, x1 / Step); x++)
+                if (kinds[y * gw + x] == kind) n++;
+        return n;
+    }
+
+    static bool Has(byte[] kinds, int gw, byte kind, float x, float y) => kinds[(int)(y / Step) * gw + (int)(x / Step)] == kind;
+
     const int Cell = 8;
 
     static float[] FloorCells(byte[] kinds, int gw, int gh)
@@ -151,19 +177,19 @@ sealed class Eyes(int rivalJersey)
         int cw = gw / Cell + 1, ch = gh / Cell + 1;
         var share = new float[cw * ch];
         for (int i = 0; i < kinds.Length; i++)
-            if (kinds[i] == (byte)Kind.Floor) share[i / gw / Cell * cw + i % gw / Cell] += 1f / (Cell * Cell);
+            if (kinds[i] is (byte)Kind.Floor or (byte)Kind.Key) share[i / gw / Cell * cw + i % gw / Cell] += 1f / (Cell * Cell);
         return share;
     }
 
-    static bool OnFloor(float[] floor, int gw, int gh, float x, float y)
+    static bool OnFloor(float[] floor, int gw, int gh, float x, float y, int reach)
     {
         int cw = gw / Cell + 1, ch = gh / Cell + 1;
         int cx = (int)(x / Step / Cell), cy = (int)(y / Step / Cell);
-        for (int dy = -1; dy <= 1; dy++)
-            for (int dx = -1; dx <= 1; dx++)
+        for (int dy = -reach; dy <= reach; dy++)
+            for (int dx = -reach; dx <= reach; dx++)
             {
                 int nx = cx + dx, ny = cy + dy;
-                if (nx >= 0 && ny >= 0 && nx < cw && ny < ch && floor[ny * cw + nx] > 0.3f) return true;
+                if (nx >= 0 && ny >= 0 && nx < cw && ny < ch && floor[ny * cw + nx] > 0.5f) return true;
             }
         return false;
     }

@@ -19,18 +19,30 @@ sealed class Mind(Random random)
     (float X, float Y)? _lastBall;
     double _lastBallAt = -10;
     bool _hadBall;
+    (float X, float Y)? _lastMarker;
+    double _markerAt = -10;
     int _h, _v;
 
     public Intent Decide(Sight s, double now)
     {
-        if (s.Marker == MarkerLook.None) { _throwInSince = -1; return Idle("no marker"); }
+        if (s.Marker == MarkerLook.None)
+        {
+            _throwInSince = -1;
+            // Run off the picture: head back the way the picture lies (the camera follows the ball).
+            if (now - _markerAt < 4 && _lastMarker is { } was)
+                return Run(s, s.Ball is { } b0 ? b0.X - was.X : 640 - was.X, s.Ball is { } b1 ? b1.Y - was.Y : 400 - was.Y, 60, "lost my player: back to the ball");
+            return Idle("no marker");
+        }
+        _lastMarker = (s.MarkerX, s.MarkerY);
+        _markerAt = now;
         if (s.ThrowIn) return ThrowIn(s, now);
         _throwInSince = -1;
 
         if (s.Ball is { } b) { _lastBall = b; _lastBallAt = now; }
         float mw = Math.Max(s.MarkerW, 20f);
-        bool mine = s.Marker != MarkerLook.Steering || (s.Ball is { } ball && Holds(s, ball, mw))
-            || (s.Ball == null && _hadBall && now - _lastBallAt < 0.6);
+        // Once he has the ball he thinks he keeps it until he sees it clearly away from him.
+        bool mine = s.Marker != MarkerLook.Steering || (s.Ball is { } ball ? Holds(s, ball, _hadBall ? mw * 1.4f : mw)
+            : _hadBall && now - _lastBallAt < 1.0);
         _hadBall = mine;
 
         if (mine)
@@ -54,14 +66,13 @@ sealed class Mind(Random random)
     }
 
     static bool Holds(Sight s, (float X, float Y) b, float mw)
-        => MathF.Abs(b.X - s.MarkerX) < mw * 0.9f && b.Y < s.MarkerY + mw * 0.3f && b.Y > s.MarkerY - mw * 2.4f;
+        => MathF.Abs(b.X - s.MarkerX) < mw * 0.9f && b.Y < s.MarkerY + mw * 0.3f && b.Y > s.MarkerY - mw * 2.2f;
 
     Intent Attack(Sight s, double now, float mw)
     {
-        // Our ring is the one on the right; the spot under the rim lies some rim-widths below it.
-        var rim = s.Rims.Where(r => r.X > s.MarkerX - mw * 1.5f).OrderByDescending(r => r.X).Cast<(float X, float Y, float W)?>().FirstOrDefault();
+        // Our ring is the one on the right, over the far end of its painted key; out of sight, it is to the right.
         float dx = mw * 8f, dy = 0f;
-        if (rim is { } r) { dx = r.X - s.MarkerX; dy = r.Y + r.W * 6.5f - s.MarkerY; }
+        if (s.Key is { } k) { dx = k.X - s.MarkerX; dy = k.Y - s.MarkerY; }
 
         foreach (var d in s.Rivals)
         {
@@ -77,7 +88,7 @@ sealed class Mind(Random random)
             // Go round him on the side away from him.
             return Run(s, mw * 2f, ay > 0 ? -mw * 1.5f : mw * 1.5f, mw, "round the defender");
         }
-        return Run(s, dx, dy, mw, rim != null ? "to the ring" : "right, to our ring");
+        return Run(s, dx, dy, mw, s.Key != null ? "to the ring" : "right, to our ring");
     }
 
     Intent ThrowIn(Sight s, double now)

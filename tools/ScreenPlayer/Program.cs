@@ -29,7 +29,7 @@ for (int i = 0; i < args.Length; i++)
 var eyes = new Eyes(jersey);
 if (analyze != null)
 {
-    Console.WriteLine(eyes.Look(Frame.ReadPpm(analyze)).Describe());
+    Console.WriteLine(new Eyes(jersey) { Verbose = true }.Look(Frame.ReadPpm(analyze)).Describe());
     return 0;
 }
 

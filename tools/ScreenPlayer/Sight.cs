@@ -15,8 +15,8 @@ sealed record Sight
     public float MarkerY { get; init; }
     public float MarkerW { get; init; }
     public (float X, float Y)? Ball { get; init; }
-    /// <summary>Rims seen, centre and width; the ring on the right is ours.</summary>
-    public List<(float X, float Y, float W)> Rims { get; init; } = [];
+    /// <summary>The floor under our ring, judged from the far end of the painted key on the right.</summary>
+    public (float X, float Y)? Key { get; init; }
     /// <summary>Where the computer players' feet seem to be.</summary>
     public List<(float X, float Y)> Rivals { get; init; } = [];
     /// <summary>Team-mates' small rings, other than the steered player's.</summary>
@@ -34,7 +34,7 @@ sealed record Sight
     public string Describe()
     {
         static string P((float X, float Y)? p) => p is { } v ? $"{v.X:0},{v.Y:0}" : "-";
-        return $"marker={Marker}@{MarkerX:0},{MarkerY:0}w{MarkerW:0} ball={P(Ball)} rims=[{string.Join(' ', Rims.Select(r => $"{r.X:0},{r.Y:0}w{r.W:0}"))}] "
+        return $"marker={Marker}@{MarkerX:0},{MarkerY:0}w{MarkerW:0} ball={P(Ball)} key={P(Key)} "
             + $"rivals=[{string.Join(' ', Rivals.Select(r => P(r)))}] mates=[{string.Join(' ', Mates.Select(r => P(r)))}] "
             + $"recv={P(Receiver)} line={Line} aim={Aim} edge={(EdgeHintRight ? "right" : "-")} dialog={ResultDialog}";
     }
