@@ -54,6 +54,7 @@ one_try() {
     rm -f "$fifo"; mkfifo "$fifo"
     Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$fifo" >/dev/null 2>&1 &
     xvfb_pid=$!
+    trap 'kill "$xvfb_pid" ${game_pid:+"$game_pid"} 2>/dev/null || true' EXIT
     read -r display <"$fifo"
     rm -f "$fifo"
     display=":$display"

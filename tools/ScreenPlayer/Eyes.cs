@@ -82,13 +82,11 @@ sealed class Eyes(int rivalJersey)
         var blue = Blob.Find(kinds, gw, gh, (byte)Kind.Blue, Step, 6).Where(b => b.W >= 14 && b.H <= b.W * 0.8f).OrderByDescending(b => b.Count).FirstOrDefault();
         if (blue.Count > 0) receiver = (blue.X, blue.Y);
 
+        // The prompt names the aim keys; the receiver's ring may be off the picture, the line starts at the thrower.
+        var aim = marker != null ? ReadPrompt(f) : AimKeys.Unknown;
         var line = PassLine.None;
-        var aim = AimKeys.Unknown;
-        if (receiver is { } r && marker is { } mk)
-        {
-            line = ReadLine(kinds, gw, gh, (mk.X, mk.Y), r);
-            aim = ReadPrompt(f);
-        }
+        if (marker is { } mk && (receiver != null || aim != AimKeys.Unknown))
+            line = receiver is { } r ? ReadLine(kinds, gw, gh, (mk.X, mk.Y), r) : ReadAround(kinds, gw, gh, mk);
 
         return new Sight
         {
@@ -212,6 +210,24 @@ sealed class Eyes(int rivalJersey)
                 }
         }
         if (green == 0 && red == 0) return PassLine.None;
+        return green >= red ? PassLine.Clear : PassLine.Blocked;
+    }
+
+    // Without the receiver in view: the strip leaving the thrower's ring, green or red.
+    static PassLine ReadAround(byte[] kinds, int gw, int gh, Ring mk)
+    {
+        int green = 0, red = 0;
+        int r0 = (int)(mk.W * 0.7f / Step), r1 = (int)(mk.W * 2.5f / Step);
+        int cx = (int)(mk.X / Step), cy = (int)(mk.Y / Step);
+        for (int y = cy - r1; y <= cy + r1; y++)
+            for (int x = cx - r1; x <= cx + r1; x++)
+            {
+                if (x < 0 || y < 0 || x >= gw || y >= gh || Math.Abs(x - cx) < r0 && Math.Abs(y - cy) < r0 / 2) continue;
+                byte k = kinds[y * gw + x];
+                if (k == (byte)Kind.Green) green++;
+                else if (k == (byte)Kind.Red) red++;
+            }
+        if (green + red < 4) return PassLine.None;
         return green >= red ? PassLine.Clear : PassLine.Blocked;
     }
 

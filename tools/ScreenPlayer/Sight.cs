@@ -29,7 +29,7 @@ sealed record Sight
     public bool EdgeHintRight { get; init; }
     public bool ResultDialog { get; init; }
 
-    public bool ThrowIn => Receiver != null && Marker != MarkerLook.None;
+    public bool ThrowIn => Marker != MarkerLook.None && (Receiver != null || Aim != AimKeys.Unknown);
 
     public string Describe()
     {
