@@ -32,7 +32,10 @@ sealed class Eyes(int rivalJersey)
         var floor = FloorCells(kinds, gw, gh);
         (float, float)? ball = null;
         float bestBall = float.MaxValue;
-        foreach (var b in Blob.Find(kinds, gw, gh, (byte)Kind.Ball, Step, 3, reach: 1))
+        var orange = Blob.Find(kinds, gw, gh, (byte)Kind.Ball, Step, 3, reach: 1);
+        // The painted ball in the centre circle, and the pieces of it a player's legs cut off.
+        var logos = orange.Where(b => b.Count > 250).ToList();
+        foreach (var b in orange)
         {
             if (Verbose) Console.WriteLine($"ball-ish {b}");
             // The ball is a round patch no bigger than a hand (the rims and the painted logo are hollow or big).
@@ -41,6 +44,9 @@ sealed class Eyes(int rivalJersey)
             if (aspect < 0.55f || aspect > 1.8f || b.Fill(Step) < 0.35f) continue;
             // An orange fan in the stands is no ball: the ball is over the court.
             if (!OnFloor(floor, gw, gh, b.X, b.Y, 2)) continue;
+            if (logos.Any(l => b.X > l.MinX - 12 && b.X < l.MaxX + 12 && b.Y > l.MinY - 12 && b.Y < l.MaxY + 12)) continue;
+            // The outlined orange letters of the basket sign shade like the ball at their edges.
+            if (Count(kinds, gw, gh, (byte)Kind.Team, b.MinX - 4, b.MaxX + 4, b.MinY - 4, b.MaxY + 4) * 3 > b.Count) continue;
             // Of several, the one nearest the steered player is the likelier ball.
             float d = marker is { } m ? MathF.Abs(b.X - m.X) + MathF.Abs(b.Y - m.Y) : 0f;
             if (d < bestBall) { bestBall = d; ball = (b.X, b.Y); }
@@ -148,6 +154,8 @@ sealed class Eyes(int rivalJersey)
             foreach (var b in Blob.Find(kinds, gw, gh, (byte)kind, Step, 6))
             {
                 if (b.W < 22 || b.W > 170 || b.H > b.W * 0.75f || b.H < b.W * 0.2f) continue;
+                // A ring is hollow: yellow shorts or a shirt are not.
+                if (b.Fill(Step) > 0.6f || Count(kinds, gw, gh, (byte)kind, (int)b.X - b.W / 8, (int)b.X + b.W / 8, (int)b.Y - b.H / 8, (int)b.Y + b.H / 8 + 1) > 2) continue;
                 if (b.Count <= bestCount) continue;
                 bestCount = b.Count;
                 best = new Ring(look, (b.MinX + b.MaxX) / 2f, (b.MinY + b.MaxY) / 2f, b.W);
