@@ -19,6 +19,7 @@ sealed class Mind(Random random)
     (float X, float Y)? _lastBall;
     double _lastBallAt = -10;
     bool _hadBall;
+    (float X, float Y)? _prevBall, _prevMarker;
     (float X, float Y)? _lastMarker;
     double _markerAt = -10;
     int _h, _v;
@@ -40,9 +41,14 @@ sealed class Mind(Random random)
 
         if (s.Ball is { } b) { _lastBall = b; _lastBallAt = now; }
         float mw = Math.Max(s.MarkerW, 20f);
-        // Once he has the ball he thinks he keeps it until he sees it clearly away from him.
-        bool mine = s.Marker != MarkerLook.Steering || (s.Ball is { } ball ? Holds(s, ball, _hadBall ? mw * 1.4f : mw)
-            : _hadBall && now - _lastBallAt < 1.0);
+        // The ball is his when it is at his player and goes where he goes (a loose ball behind him
+        // on the floor looks just as close); once his, it stays so until he sees it away from him.
+        bool with = s.Ball is { } ball && Holds(s, ball, _hadBall ? mw * 1.4f : mw)
+            && (_hadBall || _prevBall is not { } pb || _prevMarker is not { } pm
+                || MathF.Abs(ball.X - pb.X - (s.MarkerX - pm.X)) + MathF.Abs(ball.Y - pb.Y - (s.MarkerY - pm.Y)) < mw * 0.3f);
+        _prevBall = s.Ball;
+        _prevMarker = (s.MarkerX, s.MarkerY);
+        bool mine = s.Marker != MarkerLook.Steering || with || (s.Ball == null && _hadBall && now - _lastBallAt < 1.0);
         _hadBall = mine;
 
         if (mine)
