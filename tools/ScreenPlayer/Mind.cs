@@ -19,7 +19,7 @@ sealed class Mind(Random random)
     (float X, float Y)? _lastBall;
     double _lastBallAt = -10;
     bool _hadBall;
-    (float X, float Y)? _prevBall, _prevMarker;
+    readonly Queue<(double At, (float X, float Y)? Ball, (float X, float Y) Marker)> _seen = new();
     (float X, float Y)? _lastMarker;
     double _markerAt = -10;
     int _h, _v;
@@ -43,11 +43,13 @@ sealed class Mind(Random random)
         float mw = Math.Max(s.MarkerW, 20f);
         // The ball is his when it is at his player and goes where he goes (a loose ball behind him
         // on the floor looks just as close); once his, it stays so until he sees it away from him.
+        _seen.Enqueue((now, s.Ball, (s.MarkerX, s.MarkerY)));
+        while (_seen.Count > 1 && now - _seen.Peek().At > 0.3) _seen.Dequeue();
+        var (_, ballBefore, markerBefore) = _seen.Peek();
+        bool still = s.Ball is { } nb && ballBefore is { } ob && MathF.Abs(nb.X - ob.X) + MathF.Abs(nb.Y - ob.Y) < mw * 0.15f;
         bool with = s.Ball is { } ball && Holds(s, ball, _hadBall ? mw * 1.4f : mw)
-            && (_hadBall || _prevBall is not { } pb || _prevMarker is not { } pm
-                || MathF.Abs(ball.X - pb.X - (s.MarkerX - pm.X)) + MathF.Abs(ball.Y - pb.Y - (s.MarkerY - pm.Y)) < mw * 0.3f);
-        _prevBall = s.Ball;
-        _prevMarker = (s.MarkerX, s.MarkerY);
+            && (_hadBall || ballBefore is not { } pb
+                || MathF.Abs(ball.X - pb.X - (s.MarkerX - markerBefore.X)) + MathF.Abs(ball.Y - pb.Y - (s.MarkerY - markerBefore.Y)) < mw * 0.3f);
         bool mine = s.Marker != MarkerLook.Steering || with || (s.Ball == null && _hadBall && now - _lastBallAt < 1.0);
         _hadBall = mine;
 
@@ -62,8 +64,8 @@ sealed class Mind(Random random)
         }
         if (_lastBall is { } seen && now - _lastBallAt < 1.5)
         {
-            // The ball in someone's hands is above his feet: run at the feet under it.
-            var (tx, ty) = (seen.X, seen.Y + mw * 0.9f);
+            // The ball in someone's hands is above his feet: run at the feet under it; a ball lying still is on the floor.
+            var (tx, ty) = (seen.X, seen.Y + (still ? 0f : mw * 0.9f));
             foreach (var r in s.Rivals)
                 if (MathF.Abs(r.X - seen.X) < mw * 0.8f && r.Y > seen.Y && r.Y - seen.Y < mw * 2.5f) (tx, ty) = r;
             return Run(s, tx - s.MarkerX, ty - s.MarkerY, mw, "chase the ball");
