@@ -110,6 +110,8 @@ sealed class Mind(Random random)
             _lastPass = now;
             return Idle(s.Line == PassLine.Clear ? "throw-in: line green, pass" : "throw-in: tired of aiming, pass") with { Pass = true };
         }
+        // No line in sight yet (the picture still moving to the thrower): keep looking a while.
+        if (s.Line == PassLine.None && looked < 3) return Idle("throw-in: where is the line?");
         // Tap the aim key, look again; after a while try the other way.
         if (now > _aimSwitch) { _aimWay = -_aimWay; _aimSwitch = now + 3; }
         if (now < _aimUntil) return Idle("throw-in: watch the line");
