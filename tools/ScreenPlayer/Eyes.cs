@@ -89,10 +89,12 @@ sealed class Eyes(int rivalJersey)
         if (blue.Count > 0) receiver = (blue.X, blue.Y);
 
         // The prompt names the aim keys; the receiver's ring may be off the picture, the line starts at the thrower.
-        var aim = marker != null ? ReadPrompt(f) : AimKeys.Unknown;
+        // The thrower's own ring can be hidden by the court's edge while he stands off it.
+        var aim = ReadPrompt(f);
         var line = PassLine.None;
-        if (marker is { } mk && (receiver != null || aim != AimKeys.Unknown))
-            line = receiver is { } r ? ReadLine(kinds, gw, gh, (mk.X, mk.Y), r) : ReadAround(kinds, gw, gh, mk);
+        if (marker is { } mk && receiver is { } r) line = ReadLine(kinds, gw, gh, (mk.X, mk.Y), r);
+        else if (marker is { } m1 && aim != AimKeys.Unknown) line = ReadAround(kinds, gw, gh, m1.X, m1.Y, m1.W);
+        else if (receiver is { } r1 && aim != AimKeys.Unknown) line = ReadAround(kinds, gw, gh, r1.Item1, r1.Item2, blue.W);
 
         return new Sight
         {
@@ -221,12 +223,12 @@ sealed class Eyes(int rivalJersey)
         return green >= red ? PassLine.Clear : PassLine.Blocked;
     }
 
-    // Without the receiver in view: the strip leaving the thrower's ring, green or red.
-    static PassLine ReadAround(byte[] kinds, int gw, int gh, Ring mk)
+    // With only one end of the pass in view: the strip leaving that ring, green or red.
+    static PassLine ReadAround(byte[] kinds, int gw, int gh, float atX, float atY, float ringW)
     {
         int green = 0, red = 0;
-        int r0 = (int)(mk.W * 0.7f / Step), r1 = (int)(mk.W * 2.5f / Step);
-        int cx = (int)(mk.X / Step), cy = (int)(mk.Y / Step);
+        int r0 = (int)(ringW * 0.7f / Step), r1 = (int)(ringW * 2.5f / Step);
+        int cx = (int)(atX / Step), cy = (int)(atY / Step);
         for (int y = cy - r1; y <= cy + r1; y++)
             for (int x = cx - r1; x <= cx + r1; x++)
             {

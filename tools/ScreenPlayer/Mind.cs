@@ -26,6 +26,7 @@ sealed class Mind(Random random)
 
     public Intent Decide(Sight s, double now)
     {
+        if (s.ThrowIn) return ThrowIn(s, now);
         if (s.Marker == MarkerLook.None)
         {
             _throwInSince = -1;
@@ -36,7 +37,6 @@ sealed class Mind(Random random)
         }
         _lastMarker = (s.MarkerX, s.MarkerY);
         _markerAt = now;
-        if (s.ThrowIn) return ThrowIn(s, now);
         _throwInSince = -1;
 
         if (s.Ball is { } b) { _lastBall = b; _lastBallAt = now; }

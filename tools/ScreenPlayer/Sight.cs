@@ -29,7 +29,7 @@ sealed record Sight
     public bool EdgeHintRight { get; init; }
     public bool ResultDialog { get; init; }
 
-    public bool ThrowIn => Marker != MarkerLook.None && (Receiver != null || Aim != AimKeys.Unknown);
+    public bool ThrowIn => Aim != AimKeys.Unknown || (Receiver != null && Marker != MarkerLook.None);
 
     public string Describe()
     {
