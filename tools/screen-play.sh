@@ -33,7 +33,7 @@ mkdir -p "$out"
 
 command -v Xvfb >/dev/null || { echo "screen-play: Xvfb is missing (apt-get install xvfb)" >&2; exit 2; }
 
-dotnet build Courtside.slnx -c Release -v q -nologo >/dev/null
+if ! build=$(dotnet build Courtside.slnx -c Release -v q -nologo 2>&1); then echo "$build" >&2; exit 1; fi
 game=src/Desktop/bin/Release/net10.0/Courtside.Desktop
 player=tools/ScreenPlayer/bin/Release/net10.0/Courtside.ScreenPlayer
 
