@@ -88,7 +88,12 @@ one_try() {
         u=${score%-*} c=${score#*-}
         if [ "$u" -gt "$c" ]; then result="won by $((u - c))"; elif [ "$u" -lt "$c" ]; then result="lost by $((c - u))"; else result="level"; fi
         grep -q "result dialog" "$dir/screen-player.log" 2>/dev/null || result="$result, stopped before the result dialog"
-        echo "$mode $number try $n: user $u cpu $c ($result) [$teams, $((SECONDS - started)) s]" >"$dir/result.txt"
+        # The game's pace follows its frame rate: a busy machine that cannot hold 60 fps measures another game.
+        local frames fps
+        frames=$(sed -n 's/.* frames=\([0-9]*\).*/\1/p' <<<"$summary")
+        fps=$(( ${frames:-0} / (SECONDS - started > 0 ? SECONDS - started : 1) ))
+        [ "$fps" -lt 50 ] && result="$result; only $fps fps, not comparable"
+        echo "$mode $number try $n: user $u cpu $c ($result) [$teams, $((SECONDS - started)) s, $fps fps]" >"$dir/result.txt"
     else
         echo "$mode $number try $n: no score (see $dir) [$teams]" >"$dir/result.txt"
     fi
