@@ -8,7 +8,8 @@
 #
 # Environment: PARALLEL (tries at once, default 1), DIFFICULTY (Easy|Normal|Hard, written to
 # the data folder's settings.json), OUT (output folder, default a new temporary one),
-# MAX_MINUTES (a try that has not reached its result dialog by then is stopped, default 15).
+# MAX_MINUTES (a try that has not reached its result dialog by then is stopped, default 15),
+# GAME_ARGS (more options for the game, for example "--log-level debug").
 # Each try keeps its pictures and the player's log of what it saw and pressed in OUT/try-N.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -68,7 +69,8 @@ one_try() {
         scene_args=(--scene Tournament --set Type=2 --set Touround=1 --set "TeamSelect=$user" --set "Oponent1=$rival" --set "Oponent2=${others[0]}" --set "Oponent3=${others[1]}")
     fi
     local started=$SECONDS
-    DISPLAY=$display "$game" --data-dir "$data" --set privacy=1 "${scene_args[@]}" >"$dir/game.out" 2>&1 &
+    # shellcheck disable=SC2086 # GAME_ARGS is a list of options, split on purpose
+    DISPLAY=$display "$game" --data-dir "$data" --set privacy=1 "${scene_args[@]}" ${GAME_ARGS:-} >"$dir/game.out" 2>&1 &
     game_pid=$!
     for _ in $(seq 1 100); do grep -q "Scene loaded" "$data/courtside.log" 2>/dev/null && break; sleep 0.2; done
     "$player" --display "$display" --out "$dir" --rival-jersey "$jersey" --seed "$n$RANDOM" --max-minutes "$max_minutes" || true

@@ -17,6 +17,8 @@ public sealed class SelectionMarker : Component
     public InGameState? inGame;
     public Material? look;
     public MeshRenderer? ring;
+    /// <summary>The point above the marked player's head.</summary>
+    public MeshRenderer? pointer;
     public Text? shotHint;
     /// <summary>Shows while a shoot press waits for the player to face his basket.</summary>
     public Text? turnHint;
@@ -27,6 +29,9 @@ public sealed class SelectionMarker : Component
 
     /// <summary>Within this floor distance of the ring a shot goes in at least every other time.</summary>
     public const float GoodRange = 5.5f;
+    /// <summary>The pointer's tip stands this high over the floor, above the player's name label.</summary>
+    const float PointerHeight = 3.05f;
+    static readonly Quaternion PointDown = Rotation.Euler(180f, 0f, 0f);
     /// <summary>
     /// How near the ball a computer player's body must come to take it: his body's radius, the
     /// ball's and a hand's breadth. Sideways and in front of the shooter; from behind his body is in the way.
@@ -73,6 +78,13 @@ public sealed class SelectionMarker : Component
         bool waiting = d != null && d.state == InGameState.GameState.PREPARE_TO_KICK_OFF;
         if (ring != null) ring.enabled = who != null && !waiting;
         if (who != null) transform.position = who.transform.position + new Vector3(0f, 0.1f, 0f);
+        if (pointer != null)
+        {
+            if (pointer.enabled != (who != null && !waiting)) pointer.enabled = who != null && !waiting;
+            // Above the name label, tip down, at its own size whatever the ring's pulse.
+            pointer.transform.position = transform.position + new Vector3(0f, PointerHeight, 0f);
+            pointer.transform.rotation = PointDown;
+        }
 
         _pulse = ShotReady ? _pulse + Time.unscaledDeltaTime : 0f;
         float s = ShotReady ? 1.2f + 0.12f * MathF.Sin(_pulse * 10f) : 1f;

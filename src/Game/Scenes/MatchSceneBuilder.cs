@@ -124,6 +124,7 @@ public static class MatchSceneBuilder
         marker.sphere = ball;
         marker.inGame = director;
         marker.ring = court.SelectionMarker.GetComponent<MeshRenderer>();
+        marker.pointer = court.SelectionMarker.transform.Find("Selection Pointer")?.gameObject.GetComponent<MeshRenderer>();
         marker.look = marker.ring?.material;
         marker.shotHint = shotHint;
         var turnHint = UiKit.Label(hudRoot, "TurnHint", ControlKeys.TurnToShoot, 30, SelectionMarker.Possible, 0.5f, 0f, 520, 44, 0, 64, bold: true);

@@ -295,6 +295,11 @@ public class NewPlayerTests
         var (t, me, _) = WithTheBall(facing);
         var marker = t.Get<SelectionMarker>();
         Assert.Same(me.gameObject, marker.Marked);
+        // The point over his head says whom the keys steer, in the ring's colour.
+        Assert.True(marker.pointer!.enabled);
+        Vector3 over = marker.pointer.transform.position - me.transform.position;
+        Assert.True(MathF.Abs(over.X) < 0.01f && MathF.Abs(over.Z) < 0.01f && over.Y > NameLabel.Height, $"pointer at {over}");
+        Assert.Same(marker.look, marker.pointer.material);
         Assert.Equal(turn == 0f, marker.ShotPossible);
         Assert.False(marker.ShotReady);
 
