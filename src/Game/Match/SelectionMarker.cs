@@ -34,9 +34,11 @@ public sealed class SelectionMarker : Component
     static readonly Quaternion PointDown = Rotation.Euler(180f, 0f, 0f);
     /// <summary>
     /// How near the ball a computer player's body must come to take it: his body's radius, the
-    /// ball's and a hand's breadth. Sideways and in front of the shooter; from behind his body is in the way.
+    /// ball's and a hand's breadth.
     /// </summary>
     public const float TakeReach = 0.6f;
+    /// <summary>A rival counts as in front while his sideways offset is under twice his distance ahead.</summary>
+    const float FrontCone = 0.5f;
     /// <summary>The computer's players run at the ball this fast, times their speed.</summary>
     const float ChaseSpeed = 4.5f;
 
@@ -99,7 +101,7 @@ public sealed class SelectionMarker : Component
 
     /// <summary>
     /// A computer player could reach the ball in the shooter's hands before the release: one in
-    /// front of him or beside him within reach plus the ground he covers by then.
+    /// front of him within reach plus the ground he covers by then.
     /// </summary>
     bool Contested(Player shooter)
     {
@@ -113,7 +115,9 @@ public sealed class SelectionMarker : Component
             var r = parts[i];
             if (r == null || r.temporallyUnselectable || !rivals[i].activeInHierarchy) continue;
             Vector3 at = rivals[i].transform.position;
-            if (shooter.transform.InverseTransformPoint(at).Z < 0f) continue;
+            // Behind or beside him his body is in the way: only one coming at him from the front gets to the ball in time.
+            Vector3 l = shooter.transform.InverseTransformPoint(at);
+            if (l.Z <= MathF.Abs(l.X) * FrontCone) continue;
             float dx = at.X - ball.X, dz = at.Z - ball.Z;
             float reach = TakeReach + ChaseSpeed * r.Speed * delay;
             if (dx * dx + dz * dz < reach * reach) return true;

@@ -248,17 +248,18 @@ public class NewPlayerTests
     }
 
     [Theory]
-    [InlineData(1.2f, false)]  // a computer player just in front would take the ball before it leaves the hands
-    [InlineData(-1.2f, true)]  // just behind: the shooter's body is in his way
-    [InlineData(6f, true)]     // far enough in front not to get there in time
-    public void The_cue_turns_green_only_when_no_computer_player_can_reach_the_ball_before_the_release(float ahead, bool green)
+    [InlineData(0.5f, 1.2f, false)]  // a computer player just in front would take the ball before it leaves the hands
+    [InlineData(0.5f, -1.2f, true)]  // just behind: the shooter's body is in his way
+    [InlineData(1f, 0.2f, true)]     // beside him, trailing the run: he cannot get round in time
+    [InlineData(0.5f, 6f, true)]     // far enough in front not to get there in time
+    public void The_cue_turns_green_only_when_no_computer_player_can_reach_the_ball_before_the_release(float aside, float ahead, bool green)
     {
         var (t, me, _) = WithTheBall(Vector3.UnitZ, level: 2);
         var marker = t.Get<SelectionMarker>();
         var rivals = t.Get<InGameState>().oponents;
         me.transform.position = new Vector3(0f, 0f, 9.5f);
         me.transform.LookAt(me.transform.position + Vector3.UnitZ);
-        rivals[0].transform.position = me.transform.position + new Vector3(0.5f, 0f, ahead);
+        rivals[0].transform.position = me.transform.position + new Vector3(aside, 0f, ahead);
         rivals[1].transform.position = new Vector3(-6f, 0f, -12f);
         t.Step();
         Assert.True(marker.ShotPossible);
