@@ -164,7 +164,27 @@ sealed class Eyes(int rivalJersey)
             }
             if (best != null && kind == Kind.Yellow) break;
         }
-        return best;
+        return best ?? FindPointer(kinds, gw, gh);
+    }
+
+    // With the ring hidden (by his own legs, the court's edge), the point over the player's head in
+    // the same colour: a filled patch, wider at the top, about a fifth of his height wide.
+    static Ring? FindPointer(byte[] kinds, int gw, int gh)
+    {
+        foreach (var (kind, look) in new[] { (Kind.Yellow, MarkerLook.Steering), (Kind.Orange, MarkerLook.Possible), (Kind.Green, MarkerLook.Ready) })
+            foreach (var b in Blob.Find(kinds, gw, gh, (byte)kind, Step, 4))
+            {
+                if (b.W < 8 || b.W > 70 || b.H < b.W * 0.5f || b.H > b.W * 1.6f) continue;
+                float fill = b.Fill(Step);
+                if (fill < 0.3f || fill > 0.8f) continue;
+                // Wider at the top than at the tip.
+                int top = Count(kinds, gw, gh, (byte)kind, b.MinX, b.MaxX + 1, b.MinY, b.MinY + b.H / 3 + 1);
+                int tip = Count(kinds, gw, gh, (byte)kind, b.MinX, b.MaxX + 1, b.MaxY - b.H / 3, b.MaxY + 1);
+                if (top <= tip * 1.5f) continue;
+                // The feet stand about four pointer widths below the tip; the ring is about two wide.
+                return new Ring(look, (b.MinX + b.MaxX) / 2f, b.MaxY + 4.2f * b.W, 2f * b.W);
+            }
+        return null;
     }
 
     static int Count(byte[] kinds, int gw, int gh, byte kind, int x0, int x1, int y0, int y1)
