@@ -52,11 +52,11 @@ if out.endswith(".tar.gz"):
                 info.size = os.path.getsize(path)
                 with open(path, "rb") as f:
                     tar.addfile(info, f)
-    with open(out, "wb") as f, gzip.GzipFile(filename="", mode="wb", fileobj=f, mtime=0, compresslevel=9) as z:
+    with open(out, "wb") as f, gzip.GzipFile(filename="", mode="wb", fileobj=f, mtime=0, compresslevel=6) as z:
         z.write(buf.getvalue())
 elif out.endswith(".zip"):
     stamp = time.gmtime(max(epoch, 315532800))[:6]
-    with zipfile.ZipFile(out, "w", zipfile.ZIP_DEFLATED, compresslevel=9) as zf:
+    with zipfile.ZipFile(out, "w", zipfile.ZIP_DEFLATED, compresslevel=6) as zf:
         for name, path, is_dir in entries():
             info = zipfile.ZipInfo(name + ("/" if is_dir else ""), stamp)
             # Unix modes in the high half, so that unzip and Finder keep the executable bit.

@@ -20,7 +20,7 @@ ours() {
         *"/../"* | *"/./"* | */.. | */.) return 1 ;;
     esac
     if [ -d "$1" ] && [ ! -L "$1" ]; then
-        case "$1" in "$lib" | "$lib"/* | "$share"/icons/hicolor/*) return 0 ;; esac
+        case "$1" in "$lib" | "$lib"/* | "$share"/icons/hicolor | "$share"/icons/hicolor/*) return 0 ;; esac
         for top in "$lib" "$bin/courtside" "$share/applications/courtside.desktop" "$share/icons/hicolor"; do
             case "$top" in "$1"/*) return 0 ;; esac
         done
@@ -42,7 +42,7 @@ printf '%s\n' "$list" | while IFS= read -r path; do
     elif [ -L "$path" ] || [ -f "$path" ]; then
         rm -f "$path"
     elif [ -d "$path" ]; then
-        rmdir "$path" 2>/dev/null || echo "uninstall: kept $path (it holds files of something else)"
+        rmdir "$path" 2>/dev/null || echo "uninstall: kept $path (not empty)"
     fi
 done
 echo "Courtside is removed. Your saves are kept in $share/courtside"
