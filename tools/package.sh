@@ -40,8 +40,11 @@ dotnet run -c Release --project tools/IconFiles -- "$work/icons" >"$work/icons.l
 publish() { # RID -> $work/publish-RID
     # The native library beside the executable rather than unpacked from it at start, so that the
     # game writes nothing outside its data folder and uninstalling leaves nothing behind. No symbols.
+    # A build of its own (--artifacts-path), as an earlier build's assemblies would keep their
+    # symbols' paths; source paths mapped to /_/, so that the folder of the checkout does not show.
     dotnet publish src/Desktop -p:PublishProfile="$1" -p:Version="$version" -p:CourtsideIconDir="$work/icons" \
         -p:IncludeNativeLibrariesForSelfExtract=false -p:DebugType=none -p:DebugSymbols=false \
+        -p:ContinuousIntegrationBuild=true --artifacts-path "$work/build" \
         -o "$work/publish-$1" >"$work/publish-$1.log" 2>&1 || { cat "$work/publish-$1.log"; echo "package: publishing $1 failed"; exit 1; }
     if find "$work/publish-$1" -name '*.pdb' | grep -q .; then echo "package: $1 has .pdb files"; exit 1; fi
 }
