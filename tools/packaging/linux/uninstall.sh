@@ -45,4 +45,5 @@ printf '%s\n' "$list" | while IFS= read -r path; do
         rmdir "$path" 2>/dev/null || echo "uninstall: kept $path (not empty)"
     fi
 done
-echo "Courtside is removed. Your saves are kept in $share/courtside"
+echo "Courtside is removed."
+[ ! -d "$share/courtside" ] || echo "Your saves are kept in $share/courtside; delete that folder to forget them."
