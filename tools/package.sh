@@ -37,6 +37,10 @@ pack=tools/packaging
 echo "== icons"
 dotnet run -c Release --project tools/IconFiles -- "$work/icons" >"$work/icons.log" 2>&1 || { cat "$work/icons.log"; exit 1; }
 
+# The mapping takes the source roots from git; a tree outside git is built without it.
+mapped=()
+git rev-parse --is-inside-work-tree >/dev/null 2>&1 && mapped=(-p:ContinuousIntegrationBuild=true)
+
 publish() { # RID -> $work/publish-RID
     # The native library beside the executable rather than unpacked from it at start, so that the
     # game writes nothing outside its data folder and uninstalling leaves nothing behind. No symbols.
@@ -44,7 +48,7 @@ publish() { # RID -> $work/publish-RID
     # symbols' paths; source paths mapped to /_/, so that the folder of the checkout does not show.
     dotnet publish src/Desktop -p:PublishProfile="$1" -p:Version="$version" -p:CourtsideIconDir="$work/icons" \
         -p:IncludeNativeLibrariesForSelfExtract=false -p:DebugType=none -p:DebugSymbols=false \
-        -p:ContinuousIntegrationBuild=true --artifacts-path "$work/build" \
+        "${mapped[@]}" --artifacts-path "$work/build" \
         -o "$work/publish-$1" >"$work/publish-$1.log" 2>&1 || { cat "$work/publish-$1.log"; echo "package: publishing $1 failed"; exit 1; }
     if find "$work/publish-$1" -name '*.pdb' | grep -q .; then echo "package: $1 has .pdb files"; exit 1; fi
 }
