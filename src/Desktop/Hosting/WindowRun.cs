@@ -31,6 +31,7 @@ internal static class WindowRun
         if (fit) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(o.Width, o.Height, "Courtside");
+        WindowIcon.Set();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         if (fit) FitToMonitor(o.Width, o.Height);
         Raylib.SetExitKey(KeyboardKey.Null);

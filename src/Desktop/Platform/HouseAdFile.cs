@@ -7,7 +7,7 @@ namespace Courtside.Desktop.Platform;
 /// <summary>Reads the house-ad catalogue: the one shipped beside the game unless the command line names another.</summary>
 internal static class HouseAdFile
 {
-    public static string Default => Path.Combine(AppContext.BaseDirectory, HouseAdCatalogue.ShippedFile);
+    public static string Default => Path.Combine(ShippedFiles.Folder, HouseAdCatalogue.ShippedFile);
 
     /// <summary>
     /// The file's text, read the way every file of the game is (a plain file only, no link followed,

@@ -31,7 +31,7 @@ internal sealed class Fonts : IDisposable
     }
 
     /// <summary>Where the build puts the game's own copy of a font file.</summary>
-    public static string ShippedPath(string file) => Path.Combine(AppContext.BaseDirectory, "Fonts", file);
+    public static string ShippedPath(string file) => Path.Combine(Platform.ShippedFiles.Folder, "Fonts", file);
 
     static string? Locate(string file, string[] names)
     {
