@@ -66,8 +66,13 @@ sealed class Mind(Random random)
         {
             // The ball in someone's hands is above his feet: run at the feet under it; a ball lying still is on the floor.
             var (tx, ty) = (seen.X, seen.Y + (still ? 0f : mw * 0.9f));
+            bool rivalHasIt = false;
             foreach (var r in s.Rivals)
-                if (MathF.Abs(r.X - seen.X) < mw * 0.8f && r.Y > seen.Y && r.Y - seen.Y < mw * 2.5f) (tx, ty) = r;
+                if (MathF.Abs(r.X - seen.X) < mw * 0.8f && r.Y > seen.Y && r.Y - seen.Y < mw * 2.5f) { (tx, ty) = r; rivalHasIt = true; }
+            // As the README says, a carrier holds the ball in front of him and he heads for our own ring
+            // on the left: come at him from that side, not from behind.
+            if (rivalHasIt && s.MarkerX > tx - mw * 0.5f)
+                return Run(s, tx - mw * 1.5f - s.MarkerX, ty - s.MarkerY, mw, "get in front of the carrier");
             return Run(s, tx - s.MarkerX, ty - s.MarkerY, mw, "chase the ball");
         }
         return Idle("where is the ball?");
