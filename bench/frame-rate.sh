@@ -50,7 +50,7 @@ round() {
 
 for i in $(seq 1 "$runs"); do
     round "$i"
-    echo "round $i:"; tail -n 4 "$work/figures" | sed 's/^/  /'
+    echo "round $i (load average $(cut -d " " -f 1 /proc/loadavg)):"; tail -n 4 "$work/figures" | sed 's/^/  /'
 done
 
 median() { grep "^$1 " "$work/figures" | awk -v c="$2" '{ print $c }' | sort -n | awk '{ a[NR] = $1 } END { print a[int((NR + 1) / 2)] }'; }
@@ -59,5 +59,6 @@ mem_on=$(median game-on 3); mem_off=$(median game-off 3)
 echo
 echo "medians of $runs runs of $frames frames (fps): bare $b, bare with reflection $br, game with reflection $on, game without $off"
 awk -v b="$b" -v br="$br" -v on="$on" -v off="$off" 'BEGIN {
-    printf "bare keeps %.2fx with its reflection pass; game with reflection %.2fx the bare scene, without %.2fx\n", br / b, on / b, off / b }'
+    printf "bare keeps %.2fx with its reflection pass; game without reflection %.2fx the bare scene, with reflection %.2fx the bare scene with its pass\n", br / b, off / b, on / br }'
 echo "peak memory of the match window (MiB): reflection on $mem_on, off $mem_off"
+echo "load average at the end: $(cut -d " " -f 1-3 /proc/loadavg)"
