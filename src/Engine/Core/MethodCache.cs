@@ -7,15 +7,24 @@ namespace Courtside.Engine;
 internal static class MethodCache
 {
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+    /// <summary>A method and its one parameter's type, if it takes one: asking the method for its parameters copies them.</summary>
+    sealed record Found(MethodInfo Method, Type? Parameter);
 
-    public static MethodInfo? Resolve(Type type, string name)
+    static readonly ConcurrentDictionary<(Type, string), Found?> Cache = new();
+
+    public static MethodInfo? Resolve(Type type, string name) => Find(type, name)?.Method;
+
+    static Found? Find(Type type, string name)
         => Cache.GetOrAdd((type, name), static key =>
         {
             for (var t = key.Item1; t != null && t != typeof(object); t = t.BaseType)
             {
                 foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
-                    if (m.Name == key.Item2 && m.GetParameters().Length <= 1) return m;
+                {
+                    if (m.Name != key.Item2) continue;
+                    var ps = m.GetParameters();
+                    if (ps.Length <= 1) return new Found(m, ps.Length == 0 ? null : ps[0].ParameterType);
+                }
             }
             return null;
         });
@@ -23,10 +32,10 @@ internal static class MethodCache
     /// <summary>Calls the method when the component's type has it; exceptions are logged and counted.</summary>
     public static bool TryCall(Component c, string name, object? arg)
     {
-        var m = Resolve(c.GetType(), name);
-        if (m == null) return false;
-        var ps = m.GetParameters();
-        object?[]? args = ps.Length == 0 ? null : new[] { arg ?? (ps[0].ParameterType.IsValueType ? Activator.CreateInstance(ps[0].ParameterType) : null) };
+        var found = Find(c.GetType(), name);
+        if (found == null) return false;
+        var m = found.Method;
+        object?[]? args = found.Parameter is not { } p ? null : new[] { arg ?? (p.IsValueType ? Activator.CreateInstance(p) : null) };
         try
         {
             m.Invoke(c, args);

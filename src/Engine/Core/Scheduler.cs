@@ -7,8 +7,8 @@ internal sealed class Scheduler
 {
     sealed class Delayed
     {
-        public required Component Owner;
-        public required string Method;
+        public Component Owner = null!;
+        public string Method = "";
         public float Delay;
         public double Elapsed;
         public int CreatedFrame;
@@ -17,6 +17,8 @@ internal sealed class Scheduler
 
     readonly World _world;
     readonly List<Delayed> _delayed = new();
+    /// <summary>Finished delayed calls, kept for the next: a call by name allocates nothing in play.</summary>
+    readonly Stack<Delayed> _spare = new();
     readonly List<Coroutine> _routines = new();
 
     public Scheduler(World world) => _world = world;
@@ -28,7 +30,14 @@ internal sealed class Scheduler
             _world.Log.LogError($"Trying to Invoke method: {owner.GetType().Name}.{method} couldn't be called.");
             return;
         }
-        _delayed.Add(new Delayed { Owner = owner, Method = method, Delay = delay, CreatedFrame = _world.Time.frameCount });
+        var d = _spare.Count > 0 ? _spare.Pop() : new Delayed();
+        d.Owner = owner;
+        d.Method = method;
+        d.Delay = delay;
+        d.Elapsed = 0;
+        d.CreatedFrame = _world.Time.frameCount;
+        d.Cancelled = false;
+        _delayed.Add(d);
     }
 
     public void CancelInvoke(Component owner, string? method)
@@ -81,7 +90,7 @@ internal sealed class Scheduler
                 MethodCache.CallOrLog(d.Owner, d.Method);
             }
         }
-        _delayed.RemoveAll(static d => d.Cancelled);
+        RemoveCancelled();
 
         n = _routines.Count;
         for (int i = 0; i < n; i++)
@@ -94,6 +103,19 @@ internal sealed class Scheduler
             Advance(co);
         }
         _routines.RemoveAll(static c => c.Finished);
+    }
+
+    void RemoveCancelled()
+    {
+        int kept = 0;
+        for (int i = 0; i < _delayed.Count; i++)
+        {
+            var d = _delayed[i];
+            if (!d.Cancelled) { _delayed[kept++] = d; continue; }
+            d.Owner = null!;
+            _spare.Push(d);
+        }
+        _delayed.RemoveRange(kept, _delayed.Count - kept);
     }
 
     static bool WaitOver(Coroutine co, float dt)

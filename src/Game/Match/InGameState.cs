@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Progression;
@@ -288,7 +287,7 @@ public sealed partial class InGameState : Component
             clip.wrapMode = WrapMode.Once;
             ClipPlayer(thrower)!.Play(PassSidelineClip);
         }
-        StartCoroutine(DisableColliderDuringTime(thrower, 2.0f));
+        DisableColliderDuringTime(thrower, 2.0f);
         state = GameState.THROW_IN_DOING;
     }
 
@@ -477,12 +476,20 @@ public sealed partial class InGameState : Component
         return _players.Length > 0 ? _players[0] : null;
     }
 
-    /// <summary>Switches the member's capsule off for <paramref name="_time"/> seconds.</summary>
-    public IEnumerator DisableColliderDuringTime(GameObject _player, float _time)
+    /// <summary>Capsules switched off by throw-ins, oldest first; each comes back on with its own delayed call.</summary>
+    readonly Queue<CapsuleCollider?> _capsulesOff = new();
+
+    /// <summary>Switches the member's capsule off for <paramref name="_time"/> seconds (a delayed call, so a throw-in allocates nothing).</summary>
+    public void DisableColliderDuringTime(GameObject _player, float _time)
     {
         var capsule = _player.GetComponent<Player>()?.capsuleCollider ?? _player.GetComponent<CapsuleCollider>();
         if (capsule != null) capsule.enabled = false;
-        yield return new WaitForSeconds(_time);
-        if (capsule != null) capsule.enabled = true;
+        _capsulesOff.Enqueue(capsule);
+        Invoke(nameof(CapsuleBackOn), _time);
+    }
+
+    void CapsuleBackOn()
+    {
+        if (_capsulesOff.TryDequeue(out var capsule) && capsule != null) capsule.enabled = true;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Courtside.Engine;
 
@@ -37,22 +36,28 @@ public sealed class Ring : Component
         var body = collision.rigidbody;
         if (body != null) body.velocity = new Vector3(0f, -1f, 0f);
         if (goalSound != null) FindWithTag(MatchTags.MainCamera)?.GetComponent<AudioSource>()?.PlayOneShot(goalSound);
-        StartCoroutine(SetRingColliderAgain());
+        BasketMade();
     }
 
-    /// <summary>The basket: pause the match at once, add the points a second later.</summary>
-    public IEnumerator SetRingColliderAgain()
+    /// <summary>The shot that went in, noted at the basket: by the time the points count, someone may hold the ball.</summary>
+    BoxScore.ShotInFlight _shot;
+
+    /// <summary>The basket: pause the match at once, add the points a second later (a delayed call, so a basket allocates nothing).</summary>
+    public void BasketMade()
     {
         if (inGame != null && inGame.HasOponents()) inGame.state = InGameState.GameState.SCORED;
         if (sphere != null) sphere.transform.position = transform.position;
-        // The shot that went in, noted now: by the time the points count, someone may hold the ball.
-        var shot = inGame?.boxScore?.Shot ?? default;
-        yield return new WaitForSeconds(1f);
+        _shot = inGame?.boxScore?.Shot ?? default;
+        Invoke(nameof(CountBasket), 1f);
+    }
 
+    void CountBasket()
+    {
+        var shot = _shot;
         if (meshCollider != null) meshCollider.enabled = true;
         // With nobody against the user the clock runs on through the basket's second: points that
         // fall due after the round was decided would show on the bar but not in the result.
-        if (inGame == null || inGame.RoundEnded) yield break;
+        if (inGame == null || inGame.RoundEnded) return;
         if (CompareTag(MatchTags.PlayerRing))
         {
             inGame.scoredbyPlayer = false;

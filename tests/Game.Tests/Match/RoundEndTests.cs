@@ -56,7 +56,7 @@ public class RoundEndTests
         t.RunFrames(2);
         var ring = t.World.FindObjectsOfType<Ring>().First(r => r.CompareTag(MatchTags.OponentRing));
         int before = d.score_local;
-        ring.StartCoroutine(ring.SetRingColliderAgain());
+        ring.BasketMade();
         d.forLevelEnd();
         t.RunSeconds(1.5f);
         Assert.Equal(before, d.score_local);
