@@ -38,6 +38,12 @@ public static class CourtFloorTexture
     /// <summary>The floor texture, painted once per process and shared by every court.</summary>
     public static Texture2D Texture => Shared.Value;
 
+    /// <summary>
+    /// Starts painting the floor on the thread pool, so a host can open its window meanwhile (about
+    /// as long as the painting takes); the first court built waits for the rest.
+    /// </summary>
+    public static void PaintAhead() => Task.Run(() => Shared.Value);
+
     public static Texture2D Paint(int width, int height)
     {
         var tex = new Texture2D(width, height) { name = "court floor" };
