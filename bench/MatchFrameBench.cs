@@ -15,7 +15,7 @@ namespace Courtside.Bench;
 /// The touch controls are on screen; with <see cref="FingerOnStick"/> a finger also holds the
 /// stick and circles it, so the stick steers the user's player. The instant replay records every
 /// frame into its ring; <see cref="ReplayRecording"/> false measures the frame without it.
-/// Target: at most 20 us a frame (median) and nothing allocated in the steady state.
+/// Target: at most 10 us a frame (median) and nothing allocated in the steady state.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -37,20 +37,27 @@ public class MatchFrameBench
     [Params(true, false)]
     public bool ReplayRecording { get; set; }
 
-    [GlobalSetup]
-    public void Setup()
+    /// <summary>A Levels-mode match of this level, one frame in, with its clock held so the round never ends.</summary>
+    internal static World OpenMatch(int level, InputFrame input)
     {
         var store = new MemoryStore();
         store.SetInt(StoredKeys.Type, StoredKeys.ModeLevels);
-        store.SetInt(StoredKeys.LevelNo, 8);
+        store.SetInt(StoredKeys.LevelNo, level);
         store.SetInt(StoredKeys.Round, 1);
         store.SetInt(StoredKeys.OponentSelect, 1);
-        _world = CourtsideGame.CreateWorld(new GameStart { Seed = 8, Store = store, Settings = new GameSettings { Autoplay = true } });
-        _world.LoadSceneNow(SceneNames.BasketMatch);
-        _world.Step(1f / 60f, _input);
-        if (!ReplayRecording) _world.FindObjectOfType<InstantReplay>()!.enabled = false;
-        var clock = _world.FindObjectOfType<ScorerTimeHUD>();
+        var world = CourtsideGame.CreateWorld(new GameStart { Seed = 8, Store = store, Settings = new GameSettings { Autoplay = true } });
+        world.LoadSceneNow(SceneNames.BasketMatch);
+        world.Step(1f / 60f, input);
+        var clock = world.FindObjectOfType<ScorerTimeHUD>();
         if (clock != null) clock.TRANSFORM_TIME = 0f;
+        return world;
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _world = OpenMatch(8, _input);
+        if (!ReplayRecording) _world.FindObjectOfType<InstantReplay>()!.enabled = false;
         // Two minutes in: past the hold-back and the opening inbound, every path warmed up and the log's ring of recent lines full.
         var knob = _world.FindObjectOfType<Joystick_Script>()!.texture!.pixelInset;
         _knob = new Vector2(knob.X + knob.Z / 2f, knob.Y + knob.W / 2f);
