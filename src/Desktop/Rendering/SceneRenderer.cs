@@ -192,6 +192,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Handedness.ForRaylib(Handedness.Matrix(view)));
         if (mirrored) Rlgl.SetCullFace(0); // cull front faces
 
+        pass.Opaque.Sort(DrawItem.NearToFar);
         foreach (var item in pass.Opaque) Draw(item);
         Rlgl.DisableDepthMask();
         // The shadows lie on the floor and go where it goes: not into a reflection, which leaves the floor's layer out.
@@ -240,7 +241,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     {
                         var group = groups[g];
                         if (!pass.Frustum.MaySee(Matrix4x4.Identity, (group.Centre, group.Radius))) continue;
-                        Queue(pass, Matrix4x4.Identity, group.Gpu, group.Triangles, batch.MaterialOf(group), group.Centre, eye);
+                        Queue(pass, Matrix4x4.Identity, group.Gpu, group.Triangles, batch.MaterialOf(group), group.Centre, group.Centre, group.Radius, eye);
                     }
                 }
             }
@@ -262,11 +263,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     void Queue(CameraPass pass, Matrix4x4 world, EMesh mesh, EMaterial? material, Vector3 eye)
     {
-        if (!pass.Frustum.MaySee(world, _meshes.Bounds(mesh)) || !_meshes.TryGet(mesh, out var gpu, out int tris)) return;
-        Queue(pass, world, gpu, tris, material, world.Translation, eye);
+        var bounds = _meshes.Bounds(mesh);
+        if (!pass.Frustum.MaySee(world, bounds) || !_meshes.TryGet(mesh, out var gpu, out int tris)) return;
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        Queue(pass, world, gpu, tris, material, world.Translation, Vector3.Transform(bounds.Centre, world), bounds.Radius * scale, eye);
     }
 
-    static void Queue(CameraPass pass, Matrix4x4 world, Raylib_cs.Mesh gpu, int tris, EMaterial? material, Vector3 at, Vector3 eye)
+    static void Queue(CameraPass pass, Matrix4x4 world, Raylib_cs.Mesh gpu, int tris, EMaterial? material, Vector3 at, Vector3 centre, float radius, Vector3 eye)
     {
         material ??= Fallback;
         if (material.Transparent)
@@ -274,7 +277,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (material.color.a > 0.001f) pass.Transparent.Add(new DrawItem(world, gpu, tris, material, Vector3.DistanceSquared(at, eye)));
             return;
         }
-        pass.Opaque.Add(new DrawItem(world, gpu, tris, material, 0f));
+        pass.Opaque.Add(new DrawItem(world, gpu, tris, material, Vector3.Distance(centre, eye) + radius) { Order = pass.Opaque.Count });
     }
 
     void Draw(Matrix4x4 world, EMesh mesh, EMaterial material)
