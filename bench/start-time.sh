@@ -8,7 +8,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${RUNS:-7}
-dll=${DLL:-src/Desktop/bin/Release/net10.0/Courtside.Desktop.dll}
+dll=src/Desktop/bin/Release/net10.0/Courtside.Desktop.dll
 work=$(mktemp -d)
 Xvfb -displayfd 3 -screen 0 1280x720x24 3>"$work/display" >/dev/null 2>&1 &
 xvfb=$!
