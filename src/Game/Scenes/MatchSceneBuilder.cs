@@ -19,8 +19,13 @@ public static class MatchSceneBuilder
 {
     /// <summary>The pause before a match's opening inbound: the round banner shows, the players wake.</summary>
     public const float KickOffDelay = 2.5f;
-    /// <summary>How far a player without the ball may drift from his formation point before he walks back.</summary>
+    /// <summary>How far a computer player without the ball may drift from his formation point before he walks back.</summary>
     public const float FormationSlack = 4f;
+    /// <summary>
+    /// The user's own team-mates keep closer to theirs: back on their spots in his half they stand in
+    /// the way of a computer player walking the ball to his ring, and take it as he walks into them.
+    /// </summary>
+    public const float UserFormationSlack = 1.5f;
 
     public static MatchScene Build(World world, int mode)
     {
@@ -203,7 +208,7 @@ public static class MatchSceneBuilder
         p.dunkTransformation = court.TargetFor(userSide).transform;
         p.nodeAnimationBall = go.transform.FindDeep(PlayerSkeleton.BallNode) ?? new GameObject(go.World, PlayerSkeleton.BallNode, go.transform).transform;
         p.currentPosition = go.transform.position;
-        p.maxDistanceFromPosition = FormationSlack;
+        p.maxDistanceFromPosition = userSide ? UserFormationSlack : FormationSlack;
         string surname = member.Name[(member.Name.LastIndexOf(' ') + 1)..];
         var label = NameLabel.Create(go, surname, userSide ? UiKit.Accent : UiKit.Paper);
         label.AddComponent<TagOrientation>();
