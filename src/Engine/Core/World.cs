@@ -17,8 +17,8 @@ public sealed class WorldOptions
 
 /// <summary>
 /// One run of the application: clock, input, store, random generator, log, scenes, physics,
-/// animation, UI and platform services. Two worlds share no state, except the game's own
-/// process-wide fields, which <see cref="ProcessStatics"/> resets when a World is made.
+/// animation, UI and platform services. Two worlds share no state: what the game keeps "static"
+/// lives in a <see cref="WorldState{T}"/> of its World.
 ///
 /// One frame: input snapshot and UI pointers; Start of new components; fixed steps (FixedUpdate,
 /// physics, then collision and trigger reports); Update; delayed calls and sequences; animation
@@ -30,6 +30,7 @@ public sealed class World
     readonly List<GameObject> _roots = new();
     readonly List<GameObject> _destroyQueue = new();
     readonly List<Animation> _animBuffer = new();
+    readonly Dictionary<Type, object> _state = new();
     long _nextCreation;
     int _lastInstanceId;
     int _sceneGeneration;
@@ -40,7 +41,6 @@ public sealed class World
 
     public World(WorldOptions options)
     {
-        ProcessStatics.ResetAll();
         Catalog = options.Catalog;
         Log = options.Log ?? new GameLog();
         Store = options.Store ?? new MemoryStore();
@@ -93,6 +93,13 @@ public sealed class World
     public IReadOnlyList<GameObject> Objects => _objects;
     internal List<GameObject> ObjectList => _objects;
     public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>The World's one <typeparamref name="T"/>, made on first use (see <see cref="WorldState{T}"/>).</summary>
+    internal T StateOf<T>() where T : class, new()
+    {
+        if (!_state.TryGetValue(typeof(T), out var s)) _state[typeof(T)] = s = new T();
+        return (T)s;
+    }
 
     /// <summary>A new id for an object or component, unique within this run.</summary>
     internal int NextInstanceId() => ++_lastInstanceId;
@@ -327,26 +334,5 @@ public sealed class World
         foreach (var go in _objects.ToArray())
             foreach (var c in go.Components.ToArray())
                 if (c.awoken && !c.destroyed) Guard(c, x => x.OnApplicationPause(paused));
-    }
-}
-
-/// <summary>
-/// The game's process-wide fields (counters, registries, singletons) register their reset here;
-/// every new World runs them, so runs in one process start alike.
-/// </summary>
-public static class ProcessStatics
-{
-    static readonly List<Action> Resets = new();
-
-    public static void Register(Action reset)
-    {
-        lock (Resets) if (!Resets.Contains(reset)) Resets.Add(reset);
-    }
-
-    internal static void ResetAll()
-    {
-        Action[] all;
-        lock (Resets) all = Resets.ToArray();
-        foreach (var r in all) r();
     }
 }

@@ -69,7 +69,7 @@ public sealed class MainMenuControler : Component
     }
 
     /// <summary>Asks the host to show its privacy page.</summary>
-    public void privacy() => myAdController._AdController!.privacy();
+    public void privacy() => myAdController.Of(World)!.privacy();
 
     public void OnExit()
     {

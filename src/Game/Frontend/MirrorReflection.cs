@@ -25,10 +25,11 @@ public sealed class MirrorReflection : Component
     RenderTexture? m_ReflectionTexture;
     int m_OldReflectionTextureSize;
 
-    /// <summary>True while any mirror draws its reflection, so no mirror runs inside another's pass.</summary>
-    static bool s_InsideRendering;
-
-    static MirrorReflection() => ProcessStatics.Register(static () => s_InsideRendering = false);
+    /// <summary>Per World: true while any mirror draws its reflection, so no mirror runs inside another's pass.</summary>
+    sealed class Shared : WorldState<Shared>
+    {
+        public bool s_InsideRendering;
+    }
 
     /// <summary>The texture the reflection is drawn into (made on the first pass).</summary>
     public RenderTexture? ReflectionTexture => m_ReflectionTexture;
@@ -60,10 +61,10 @@ public sealed class MirrorReflection : Component
     {
         var rend = GetComponent<Renderer>();
         if (!isActiveAndEnabled || rend == null || rend.materials.Length == 0 || rend.materials[0] == null || !rend.enabled
-            || !World.Graphics.supportsRenderTextures || cam == null || cam.gameObject.IsDestroyed || s_InsideRendering)
+            || !World.Graphics.supportsRenderTextures || cam == null || cam.gameObject.IsDestroyed || Shared.Of(World).s_InsideRendering)
             return;
 
-        s_InsideRendering = true;
+        Shared.Of(World).s_InsideRendering = true;
         int oldPixelLightCount = World.Graphics.pixelLightCount;
         try
         {
@@ -111,7 +112,7 @@ public sealed class MirrorReflection : Component
         finally
         {
             if (m_DisablePixelLights) World.Graphics.pixelLightCount = oldPixelLightCount;
-            s_InsideRendering = false;
+            Shared.Of(World).s_InsideRendering = false;
         }
     }
 

@@ -68,6 +68,6 @@ public sealed class character_Selection : Component
     protected override void LateUpdate()
     {
         if (PlayerPrefs.GetInt(StoredKeys.Type) != StoredKeys.ModeLevels) return;
-        button.interactable = Players2[index].name != Oponents[Oponent_Selection.Oindex].name;
+        button.interactable = Players2[index].name != Oponents[Oponent_Selection.Shared.Of(World).Oindex].name;
     }
 }

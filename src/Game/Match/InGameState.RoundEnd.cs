@@ -58,8 +58,9 @@ public sealed partial class InGameState
             int decided = PlayerPrefs.GetInt(StoredKeys.MatchStatus);
             if (tourPlayText > tourVisitText)
             {
-                increamentWin++;
-                PlayerPrefs.SetInt(StoredKeys.CheckWin, increamentWin);
+                var tally = Shared.Of(World);
+                tally.increamentWin++;
+                PlayerPrefs.SetInt(StoredKeys.CheckWin, tally.increamentWin);
                 G_Control?.OnLevelComplete2();
                 PlayerPrefs.SetInt(StoredKeys.MatchStatus, decided + 1);
                 PointTableforWin();
@@ -74,8 +75,9 @@ public sealed partial class InGameState
             }
             else
             {
-                increamentLose++;
-                PlayerPrefs.SetInt(StoredKeys.CheckLose, increamentLose);
+                var tally = Shared.Of(World);
+                tally.increamentLose++;
+                PlayerPrefs.SetInt(StoredKeys.CheckLose, tally.increamentLose);
                 G_Control?.OnLevelFail2();
                 PlayerPrefs.SetInt(StoredKeys.MatchStatus, decided + 1);
                 PointTableforWin();

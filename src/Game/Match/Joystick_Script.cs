@@ -13,14 +13,12 @@ public sealed class Joystick_Script : Component
 {
     public const string joysticksTag = "joystick";
     public const float tapTimeDelta = 0.3f;
-    static List<Joystick_Script>? joysticks;
-    static bool enumeratedJoysticks;
-
-    static Joystick_Script() => ProcessStatics.Register(static () =>
+    /// <summary>Every joystick of the World, collected once by the first to start.</summary>
+    sealed class Shared : WorldState<Shared>
     {
-        joysticks = null;
-        enumeratedJoysticks = false;
-    });
+        public List<Joystick_Script>? joysticks;
+        public bool enumeratedJoysticks;
+    }
 
     public Vector2 position { get; private set; }
     public bool touchPad;
@@ -66,7 +64,7 @@ public sealed class Joystick_Script : Component
             gameObject.SetActive(false);
             return;
         }
-        if (!enumeratedJoysticks) EnumerateJoysticks();
+        if (!Shared.Of(World).enumeratedJoysticks) EnumerateJoysticks();
 
         Place(gui.ScreenRect(Screen.width, Screen.height));
     }
@@ -106,14 +104,15 @@ public sealed class Joystick_Script : Component
         try
         {
             var objects = FindGameObjectsWithTag(joysticksTag);
-            joysticks = new List<Joystick_Script>(objects.Length);
+            var shared = Shared.Of(World);
+            var joysticks = shared.joysticks = new List<Joystick_Script>(objects.Length);
             foreach (var go in objects)
             {
                 var j = go.GetComponent<Joystick_Script>()
                     ?? throw new NullReferenceException("Joystick gameObject found without a suitable Joystick component.");
                 joysticks.Add(j);
             }
-            enumeratedJoysticks = true;
+            shared.enumeratedJoysticks = true;
         }
         catch (Exception e)
         {
@@ -180,7 +179,7 @@ public sealed class Joystick_Script : Component
             tapCount = 1;
             tapTimeWindow = tapTimeDelta;
         }
-        if (joysticks == null) return;
+        if (Shared.Of(World).joysticks is not { } joysticks) return;
         // A finger belongs to one joystick at a time; entries of an unloaded scene are passed over.
         for (int i = 0; i < joysticks.Count; i++)
         {

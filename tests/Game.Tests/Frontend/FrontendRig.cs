@@ -39,9 +39,13 @@ internal sealed class FrontendRig
     /// <summary>Opens a scene after writing the given keys, and runs its first frame.</summary>
     public static FrontendRig Open(string scene, params (string Key, int Value)[] keys) => Open(scene, null, keys);
 
-    public static FrontendRig Open(string scene, IStore? carryFrom, params (string Key, int Value)[] keys)
+    public static FrontendRig Open(string scene, IStore? carryFrom, params (string Key, int Value)[] keys) => Open(scene, carryFrom, null, keys);
+
+    /// <summary>As above, with <paramref name="before"/> run on the new World before the scene opens (its per-World state).</summary>
+    public static FrontendRig Open(string scene, IStore? carryFrom, Action<World>? before, params (string Key, int Value)[] keys)
     {
         var rig = new FrontendRig(Catalog());
+        before?.Invoke(rig.World);
         if (carryFrom != null)
             foreach (var k in Courtside.Game.Progression.StoredKeys.All)
                 if (carryFrom.HasKey(k)) rig.Store.SetInt(k, carryFrom.GetInt(k));

@@ -26,8 +26,7 @@ public class StandingsPanelTests
          .Set(StoredKeys.CheckWin, winsBefore).Set(StoredKeys.CheckLose, lossesBefore).Set(StoredKeys.MatchStatus, winsBefore + lossesBefore)
          // The second half of the match, with a first half that already decided it.
          .Set(StoredKeys.Touround, 2).Set(StoredKeys.TeamScore, won ? 90 : 0).Set(StoredKeys.VisitTeamScore, won ? 0 : 90);
-        InGameState.increamentWin = winsBefore;
-        InGameState.increamentLose = lossesBefore;
+        (InGameState.Shared.Of(t.World).increamentWin, InGameState.Shared.Of(t.World).increamentLose) = (winsBefore, lossesBefore);
         t.Load("Tournament");
         var gc = PlayedRound.UntilDialog(t, dialog);
         t.Step();
