@@ -98,7 +98,7 @@ public sealed class LifecycleTests
 
         Assert.True(outer!.SawInnerAwake);
         Assert.Equal(new[] { "Awake begin", "inner Awake", "inner OnEnable", "Awake end" }, calls.Take(4));
-        Assert.DoesNotContain(calls, c => c.EndsWith("Start"));
+        Assert.DoesNotContain(calls, c => c.EndsWith("Start", StringComparison.Ordinal));
     }
 
     sealed class Hider : CallLog

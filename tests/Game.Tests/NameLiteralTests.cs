@@ -55,8 +55,8 @@ public class NameLiteralTests
     {
         // ToDictionary throws on a value written in two of the classes.
         var names = NamesWithOwners();
-        Assert.Equal(20, names.Count(n => n.Value.EndsWith("StoredKeys.cs")));
-        Assert.Equal(names.Where(n => n.Value.EndsWith("SceneNames.cs")).Select(n => n.Key).Order(),
+        Assert.Equal(20, names.Count(n => n.Value.EndsWith("StoredKeys.cs", StringComparison.Ordinal)));
+        Assert.Equal(names.Where(n => n.Value.EndsWith("SceneNames.cs", StringComparison.Ordinal)).Select(n => n.Key).Order(),
             CourtsideGame.BuildCatalog().Names.Order());
     }
 

@@ -109,7 +109,7 @@ public sealed class Joystick_Script : Component
             foreach (var go in objects)
             {
                 var j = go.GetComponent<Joystick_Script>()
-                    ?? throw new NullReferenceException("Joystick gameObject found without a suitable Joystick component.");
+                    ?? throw new InvalidOperationException("Joystick gameObject found without a suitable Joystick component.");
                 joysticks.Add(j);
             }
             shared.enumeratedJoysticks = true;

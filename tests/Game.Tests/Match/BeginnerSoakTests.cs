@@ -31,11 +31,11 @@ public class BeginnerSoakTests
         Assert.True(user - cpu > -15, $"the beginner was swamped: {user}-{cpu}");
     }
 
-    [Fact]
+    [OnRequestFact("COURTSIDE_MARGIN_SEEDS")]
     public void Margins_of_the_beginner_and_the_strong_bot()
     {
         int seeds = MarginSeeds;
-        if (seeds == 0) return;
+        Assert.True(seeds > 0, "COURTSIDE_MARGIN_SEEDS is a count of seeds");
         // COURTSIDE_MARGIN_DIFFICULTY=Easy (or Normal, Hard) plays one difficulty; unset, all three.
         var only = Environment.GetEnvironmentVariable("COURTSIDE_MARGIN_DIFFICULTY");
         foreach (var difficulty in Enum.GetValues<Difficulty>())

@@ -44,10 +44,9 @@ public class KeepTimeMeasures
     static readonly (string Label, Action<UserSettings> Apply)[] Settings =
         Enum.GetValues<Difficulty>().Select(d => ($"difficulty {d}", (Action<UserSettings>)(u => u.Difficulty = d))).ToArray();
 
-    [Fact]
+    [OnRequestFact(Measure.Switch, "keep")]
     public void How_long_a_carrier_keeps_the_ball_from_the_chaser()
     {
-        if (!Measure.Asked("keep")) return;
         var clock = Stopwatch.StartNew();
         var sb = new StringBuilder();
         foreach (var pace in Measure.Paces)

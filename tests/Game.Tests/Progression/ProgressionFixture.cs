@@ -14,7 +14,8 @@ namespace Courtside.Game.Tests.Progression;
 public sealed class ProgressionFixture
 {
     public const string MatchScene = "DialogTest";
-    public static int Mode = StoredKeys.ModeLevels;
+    /// <summary>The mode the dialogs are built for; per fixture, as tests run in parallel.</summary>
+    public int Mode { get; }
 
     public TestWorld T { get; }
     public RecordingHostActivity Host { get; } = new();
@@ -36,7 +37,7 @@ public sealed class ProgressionFixture
 
     static void BridgeOnly(World w) => HostBridgeObject.Create(w);
 
-    static void BuildMatch(World w)
+    void BuildMatch(World w)
     {
         HostBridgeObject.Create(w);
         SceneBasics.MenuCamera(w, Color.black);

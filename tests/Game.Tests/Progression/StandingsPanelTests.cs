@@ -1,3 +1,4 @@
+using System.Globalization;
 using Courtside.Engine;
 using Courtside.Game.Match;
 using Courtside.Game.Progression;
@@ -43,9 +44,9 @@ public class StandingsPanelTests
         {
             Assert.Same(Courtside.Game.Assets.Flags.Sprite(TeamOrders.Tournament[teams[r]]), table.flag[r].sprite);
             Assert.True(table.flag[r].enabled);
-            if (r > 0) Assert.True(int.Parse(table.win[r].text) <= int.Parse(table.win[r - 1].text), "rows go by wins");
+            if (r > 0) Assert.True(int.Parse(table.win[r].text, CultureInfo.InvariantCulture) <= int.Parse(table.win[r - 1].text, CultureInfo.InvariantCulture), "rows go by wins");
         }
         int userRow = Array.IndexOf(teams, User);
-        Assert.Equal((winsBefore + (won ? 1 : 0)).ToString(), table.win[userRow].text);
+        Assert.Equal((winsBefore + (won ? 1 : 0)).ToString(CultureInfo.InvariantCulture), table.win[userRow].text);
     }
 }
