@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Courtside.Game.Names;
 using Courtside.Engine;
 using Courtside.Game;
 using Courtside.Game.Match;

@@ -1,7 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Monetisation;
-using Courtside.Game.Progression;
-using Courtside.Game.Scenes;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Frontend;
 

@@ -1,6 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
-using Courtside.Game.Progression;
+using Courtside.Game.Names;
 using Courtside.Game.Scenes;
 
 namespace Courtside.Game.Frontend;

@@ -1,6 +1,5 @@
 using Courtside.Engine;
-using Courtside.Game.Progression;
-using Courtside.Game.Scenes;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Frontend;
 

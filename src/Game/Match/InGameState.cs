@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Courtside.Engine;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
-using Courtside.Game.Scenes;
 
 namespace Courtside.Game.Match;
 

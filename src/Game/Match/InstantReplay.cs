@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Match;
 

@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Monetisation;
 
@@ -74,7 +75,7 @@ public sealed class S_AdsSetting : Component
     public void OnMediationConfigLoaded()
     {
         var sdk = World.AdMediation!;
-        if (PlayerPrefs.GetInt(Progression.StoredKeys.Removead) != 1)
+        if (PlayerPrefs.GetInt(StoredKeys.Removead) != 1)
         {
             sdk.LoadInterstitial(S_Ads.Placement);
             sdk.LoadVideo(S_Ads.Placement);

@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Progression;
 

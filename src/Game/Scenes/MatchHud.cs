@@ -1,6 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
-using Courtside.Game.Progression;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Scenes;
 

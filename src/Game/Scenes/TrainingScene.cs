@@ -2,7 +2,7 @@ using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Match;
-using Courtside.Game.Progression;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Scenes;
 

@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Names;
 using Courtside.Game.Scenes;
 using Courtside.Game.Tests.Harness;
 
@@ -47,7 +48,7 @@ internal sealed class FrontendRig
         var rig = new FrontendRig(Catalog());
         before?.Invoke(rig.World);
         if (carryFrom != null)
-            foreach (var k in Courtside.Game.Progression.StoredKeys.All)
+            foreach (var k in StoredKeys.All)
                 if (carryFrom.HasKey(k)) rig.Store.SetInt(k, carryFrom.GetInt(k));
         foreach (var (k, v) in keys) rig.Store.SetInt(k, v);
         rig.T.Load(scene).Step();

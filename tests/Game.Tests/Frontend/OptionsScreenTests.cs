@@ -2,6 +2,7 @@ using Courtside.Engine;
 using Courtside.Game.Frontend;
 using Courtside.Game.Match;
 using Courtside.Game.Monetisation;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
 using Courtside.Game.Settings;

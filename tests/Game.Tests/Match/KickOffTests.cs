@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Game.Match;
+using Courtside.Game.Names;
 using static Courtside.Game.Match.InGameState;
 
 namespace Courtside.Game.Tests.Match;

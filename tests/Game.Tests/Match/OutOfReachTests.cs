@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Names;
 using Courtside.Game.Tests.Harness;
 using static Courtside.Game.Assets.CourtDimensions;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Courtside.Game.Match;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
 using Courtside.Game.Settings;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Match;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
 using Courtside.Game.Tests.Harness;

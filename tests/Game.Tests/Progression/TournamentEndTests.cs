@@ -1,4 +1,5 @@
 using Courtside.Game.Match;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 
 namespace Courtside.Game.Tests.Progression;

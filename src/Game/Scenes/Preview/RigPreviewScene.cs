@@ -1,8 +1,7 @@
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Assets;
-using Courtside.Game.Match;
-using Courtside.Game.Scenes;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Scenes.Preview;
 

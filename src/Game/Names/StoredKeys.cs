@@ -1,4 +1,4 @@
-namespace Courtside.Game.Progression;
+namespace Courtside.Game.Names;
 
 /// <summary>
 /// Every key the game keeps in the persistent store, in one place. All values are 32-bit

@@ -1,4 +1,4 @@
-namespace Courtside.Game.Scenes;
+namespace Courtside.Game.Names;
 
 /// <summary>
 /// Every scene's name, in one place: the catalogue registers the scenes under these and every

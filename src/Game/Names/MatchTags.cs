@@ -1,4 +1,4 @@
-namespace Courtside.Game.Match;
+namespace Courtside.Game.Names;
 
 /// <summary>Scene tags the match rules look objects up by.</summary>
 public static class MatchTags
