@@ -13,7 +13,7 @@ public static class ControlKeys
     public static readonly KeyCode Pass = KeyBindings.Default(ControlAction.Pass);
     public static readonly KeyCode Shoot = KeyBindings.Default(ControlAction.Shoot);
     /// <summary>Plays the last basket again in the pause after it; with Shift held, at half speed.</summary>
-    public const KeyCode Replay = KeyCode.R;
+    public const KeyCode Replay = KeyBindings.ReplayKey;
 
     /// <summary>The throw-in prompt and the shot cue for the on-screen stick and buttons.</summary>
     public const string InboundByStick = "Stick aims  \u00b7  PASS passes in";

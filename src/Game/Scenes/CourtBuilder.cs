@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Assets;
+using Courtside.Game.Effects;
 using Courtside.Game.Frontend;
 using Courtside.Game.Names;
 using static Courtside.Game.Assets.CourtDimensions;

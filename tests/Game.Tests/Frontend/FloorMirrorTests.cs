@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Effects;
 using Courtside.Game.Frontend;
 using Courtside.Game.Match;
 using Courtside.Game.Names;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Courtside.Engine;
 
-namespace Courtside.Game.Frontend;
+namespace Courtside.Game.Effects;
 
 /// <summary>
 /// Makes a flat surface a mirror: whenever a camera is about to draw it, the scene as seen in the
