@@ -20,13 +20,13 @@ public class FolderDirectionTests
     /// </summary>
     static readonly (string File, string Uses)[] StillUpward =
     {
-        ("src/Game/Match/AutoplayBot.cs", "Monetisation"),
-        ("src/Game/Match/AutoplayBot.cs", "Progression"),
-        ("src/Game/Match/AutoplayBot.cs", "Scenes"),
+        ("src/Game/Match/Bots/AutoplayBot.cs", "Monetisation"),
+        ("src/Game/Match/Bots/AutoplayBot.cs", "Progression"),
+        ("src/Game/Match/Bots/AutoplayBot.cs", "Scenes"),
         ("src/Game/Match/InGameState.RoundEnd.cs", "Progression"),
         ("src/Game/Match/InGameState.RoundEnd.cs", "Scenes"),
         ("src/Game/Match/InGameState.cs", "Progression"),
-        ("src/Game/Match/TouchControlsFade.cs", "Progression"),
+        ("src/Game/Match/Controls/TouchControlsFade.cs", "Progression"),
         ("src/Game/Monetisation/BannerCover.cs", "Scenes"),
         ("src/Game/Monetisation/HostOverlay.cs", "Progression"),
         ("src/Game/Monetisation/HostOverlay.cs", "Scenes"),

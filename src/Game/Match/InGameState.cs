@@ -1,6 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Courtside.Engine;
+using Courtside.Game.Match.Ball;
+using Courtside.Game.Match.Players;
+using Courtside.Game.Match.Scoring;
+using Courtside.Game.Match.Training;
+using Courtside.Game.Match.View;
 using Courtside.Game.Names;
 using Courtside.Game.Progression;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Controls;
+using Courtside.Game.Match.View;
 using Courtside.Game.Names;
 using static Courtside.Game.Scenes.MenuUi;
 

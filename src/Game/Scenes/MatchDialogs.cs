@@ -1,5 +1,7 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Replay;
+using Courtside.Game.Match.Scoring;
 using Courtside.Game.Monetisation;
 using Courtside.Game.Names;
 using Courtside.Game.Progression;

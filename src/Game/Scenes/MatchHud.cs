@@ -1,5 +1,7 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Controls;
+using Courtside.Game.Match.View;
 using Courtside.Game.Names;
 
 namespace Courtside.Game.Scenes;

@@ -1,6 +1,7 @@
 using Courtside.Engine;
 using Courtside.Game.Frontend;
 using Courtside.Game.Match;
+using Courtside.Game.Match.View;
 using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;

@@ -1,6 +1,8 @@
 using Courtside.Engine;
 using Courtside.Game.Frontend;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Ball;
+using Courtside.Game.Match.Controls;
 using Courtside.Game.Monetisation;
 using Courtside.Game.Names;
 using Courtside.Game.Progression;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Controls;
 using Courtside.Game.Tests.Harness;
 
 namespace Courtside.Game.Tests.Match;

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Ball;
+using Courtside.Game.Match.Players;
 using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
