@@ -218,4 +218,20 @@ public sealed class LifecycleTests
         Assert.Equal(2, world.ExceptionCount);
         Assert.Contains(world.Log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains("boom"));
     }
+
+    [Fact]
+    public void An_exception_thrown_every_frame_is_logged_a_few_times_then_counted_now_and_then()
+    {
+        var world = TestWorlds.Empty();
+        world.Spawn<Thrower>();
+        world.Run(60 * 12);
+        Assert.Equal(60 * 12, world.ExceptionCount);
+        var lines = world.Log.Recent.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
+        Assert.Equal(World.RepeatsLogged, lines.Count(l => l.Contains("System.InvalidOperationException: boom")));
+        Assert.Single(lines, l => l.Contains("keeps repeating"));
+        // Twelve seconds: a count every five after the first three frames.
+        var counts = lines.Where(l => l.Contains("more times")).ToList();
+        Assert.Equal(2, counts.Count);
+        Assert.Contains("repeated 300 more times", counts[0]);
+    }
 }

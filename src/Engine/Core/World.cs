@@ -139,8 +139,53 @@ public sealed class World
     internal void ReportException(Exception e, Component? source)
     {
         ExceptionCount++;
-        Log.LogError($"Exception in {source?.ToString() ?? "scene " + Scenes.GetActiveScene().name}: {e}");
+        string where = source?.ToString() ?? "scene " + Scenes.GetActiveScene().name;
+        // A component that throws every frame would write 60 stacks a second: after a few, the
+        // same throw (same place, same type, same site) is only counted, and said now and then.
+        var key = (where, e.GetType(), e.TargetSite?.ToString());
+        _repeats.TryGetValue(key, out var seen);
+        seen.Count++;
+        if (seen.Count <= RepeatsLogged)
+        {
+            Log.LogError($"Exception in {where}: {e}");
+            if (seen.Count == RepeatsLogged) Log.LogError($"Exception in {where} ({e.GetType().Name}) keeps repeating; only counted from now on");
+            seen.SaidAt = Time.unscaledTime;
+        }
+        else if (Time.unscaledTime - seen.SaidAt >= RepeatSayEvery)
+        {
+            Log.LogError($"Exception in {where} ({e.GetType().Name}: {e.Message}) repeated {seen.Count - seen.SaidCount} more times");
+            seen.SaidAt = Time.unscaledTime;
+            seen.SaidCount = seen.Count;
+        }
+        if (seen.Count <= RepeatsLogged) seen.SaidCount = seen.Count;
+        _repeats[key] = seen;
         ExceptionRaised?.Invoke(e);
+    }
+
+    /// <summary>How many times one exception is logged with its stack before it is only counted.</summary>
+    public const int RepeatsLogged = 3;
+    /// <summary>Seconds between the lines that count a repeating exception or dropped fixed steps.</summary>
+    public const float RepeatSayEvery = 5f;
+
+    struct Repeat { public int Count, SaidCount; public float SaidAt; }
+    readonly Dictionary<(string, Type, string?), Repeat> _repeats = new();
+
+    /// <summary>Fixed steps that were owed but not run, because a frame had already run its most.</summary>
+    public long DroppedFixedSteps { get; private set; }
+    long _droppedSaid;
+    float _droppedSaidAt = float.NegativeInfinity;
+
+    // The catch-up cap: a slow frame cannot start a spiral of death, and the loss is said now and then.
+    void DropOwedSteps()
+    {
+        long owed = (long)Math.Floor(Time.fixedAccumulator / Time.fixedDeltaTime + 1e-6);
+        Time.fixedAccumulator = 0;
+        if (owed <= 0) return;
+        DroppedFixedSteps += owed;
+        if (Time.unscaledTime - _droppedSaidAt < RepeatSayEvery) return;
+        Log.LogWarning($"cannot keep up: {DroppedFixedSteps - _droppedSaid} fixed steps dropped");
+        _droppedSaid = DroppedFixedSteps;
+        _droppedSaidAt = Time.unscaledTime;
     }
 
     // ---- finding ----
@@ -283,7 +328,7 @@ public sealed class World
             Time.AdvanceFixed();
             steps++;
         }
-        if (steps == Time.maxFixedStepsPerFrame) Time.fixedAccumulator = 0;
+        if (steps == Time.maxFixedStepsPerFrame) DropOwedSteps();
 
         Lifecycle.RunPendingStarts();
         Lifecycle.ForEachLive(CallUpdate);
