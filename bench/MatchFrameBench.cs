@@ -3,6 +3,10 @@ using BenchmarkDotNet.Attributes;
 using Courtside.Engine;
 using Courtside.Game;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Controls;
+using Courtside.Game.Match.Replay;
+using Courtside.Game.Match.View;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
 

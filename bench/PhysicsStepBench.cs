@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Match;
+using Courtside.Game.Names;
 
 namespace Courtside.Bench;
 

@@ -41,7 +41,7 @@ public static class CourtsideGame
         var host = new Monetisation.HostActivityStandIn(world, settings.PrivacyUrl, settings.AdCatalogue);
         world.HostActivity = host;
         world.AdMediation = host.Ads;
-        if (settings.Autoplay) Match.AutoplayBot.Attach(world);
+        if (settings.Autoplay) Courtside.Game.Match.Bots.AutoplayBot.Attach(world);
         Frontend.SaveNotice.Attach(world);
         // One line per scene switch, so a log shows the path a player took.
         world.Scenes.SceneLoaded += scene => world.Log.Log($"Scene loaded: {scene.name} ({scene.buildIndex})");

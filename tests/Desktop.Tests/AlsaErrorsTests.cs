@@ -37,16 +37,16 @@ public sealed class AlsaErrorsTests
         int saved = dup(StdErr);
         int fd = open(file, WriteOnly | Create | Truncate, Convert.ToInt32("600", 8));
         Assert.True(saved >= 0 && fd >= 0);
-        dup2(fd, StdErr);
-        close(fd);
+        Assert.True(dup2(fd, StdErr) >= 0);
+        Assert.Equal(0, close(fd));
         try
         {
             action();
         }
         finally
         {
-            dup2(saved, StdErr);
-            close(saved);
+            Assert.True(dup2(saved, StdErr) >= 0);
+            Assert.Equal(0, close(saved));
         }
         string text = File.ReadAllText(file);
         File.Delete(file);

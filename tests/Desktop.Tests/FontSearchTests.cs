@@ -48,7 +48,7 @@ public sealed class FontSearchTests : IDisposable
         Directory.CreateDirectory(star >= 0 ? path : Path.GetDirectoryName(path)!);
         if (at >= 0) File.CreateSymbolicLink(path, entry[(at + 1)..]);
         else if (star >= 0)
-            for (int i = 0; i < int.Parse(entry[(star + 2)..]); i++) File.WriteAllBytes(Path.Combine(path, $"f{i:D2}"), []);
+            for (int i = 0; i < int.Parse(entry[(star + 2)..], System.Globalization.CultureInfo.InvariantCulture); i++) File.WriteAllBytes(Path.Combine(path, $"f{i:D2}"), []);
         else File.WriteAllBytes(path, []);
     }
 

@@ -117,7 +117,7 @@ public sealed class HostCommandTests : IDisposable
             "--scene", "Basket_Match", "--set", "Type=1", "--set", "LevelNo=8", "--set", "Round=1", .. asked]);
         Assert.Equal(0, code);
         string[] lines = File.ReadAllLines(Path.Combine(_dir, "courtside.log"));
-        var frames = lines.Select(l => int.Parse(System.Text.RegularExpressions.Regex.Match(l, @"^\S+Z #(\d+) (TRACE|DEBUG|INFO|WARN|ERROR) ").Groups[1].Value)).ToArray();
+        var frames = lines.Select(l => int.Parse(System.Text.RegularExpressions.Regex.Match(l, @"^\S+Z #(\d+) (TRACE|DEBUG|INFO|WARN|ERROR) ").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         Assert.Equal(0, frames[0]);
         Assert.Equal(frames.Order(), frames);
         Assert.Contains("#400 INFO summary scene=Basket_Match ", lines[^1]);

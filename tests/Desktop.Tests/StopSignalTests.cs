@@ -12,12 +12,11 @@ public sealed class StopSignalTests : IDisposable
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
-    [Theory]
+    [UnixTheory]
     [InlineData("TERM", "SIGTERM")]
     [InlineData("INT", "SIGINT")]
     public void A_requested_stop_saves_writes_the_summary_and_exits_0(string signal, string logged)
     {
-        if (OperatingSystem.IsWindows()) return;
         string log = Path.Combine(_dir, "courtside.log");
         string game = Path.Combine(AppContext.BaseDirectory, "Courtside.Desktop.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",

@@ -23,10 +23,9 @@ public class UrlPolicyTests
     public void Only_absolute_web_addresses_are_opened(string url, bool allowed)
         => Assert.Equal(allowed, UrlPolicy.IsOpenable(url, out _));
 
-    [Fact]
+    [UnixFact]
     public void The_address_is_one_argument_and_no_shell_reads_it()
     {
-        if (OperatingSystem.IsWindows()) return;
         var psi = DesktopPlatform.BrowserCommand("https://example.com/?a=1&b=$(id)");
         Assert.False(psi.UseShellExecute);
         Assert.Equal(new[] { "https://example.com/?a=1&b=$(id)" }, psi.ArgumentList);

@@ -1,5 +1,6 @@
 using Courtside.Desktop.Hosting;
 using Courtside.Desktop.Input;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 
 namespace Courtside.Desktop.Tests;

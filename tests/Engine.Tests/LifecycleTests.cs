@@ -98,7 +98,7 @@ public sealed class LifecycleTests
 
         Assert.True(outer!.SawInnerAwake);
         Assert.Equal(new[] { "Awake begin", "inner Awake", "inner OnEnable", "Awake end" }, calls.Take(4));
-        Assert.DoesNotContain(calls, c => c.EndsWith("Start"));
+        Assert.DoesNotContain(calls, c => c.EndsWith("Start", StringComparison.Ordinal));
     }
 
     sealed class Hider : CallLog
@@ -217,5 +217,21 @@ public sealed class LifecycleTests
         Assert.Equal(2, after.Calls.Count(c => c == "LateUpdate"));
         Assert.Equal(2, world.ExceptionCount);
         Assert.Contains(world.Log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains("boom"));
+    }
+
+    [Fact]
+    public void An_exception_thrown_every_frame_is_logged_a_few_times_then_counted_now_and_then()
+    {
+        var world = TestWorlds.Empty();
+        world.Spawn<Thrower>();
+        world.Run(60 * 12);
+        Assert.Equal(60 * 12, world.ExceptionCount);
+        var lines = world.Log.Recent.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
+        Assert.Equal(World.RepeatsLogged, lines.Count(l => l.Contains("System.InvalidOperationException: boom")));
+        Assert.Single(lines, l => l.Contains("keeps repeating"));
+        // Twelve seconds: a count every five after the first three frames.
+        var counts = lines.Where(l => l.Contains("more times")).ToList();
+        Assert.Equal(2, counts.Count);
+        Assert.Contains("repeated 300 more times", counts[0]);
     }
 }

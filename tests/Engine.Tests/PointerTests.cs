@@ -40,8 +40,8 @@ public sealed class PointerTests
         Touch(world, new Vector2(downX, downY), TouchPhase.Began);
         Touch(world, new Vector2(upX, upY), TouchPhase.Ended);
 
-        Assert.Equal(expectedClick, string.Join(",", heard.Where(h => h.EndsWith("click"))));
-        Assert.Single(heard, h => h.EndsWith("release"));
+        Assert.Equal(expectedClick, string.Join(",", heard.Where(h => h.EndsWith("click", StringComparison.Ordinal))));
+        Assert.Single(heard, h => h.EndsWith("release", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -7,6 +7,7 @@ namespace Courtside.Engine.Tests;
 /// the middle of a write: after every kill the file still reads, and nothing the store had
 /// promised is lost or older than it was.
 /// </summary>
+[Trait("Category", "Slow")]
 public sealed class StoreCrashTests : IDisposable
 {
     const int Kills = 30;

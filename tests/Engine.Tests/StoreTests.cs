@@ -131,7 +131,7 @@ public sealed class StoreTests : IDisposable
 
         var store = Open();
 
-        var expected = kept.Split(' ').Select(p => p.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1]));
+        var expected = kept.Split(' ').Select(p => p.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(expected.OrderBy(p => p.Key), store.Snapshot.OrderBy(p => p.Key));
         bool repeated = json.Split("\"Type\"").Length > 2;
         Assert.Equal(repeated, _log.Any(l => l.Contains("\"Type\" more than once; the last value", StringComparison.Ordinal)));
@@ -163,7 +163,7 @@ public sealed class StoreTests : IDisposable
 
         var store = Open();
 
-        var expected = kept.Split(' ').Select(p => p.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1]));
+        var expected = kept.Split(' ').Select(p => p.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(expected.OrderBy(p => p.Key), store.Snapshot.OrderBy(p => p.Key));
         Assert.Equal(copiedAside ? 1 : 0, _log.Count);
         if (copiedAside) Assert.Equal(content, File.ReadAllBytes(store.SetAsidePath!));

@@ -29,6 +29,22 @@ public sealed class TimerTests
         }
     }
 
+    [Fact]
+    public void Fixed_steps_beyond_the_catch_up_cap_are_dropped_and_said_now_and_then()
+    {
+        var world = TestWorlds.Empty();
+        var t = world.Spawn<Timers>();
+        t.Period = 100f;
+        world.Time.maxFixedStepsPerFrame = 2;
+        // A 0.1 s frame owes five steps of 0.02 s: two run, three are dropped.
+        world.Run(60, 0.1f);
+        Assert.Equal(2 * 60, t.FixedSteps);
+        Assert.Equal(3 * 60, world.DroppedFixedSteps);
+        var said = world.Log.Recent.Where(e => e.Message.StartsWith("cannot keep up", StringComparison.Ordinal)).Select(e => e.Message).ToList();
+        // Six seconds: said at once, then again five seconds later with the steps dropped since.
+        Assert.Equal(new[] { "cannot keep up: 3 fixed steps dropped", "cannot keep up: 150 fixed steps dropped" }, said);
+    }
+
     [Theory]
     [InlineData(0.0625f, 0.25f, 5)]     // exactly 0.25 after 4 frames: not yet
     [InlineData(1f / 60f, 0.5f, 31)]    // 30 frames of 1/60 reach the period, the 31st passes it

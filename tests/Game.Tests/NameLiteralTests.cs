@@ -1,5 +1,6 @@
 using System.Reflection;
 using Courtside.Game.Match;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
 using Courtside.Game.Tests.Harness;
@@ -14,9 +15,9 @@ public class NameLiteralTests
 {
     static readonly (Type Owner, string File)[] Owners =
     {
-        (typeof(SceneNames), "src/Game/Scenes/SceneNames.cs"),
-        (typeof(MatchTags), "src/Game/Match/MatchTags.cs"),
-        (typeof(StoredKeys), "src/Game/Progression/StoredKeys.cs"),
+        (typeof(SceneNames), "src/Game/Names/SceneNames.cs"),
+        (typeof(MatchTags), "src/Game/Names/MatchTags.cs"),
+        (typeof(StoredKeys), "src/Game/Names/StoredKeys.cs"),
     };
 
     // Texts that only look like a name: "privacy" is also a host activity's method.
@@ -55,8 +56,8 @@ public class NameLiteralTests
     {
         // ToDictionary throws on a value written in two of the classes.
         var names = NamesWithOwners();
-        Assert.Equal(20, names.Count(n => n.Value.EndsWith("StoredKeys.cs")));
-        Assert.Equal(names.Where(n => n.Value.EndsWith("SceneNames.cs")).Select(n => n.Key).Order(),
+        Assert.Equal(20, names.Count(n => n.Value.EndsWith("StoredKeys.cs", StringComparison.Ordinal)));
+        Assert.Equal(names.Where(n => n.Value.EndsWith("SceneNames.cs", StringComparison.Ordinal)).Select(n => n.Key).Order(),
             CourtsideGame.BuildCatalog().Names.Order());
     }
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Players;
+using Courtside.Game.Names;
 using Xunit.Abstractions;
 
 namespace Courtside.Game.Tests;

@@ -38,7 +38,7 @@ sealed class Frame(int width, int height, byte[] rgb)
             return Encoding.ASCII.GetString(d, s, pos - s);
         }
         if (Token() != "P6") throw new InvalidDataException("not a binary PPM");
-        int w = int.Parse(Token()), h = int.Parse(Token());
+        int w = int.Parse(Token(), System.Globalization.CultureInfo.InvariantCulture), h = int.Parse(Token(), System.Globalization.CultureInfo.InvariantCulture);
         _ = Token();
         pos++;
         var rgb = new byte[w * h * 3];

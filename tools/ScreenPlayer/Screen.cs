@@ -53,9 +53,9 @@ sealed unsafe class Screen : IDisposable
     {
         byte code = X11.XKeysymToKeycode(_display, keysym);
         if (code == 0) return;
-        X11.XTestFakeKeyEvent(_display, code, down ? 1 : 0, 0);
-        X11.XFlush(_display);
+        _ = X11.XTestFakeKeyEvent(_display, code, down ? 1 : 0, 0);
+        _ = X11.XFlush(_display);
     }
 
-    public void Dispose() => X11.XCloseDisplay(_display);
+    public void Dispose() => _ = X11.XCloseDisplay(_display);
 }

@@ -3,6 +3,7 @@ using Courtside.Desktop.Platform;
 using Courtside.Engine;
 using Courtside.Game;
 using Courtside.Game.Frontend;
+using Courtside.Game.Names;
 using Courtside.Game.Settings;
 
 namespace Courtside.Desktop.Hosting;

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using Courtside.Engine;
 using Courtside.Game;
+using Courtside.Game.Names;
 
 namespace Courtside.Desktop.Hosting;
 

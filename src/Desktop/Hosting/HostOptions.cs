@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game;
+using Courtside.Game.Names;
 
 namespace Courtside.Desktop.Hosting;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Courtside.Engine;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 
 namespace Courtside.Desktop.Hosting;

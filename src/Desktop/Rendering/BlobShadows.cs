@@ -17,7 +17,7 @@ internal sealed unsafe class BlobShadows : IDisposable
     /// <summary>Height of the court floor the shadows lie on.</summary>
     public const float FloorY = 0f;
     /// <summary>The floor's layer: a pass whose camera leaves it out (a reflection) draws no shadows either.</summary>
-    public const int Layer = Game.Frontend.MirrorReflection.UnreflectedLayer;
+    public const int Layer = Game.Effects.MirrorReflection.UnreflectedLayer;
     const float Lift = 0.012f;
     const float FadeHeight = 6f;
     const int Capacity = 64;

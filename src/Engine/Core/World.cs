@@ -17,8 +17,8 @@ public sealed class WorldOptions
 
 /// <summary>
 /// One run of the application: clock, input, store, random generator, log, scenes, physics,
-/// animation, UI and platform services. Two worlds share no state, except the game's own
-/// process-wide fields, which <see cref="ProcessStatics"/> resets when a World is made.
+/// animation, UI and platform services. Two worlds share no state: what the game keeps "static"
+/// lives in a <see cref="WorldState{T}"/> of its World.
 ///
 /// One frame: input snapshot and UI pointers; Start of new components; fixed steps (FixedUpdate,
 /// physics, then collision and trigger reports); Update; delayed calls and sequences; animation
@@ -30,6 +30,7 @@ public sealed class World
     readonly List<GameObject> _roots = new();
     readonly List<GameObject> _destroyQueue = new();
     readonly List<Animation> _animBuffer = new();
+    readonly Dictionary<Type, object> _state = new();
     long _nextCreation;
     int _lastInstanceId;
     int _sceneGeneration;
@@ -40,7 +41,6 @@ public sealed class World
 
     public World(WorldOptions options)
     {
-        ProcessStatics.ResetAll();
         Catalog = options.Catalog;
         Log = options.Log ?? new GameLog();
         Store = options.Store ?? new MemoryStore();
@@ -94,6 +94,13 @@ public sealed class World
     internal List<GameObject> ObjectList => _objects;
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    /// <summary>The World's one <typeparamref name="T"/>, made on first use (see <see cref="WorldState{T}"/>).</summary>
+    internal T StateOf<T>() where T : class, new()
+    {
+        if (!_state.TryGetValue(typeof(T), out var s)) _state[typeof(T)] = s = new T();
+        return (T)s;
+    }
+
     /// <summary>A new id for an object or component, unique within this run.</summary>
     internal int NextInstanceId() => ++_lastInstanceId;
 
@@ -132,8 +139,53 @@ public sealed class World
     internal void ReportException(Exception e, Component? source)
     {
         ExceptionCount++;
-        Log.LogError($"Exception in {source?.ToString() ?? "scene " + Scenes.GetActiveScene().name}: {e}");
+        string where = source?.ToString() ?? "scene " + Scenes.GetActiveScene().name;
+        // A component that throws every frame would write 60 stacks a second: after a few, the
+        // same throw (same place, same type, same site) is only counted, and said now and then.
+        var key = (where, e.GetType(), e.TargetSite?.ToString());
+        _repeats.TryGetValue(key, out var seen);
+        seen.Count++;
+        if (seen.Count <= RepeatsLogged)
+        {
+            Log.LogError($"Exception in {where}: {e}");
+            if (seen.Count == RepeatsLogged) Log.LogError($"Exception in {where} ({e.GetType().Name}) keeps repeating; only counted from now on");
+            seen.SaidAt = Time.unscaledTime;
+        }
+        else if (Time.unscaledTime - seen.SaidAt >= RepeatSayEvery)
+        {
+            Log.LogError($"Exception in {where} ({e.GetType().Name}: {e.Message}) repeated {seen.Count - seen.SaidCount} more times");
+            seen.SaidAt = Time.unscaledTime;
+            seen.SaidCount = seen.Count;
+        }
+        if (seen.Count <= RepeatsLogged) seen.SaidCount = seen.Count;
+        _repeats[key] = seen;
         ExceptionRaised?.Invoke(e);
+    }
+
+    /// <summary>How many times one exception is logged with its stack before it is only counted.</summary>
+    public const int RepeatsLogged = 3;
+    /// <summary>Seconds between the lines that count a repeating exception or dropped fixed steps.</summary>
+    public const float RepeatSayEvery = 5f;
+
+    struct Repeat { public int Count, SaidCount; public float SaidAt; }
+    readonly Dictionary<(string, Type, string?), Repeat> _repeats = new();
+
+    /// <summary>Fixed steps that were owed but not run, because a frame had already run its most.</summary>
+    public long DroppedFixedSteps { get; private set; }
+    long _droppedSaid;
+    float _droppedSaidAt = float.NegativeInfinity;
+
+    // The catch-up cap: a slow frame cannot start a spiral of death, and the loss is said now and then.
+    void DropOwedSteps()
+    {
+        long owed = (long)Math.Floor(Time.fixedAccumulator / Time.fixedDeltaTime + 1e-6);
+        Time.fixedAccumulator = 0;
+        if (owed <= 0) return;
+        DroppedFixedSteps += owed;
+        if (Time.unscaledTime - _droppedSaidAt < RepeatSayEvery) return;
+        Log.LogWarning($"cannot keep up: {DroppedFixedSteps - _droppedSaid} fixed steps dropped");
+        _droppedSaid = DroppedFixedSteps;
+        _droppedSaidAt = Time.unscaledTime;
     }
 
     // ---- finding ----
@@ -276,7 +328,7 @@ public sealed class World
             Time.AdvanceFixed();
             steps++;
         }
-        if (steps == Time.maxFixedStepsPerFrame) Time.fixedAccumulator = 0;
+        if (steps == Time.maxFixedStepsPerFrame) DropOwedSteps();
 
         Lifecycle.RunPendingStarts();
         Lifecycle.ForEachLive(CallUpdate);
@@ -327,26 +379,5 @@ public sealed class World
         foreach (var go in _objects.ToArray())
             foreach (var c in go.Components.ToArray())
                 if (c.awoken && !c.destroyed) Guard(c, x => x.OnApplicationPause(paused));
-    }
-}
-
-/// <summary>
-/// The game's process-wide fields (counters, registries, singletons) register their reset here;
-/// every new World runs them, so runs in one process start alike.
-/// </summary>
-public static class ProcessStatics
-{
-    static readonly List<Action> Resets = new();
-
-    public static void Register(Action reset)
-    {
-        lock (Resets) if (!Resets.Contains(reset)) Resets.Add(reset);
-    }
-
-    internal static void ResetAll()
-    {
-        Action[] all;
-        lock (Resets) all = Resets.ToArray();
-        foreach (var r in all) r();
     }
 }

@@ -127,28 +127,3 @@ public sealed class Camera : Component
         return (new Vector2((nx + 1f) * 0.5f * screenW, (ny + 1f) * 0.5f * screenH), true);
     }
 }
-
-/// <summary>The sky a camera clears to when its clear flags ask for one.</summary>
-public sealed class Skybox : Component
-{
-    public Material? material;
-    internal override bool WantsFrameCalls => false;
-}
-
-/// <summary>Marks a camera that draws lens flares; the desktop host draws none, so it only carries the mark.</summary>
-public sealed class FlareLayer : Component
-{
-    internal override bool WantsFrameCalls => false;
-}
-
-public enum LightType { Directional, Point }
-
-/// <summary>A light; the host uses the first directional one plus an ambient term.</summary>
-public sealed class Light : Component
-{
-    public LightType type = LightType.Directional;
-    public Color color = Color.white;
-    public float intensity = 1f;
-    public Color ambient = new(0.35f, 0.35f, 0.4f);
-    internal override bool WantsFrameCalls => false;
-}

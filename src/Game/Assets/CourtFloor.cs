@@ -1,6 +1,6 @@
 using System.Numerics;
 using Courtside.Engine;
-using Courtside.Game.Frontend;
+using Courtside.Game.Effects;
 
 namespace Courtside.Game.Assets;
 

@@ -20,7 +20,7 @@ public static class NameLabel
     {
         var (tex, mesh) = Card(text.ToUpperInvariant(), ink);
         // On the unreflected layer: a tag over a head is the HUD's, not something the floor would mirror.
-        var go = new GameObject(player.World, "Name Label", player.transform) { layer = Frontend.MirrorReflection.UnreflectedLayer };
+        var go = new GameObject(player.World, "Name Label", player.transform) { layer = Effects.MirrorReflection.UnreflectedLayer };
         go.transform.localPosition = new Vector3(0f, Height, 0f);
         var r = go.AddComponent<MeshRenderer>();
         r.mesh = mesh;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Courtside.Engine;
-using Courtside.Game.Match;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Assets;
 

@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Effects;
 
 namespace Courtside.Game.Frontend;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Courtside.Engine;
-using Courtside.Game.Progression;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Frontend;
 

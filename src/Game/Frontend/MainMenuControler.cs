@@ -1,7 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Monetisation;
-using Courtside.Game.Progression;
-using Courtside.Game.Scenes;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Frontend;
 
@@ -69,7 +68,7 @@ public sealed class MainMenuControler : Component
     }
 
     /// <summary>Asks the host to show its privacy page.</summary>
-    public void privacy() => myAdController._AdController!.privacy();
+    public void privacy() => myAdController.Of(World)!.privacy();
 
     public void OnExit()
     {

@@ -1,5 +1,5 @@
 using Courtside.Engine;
-using Courtside.Game.Progression;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Frontend;
 
@@ -8,16 +8,17 @@ public sealed class Oponent_Selection : Component
 {
     public List<GameObject> Oponents = new();
     public int Opindex;
-    /// <summary>The position shown, for <see cref="character_Selection"/> to read.</summary>
-    public static int Oindex;
-
-    static Oponent_Selection() => ProcessStatics.Register(static () => Oindex = 0);
+    /// <summary>The position shown, per World, for <see cref="character_Selection"/> to read.</summary>
+    public sealed class Shared : WorldState<Shared>
+    {
+        public int Oindex;
+    }
 
     protected override void Start()
     {
         // Opens on the opponent picked last; the same-team rule reads the position shown.
         Opindex = character_Selection.StoredPosition(PlayerPrefs.GetInt(StoredKeys.OponentSelect), Oponents.Count);
-        Oindex = Opindex;
+        Shared.Of(World).Oindex = Opindex;
         UpdatePlayers();
     }
 
@@ -25,7 +26,7 @@ public sealed class Oponent_Selection : Component
     {
         Opindex++;
         if (Opindex >= Oponents.Count) Opindex = 0;
-        Oindex = Opindex;
+        Shared.Of(World).Oindex = Opindex;
         UpdatePlayers();
     }
 
@@ -33,7 +34,7 @@ public sealed class Oponent_Selection : Component
     {
         Opindex--;
         if (Opindex < 0) Opindex = Oponents.Count - 1;
-        Oindex = Opindex;
+        Shared.Of(World).Oindex = Opindex;
         UpdatePlayers();
     }
 

@@ -1,6 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
-using Courtside.Game.Progression;
+using Courtside.Game.Names;
 using Courtside.Game.Scenes;
 
 namespace Courtside.Game.Frontend;
@@ -32,8 +32,9 @@ public sealed class TeamSelection : Component
         PlayerPrefs.SetInt(StoredKeys.CheckWin, 0);
         PlayerPrefs.SetInt(StoredKeys.MatchStatus, 0);
         // The director's counters mirror CheckWin and CheckLose.
-        InGameState.increamentWin = 0;
-        InGameState.increamentLose = 0;
+        var tally = InGameState.Shared.Of(World);
+        tally.increamentWin = 0;
+        tally.increamentLose = 0;
         // The user's team of the last tournament is already in its slot; a press on the slot gives it back.
         if (PlayerPrefs.HasKey(StoredKeys.TeamSelect))
         {

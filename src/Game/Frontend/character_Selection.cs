@@ -1,6 +1,5 @@
 using Courtside.Engine;
-using Courtside.Game.Progression;
-using Courtside.Game.Scenes;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Frontend;
 
@@ -68,6 +67,6 @@ public sealed class character_Selection : Component
     protected override void LateUpdate()
     {
         if (PlayerPrefs.GetInt(StoredKeys.Type) != StoredKeys.ModeLevels) return;
-        button.interactable = Players2[index].name != Oponents[Oponent_Selection.Oindex].name;
+        button.interactable = Players2[index].name != Oponents[Oponent_Selection.Shared.Of(World).Oindex].name;
     }
 }

@@ -1,4 +1,6 @@
 using Courtside.Engine;
+using Courtside.Game.Match.Ball;
+using Courtside.Game.Match.Players;
 
 namespace Courtside.Game.Match;
 

@@ -1,3 +1,4 @@
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
 
@@ -58,8 +59,9 @@ public sealed partial class InGameState
             int decided = PlayerPrefs.GetInt(StoredKeys.MatchStatus);
             if (tourPlayText > tourVisitText)
             {
-                increamentWin++;
-                PlayerPrefs.SetInt(StoredKeys.CheckWin, increamentWin);
+                var tally = Shared.Of(World);
+                tally.increamentWin++;
+                PlayerPrefs.SetInt(StoredKeys.CheckWin, tally.increamentWin);
                 G_Control?.OnLevelComplete2();
                 PlayerPrefs.SetInt(StoredKeys.MatchStatus, decided + 1);
                 PointTableforWin();
@@ -74,8 +76,9 @@ public sealed partial class InGameState
             }
             else
             {
-                increamentLose++;
-                PlayerPrefs.SetInt(StoredKeys.CheckLose, increamentLose);
+                var tally = Shared.Of(World);
+                tally.increamentLose++;
+                PlayerPrefs.SetInt(StoredKeys.CheckLose, tally.increamentLose);
                 G_Control?.OnLevelFail2();
                 PlayerPrefs.SetInt(StoredKeys.MatchStatus, decided + 1);
                 PointTableforWin();

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Courtside.Engine;
+using Courtside.Game.Match.Ball;
+using Courtside.Game.Match.Players;
+using Courtside.Game.Match.Scoring;
+using Courtside.Game.Match.Training;
+using Courtside.Game.Match.View;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
-using Courtside.Game.Scenes;
 
 namespace Courtside.Game.Match;
 
@@ -23,12 +28,12 @@ public sealed partial class InGameState : Component
         THROW_IN_DONE = 6,
     }
 
-    static InGameState() => ProcessStatics.Register(ResetStatics);
-
-    static void ResetStatics()
+    /// <summary>The tournament's tally, kept per World across its match scenes.</summary>
+    public sealed class Shared : WorldState<Shared>
     {
-        matchWins = matchLose = matchPlayed = 0;
-        increamentWin = increamentLose = 0;
+        public int matchWins, matchLose, matchPlayed;
+        // The tournament's wins and losses so far ("increament", sic).
+        public int increamentWin, increamentLose;
     }
 
     public GameState state = GameState.PLAYING;
@@ -65,13 +70,10 @@ public sealed partial class InGameState : Component
     public Point_Table? Table;
     public int Level = 1;
     public int plyText, opontText, tourPlayText, tourVisitText;
-    public static int matchWins, matchLose, matchPlayed;
     // The level-end check may still fire this round; forLevelEnd clears it, so a round ends once.
     public bool flag;
     // The same for a tournament half; forTournament clears it.
     public bool roundFlag;
-    // The tournament's wins and losses so far ("increament", sic).
-    public static int increamentWin, increamentLose;
     public float timeToSideLinePass;
     /// <summary>This round's box score, told of passes, shots, steals and baskets as they happen.</summary>
     public BoxScore? boxScore;

@@ -1,4 +1,7 @@
 using Courtside.Engine;
+using Courtside.Game.Match.Ball;
+using Courtside.Game.Match.Players;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Match;
 

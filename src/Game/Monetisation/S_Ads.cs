@@ -1,5 +1,5 @@
 using Courtside.Engine;
-using Courtside.Game.Progression;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Monetisation;
 
@@ -9,29 +9,33 @@ public sealed class S_Ads : Component
     /// <summary>The placement tag every ad of the game is loaded and shown under.</summary>
     public const string Placement = "default";
 
-    public static S_Ads? _instance;
-
-    static S_Ads() => ProcessStatics.Register(static () => _instance = null);
+    /// <summary>The World's facade, once one is made.</summary>
+    public sealed class Shared : WorldState<Shared>
+    {
+        public S_Ads? _instance;
+    }
 
     /// <summary>The facade: the one already made, else any in the loaded scenes, else a new "S_Ads" that survives loads.</summary>
     public static S_Ads instance(World world)
     {
-        if (_instance is { gameObject.IsDestroyed: true }) _instance = null;
-        _instance ??= world.FindObjectOfType<S_Ads>();
-        if (_instance == null)
+        var shared = Shared.Of(world);
+        if (shared._instance is { gameObject.IsDestroyed: true }) shared._instance = null;
+        shared._instance ??= world.FindObjectOfType<S_Ads>();
+        if (shared._instance == null)
         {
             var go = new GameObject(world, "S_Ads");
             world.DontDestroyOnLoad(go);
-            _instance = go.AddComponent<S_Ads>();
+            shared._instance = go.AddComponent<S_Ads>();
         }
-        return _instance;
+        return shared._instance;
     }
 
     protected override void Awake()
     {
-        if (_instance == null || _instance == this || _instance.gameObject.IsDestroyed)
+        var shared = Shared.Of(World);
+        if (shared._instance == null || shared._instance == this || shared._instance.gameObject.IsDestroyed)
         {
-            _instance = this;
+            shared._instance = this;
             DontDestroyOnLoad(gameObject);
             return;
         }
@@ -44,7 +48,7 @@ public sealed class S_Ads : Component
     public void ShowBannerAd()
     {
         if (AdsOff) return;
-        string position = S_AdsSetting.GetBannerPosition(Debug);
+        string position = S_AdsSetting.GetBannerPosition(World);
         if (position == "Top")
         {
             Debug.Log("===top" + position);

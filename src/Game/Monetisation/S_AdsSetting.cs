@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Monetisation;
 
@@ -9,32 +10,30 @@ namespace Courtside.Game.Monetisation;
 /// </summary>
 public sealed class S_AdsSetting : Component
 {
-    public static S_Rewardedvideo? reward_obj;
     public string App_ID = GameSettings.DefaultAdApplicationId;
     public string Client_Key = GameSettings.DefaultAdClientKey;
-    public static bool init;
-    public static bool Setting_Instant;
     public Banner_Pos Banner_Position;
-    public static Banner_Pos Ban_Pos;
 
     /// <summary>A rewarded video has loaded at least once; the game reads nothing from it.</summary>
     public bool RewardAvailable { get; private set; }
 
-    static S_AdsSetting() => ProcessStatics.Register(static () =>
+    /// <summary>Kept per World across scenes: the service set up once, the banner's place, the video's rewardee.</summary>
+    public sealed class Shared : WorldState<Shared>
     {
-        reward_obj = null;
-        init = false;
-        Setting_Instant = false;
-        Ban_Pos = Banner_Pos.Top;
-    });
+        public S_Rewardedvideo? reward_obj;
+        public bool init;
+        public bool Setting_Instant;
+        public Banner_Pos Ban_Pos;
+    }
 
     protected override void OnEnable()
     {
         // Copied here as well as at start: a panel of this scene that shows the banner is enabled
         // before this starts, and would otherwise place it where the last scene wanted it.
-        Ban_Pos = Banner_Position;
-        if (init) return;
-        init = true;
+        var shared = Shared.Of(World);
+        shared.Ban_Pos = Banner_Position;
+        if (shared.init) return;
+        shared.init = true;
         var sdk = World.AdMediation;
         if (sdk == null) return;
         sdk.Settings.AndroidAppId = App_ID;
@@ -48,22 +47,24 @@ public sealed class S_AdsSetting : Component
 
     protected override void Start()
     {
-        Ban_Pos = Banner_Position;
-        if (Setting_Instant) return;
+        var shared = Shared.Of(World);
+        shared.Ban_Pos = Banner_Position;
+        if (shared.Setting_Instant) return;
         Debug.Log("ads init");
         if (World.AdMediation is { } sdk) sdk.Initialize();
         else OnMediationConfigFailToLoad(new AdError("no ad service in this run"));
-        Setting_Instant = true;
+        shared.Setting_Instant = true;
         DontDestroyOnLoad(gameObject);
     }
 
     protected override void OnApplicationPause(bool paused) => World.AdMediation?.OnApplicationPause(paused);
 
     /// <summary>"Top", "Bottom", or empty for any other position; logs the position first.</summary>
-    public static string GetBannerPosition(GameLog log)
+    public static string GetBannerPosition(World world)
     {
-        log.LogDebug(Ban_Pos + ".....");
-        return Ban_Pos switch
+        var position = Shared.Of(world).Ban_Pos;
+        world.Log.LogDebug(position + ".....");
+        return position switch
         {
             Banner_Pos.Top => "Top",
             Banner_Pos.Bottom => "Bottom",
@@ -74,7 +75,7 @@ public sealed class S_AdsSetting : Component
     public void OnMediationConfigLoaded()
     {
         var sdk = World.AdMediation!;
-        if (PlayerPrefs.GetInt(Progression.StoredKeys.Removead) != 1)
+        if (PlayerPrefs.GetInt(StoredKeys.Removead) != 1)
         {
             sdk.LoadInterstitial(S_Ads.Placement);
             sdk.LoadVideo(S_Ads.Placement);
@@ -93,6 +94,6 @@ public sealed class S_AdsSetting : Component
 
     public void OnRewardVideoValidated(AdReward reward)
     {
-        if (reward.IsValid && reward_obj != null) reward_obj.RewardSuccess();
+        if (reward.IsValid && Shared.Of(World).reward_obj is { } rewardee) rewardee.RewardSuccess();
     }
 }

@@ -167,7 +167,7 @@ public sealed class S_MoreGames : Component
         if (text == null) return "none";
         var line = new StringBuilder(Math.Min(text.Length, ShownLength));
         foreach (char c in text.Length <= ShownLength ? text : text[..ShownLength]) line.Append(char.IsControl(c) ? ' ' : c);
-        if (text.Length > ShownLength) line.Append($"... ({text.Length} characters)");
+        if (text.Length > ShownLength) line.Append(CultureInfo.InvariantCulture, $"... ({text.Length} characters)");
         return line.ToString();
     }
 

@@ -7,25 +7,28 @@ namespace Courtside.Game.Monetisation;
 public sealed class S_Rewardedvideo : Component
 {
     /// <summary>The pending reward's name; kept after a grant, so a repeated callback grants again.</summary>
-    public static string? Name;
     public LevelSelection? Ls;
     public GameObject? NovideoAvlaible_Dialog;
 
-    static S_Rewardedvideo() => ProcessStatics.Register(static () => Name = null);
+    /// <summary>The pending reward's name, per World; kept after a grant, so a repeated callback grants again.</summary>
+    public sealed class Shared : WorldState<Shared>
+    {
+        public string? Name;
+    }
 
     public void ShowRewardedVideo(string RewardName)
     {
-        Name = RewardName;
-        S_AdsSetting.reward_obj = this;
-        myAdController._AdController?.showVideo();
+        Shared.Of(World).Name = RewardName;
+        S_AdsSetting.Shared.Of(World).reward_obj = this;
+        myAdController.Of(World)?.showVideo();
     }
 
     /// <summary>The host's callback ("huidiao") after a watched video: the component that started it is rewarded.</summary>
-    public void huidiao() => S_AdsSetting.reward_obj?.RewardSuccess();
+    public void huidiao() => S_AdsSetting.Shared.Of(World).reward_obj?.RewardSuccess();
 
     public void RewardSuccess()
     {
-        switch (Name)
+        switch (Shared.Of(World).Name)
         {
             case null: return;
             case "earncoin": Debug.Log("earncoins:"); break;

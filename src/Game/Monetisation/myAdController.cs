@@ -9,22 +9,29 @@ namespace Courtside.Game.Monetisation;
 /// </summary>
 public sealed class myAdController : Component
 {
-    public static myAdController? _AdController;
     // "pingce": review. Set from --review-mode; the host is never called while it is on.
     public bool pingce;
 
-    static myAdController() => ProcessStatics.Register(static () => _AdController = null);
+    /// <summary>The World's bridge, once one has woken.</summary>
+    public sealed class Shared : WorldState<Shared>
+    {
+        public myAdController? _AdController;
+    }
+
+    /// <summary>The World's bridge, or null before one has woken.</summary>
+    public static myAdController? Of(World world) => Shared.Of(world)._AdController;
 
     protected override void Awake()
     {
-        if (_AdController != null && _AdController != this && !_AdController.gameObject.IsDestroyed)
+        var shared = Shared.Of(World);
+        if (shared._AdController is { } first && first != this && !first.gameObject.IsDestroyed)
         {
-            // The first bridge of the process lives on; a later copy (a reloaded first scene) goes.
+            // The first bridge of the run lives on; a later copy (a reloaded first scene) goes.
             World.DestroyImmediate(gameObject);
             return;
         }
         DontDestroyOnLoad(gameObject);
-        _AdController = this;
+        shared._AdController = this;
     }
 
     protected override void Update()

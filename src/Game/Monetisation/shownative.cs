@@ -5,5 +5,5 @@ namespace Courtside.Game.Monetisation;
 /// <summary>Asks for the native ad whenever its panel is shown.</summary>
 public sealed class shownative : Component
 {
-    protected override void OnEnable() => myAdController._AdController?.ShowNativeAd();
+    protected override void OnEnable() => myAdController.Of(World)?.ShowNativeAd();
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Scoring;
+using Courtside.Game.Names;
 using Courtside.Game.Scenes;
 
 namespace Courtside.Game.Progression;

@@ -1,5 +1,8 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Players;
+using Courtside.Game.Match.View;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Progression;
 

@@ -1,6 +1,10 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Players;
+using Courtside.Game.Match.Replay;
+using Courtside.Game.Match.View;
 using Courtside.Game.Monetisation;
+using Courtside.Game.Names;
 using Courtside.Game.Scenes;
 
 namespace Courtside.Game.Progression;
@@ -27,13 +31,15 @@ public sealed class GameController : Component
     public Text[] textx = Array.Empty<Text>();
     int plyText, opontText;
     int Level;
-    // A tournament counter ("increament", sic) that nothing reads any more.
-    public static int increament;
     public Player[] mainPlayer = Array.Empty<Player>();
     /// <summary>While it plays, the replay has the keys: Escape ends it and nothing else.</summary>
     public InstantReplay? replay;
 
-    static GameController() => ProcessStatics.Register(static () => increament = 0);
+    /// <summary>A tournament counter ("increament", sic) that nothing reads any more; kept per World.</summary>
+    public sealed class Shared : WorldState<Shared>
+    {
+        public int increament;
+    }
 
     internal int PlayerIndex => pindex;
     internal int OponentIndex => oindex;
@@ -78,7 +84,7 @@ public sealed class GameController : Component
         Time.timeScale = 0f;
         SetDialog("levelPause", true);
         // A draw from 1 to 99: below 60 shows the native ad, 59 chances in 99.
-        if (Random.Range(1, 100) < 60) myAdController._AdController?.ShowNativeAd();
+        if (Random.Range(1, 100) < 60) myAdController.Of(World)?.ShowNativeAd();
     }
 
     public void OnPause2()
@@ -238,7 +244,7 @@ public sealed class GameController : Component
         var (pt, ot) = won ? (playerText, OponentText) : (playerText1, OponentText1);
         if (pt != null) pt.text = plyText + " ";
         if (ot != null) ot.text = opontText + " ";
-        myAdController._AdController?.ShowNativeAd();
+        myAdController.Of(World)?.ShowNativeAd();
     }
 
     public void OnLevelComplete2()
@@ -271,7 +277,7 @@ public sealed class GameController : Component
 
     void TournamentResultStart()
     {
-        myAdController._AdController?.ShowNativeAd();
+        myAdController.Of(World)?.ShowNativeAd();
         var clock = textx.Length > 2 ? textx[2]?.GetComponent<ScorerTimeHUD>() : null;
         if (clock != null) clock.enabled = false;
         FreezePlayers();

@@ -1,6 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Frontend;
-using Courtside.Game.Scenes;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Progression;
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Courtside.Engine;
 using Courtside.Game.Settings;
 
@@ -11,22 +10,17 @@ namespace Courtside.Game.Progression;
 /// </summary>
 public static class MatchDifficulty
 {
-    sealed class Held { public Difficulty Value; }
-
-    static readonly ConditionalWeakTable<World, Held> PerWorld = new();
+    sealed class Held : WorldState<Held> { public Difficulty? Value; }
 
     /// <summary>The difficulty of the match whose scene opens now; <paramref name="firstPeriod"/> starts a new match.</summary>
     public static Difficulty Open(World world, bool firstPeriod)
     {
-        if (firstPeriod || !PerWorld.TryGetValue(world, out var held))
-        {
-            held = new Held { Value = GameSettings.Of(world).User.Difficulty };
-            PerWorld.AddOrUpdate(world, held);
-        }
-        return held.Value;
+        var held = Held.Of(world);
+        if (firstPeriod || held.Value == null) held.Value = GameSettings.Of(world).User.Difficulty;
+        return held.Value.Value;
     }
 
     /// <summary>The difficulty of the match under way, or the setting when none has opened.</summary>
     public static Difficulty Current(World world)
-        => PerWorld.TryGetValue(world, out var held) ? held.Value : GameSettings.Of(world).User.Difficulty;
+        => Held.Of(world).Value ?? GameSettings.Of(world).User.Difficulty;
 }

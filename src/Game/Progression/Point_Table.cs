@@ -1,6 +1,7 @@
 using System.Globalization;
 using Courtside.Engine;
 using Courtside.Game.Assets;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Progression;
 

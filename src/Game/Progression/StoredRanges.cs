@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Progression;
 

@@ -1,4 +1,4 @@
-using Courtside.Game.Match;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Progression;
 

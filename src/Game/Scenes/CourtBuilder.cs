@@ -1,8 +1,9 @@
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Assets;
+using Courtside.Game.Effects;
 using Courtside.Game.Frontend;
-using Courtside.Game.Match;
+using Courtside.Game.Names;
 using static Courtside.Game.Assets.CourtDimensions;
 
 namespace Courtside.Game.Scenes;

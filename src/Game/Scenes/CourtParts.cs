@@ -1,6 +1,7 @@
 using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Players;
 
 namespace Courtside.Game.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Assets;
-using Courtside.Game.Match;
+using Courtside.Game.Names;
 using Courtside.Game.Scenes.Preview;
 
 namespace Courtside.Game.Scenes;

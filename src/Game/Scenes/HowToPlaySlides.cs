@@ -2,6 +2,9 @@ using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Controls;
+using Courtside.Game.Match.View;
+using Courtside.Game.Names;
 using static Courtside.Game.Scenes.MenuUi;
 
 namespace Courtside.Game.Scenes;
@@ -144,7 +147,7 @@ internal static class HowToPlaySlides
             var box = MenuUi.Image(levels, "Level" + (i + 1), i == 0 ? Amber : Slate, 4f);
             box.raycastTarget = false;
             box.GetComponent<RectTransform>()!.At(0.5f, 0.5f, 18, 18, (i % 4 - 1.5f) * 21f, i < 4 ? 0 : -22);
-            Label(box.transform, "Number", (i + 1).ToString(), 12, i == 0 ? Ink : TextLight, 0.5f, 0.5f, 18, 18, bold: true);
+            Label(box.transform, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 12, i == 0 ? Ink : TextLight, 0.5f, 0.5f, 18, 18, bold: true);
         }
 
         var tournament = Mode(picture, "TOURNAMENT", 2);

@@ -2,6 +2,7 @@ using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Frontend;
 using Courtside.Game.Monetisation;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 
 namespace Courtside.Game.Scenes;

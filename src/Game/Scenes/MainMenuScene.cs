@@ -3,7 +3,7 @@ using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Frontend;
 using Courtside.Game.Monetisation;
-using Courtside.Game.Progression;
+using Courtside.Game.Names;
 using static Courtside.Game.Scenes.MenuUi;
 
 namespace Courtside.Game.Scenes;

@@ -1,6 +1,9 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Replay;
+using Courtside.Game.Match.Scoring;
 using Courtside.Game.Monetisation;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 
 namespace Courtside.Game.Scenes;

@@ -1,6 +1,8 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
-using Courtside.Game.Progression;
+using Courtside.Game.Match.Controls;
+using Courtside.Game.Match.View;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Scenes;
 

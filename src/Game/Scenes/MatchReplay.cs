@@ -1,5 +1,9 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Ball;
+using Courtside.Game.Match.Controls;
+using Courtside.Game.Match.Replay;
+using Courtside.Game.Match.View;
 
 namespace Courtside.Game.Scenes;
 

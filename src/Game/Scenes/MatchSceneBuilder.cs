@@ -2,6 +2,12 @@ using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Ball;
+using Courtside.Game.Match.Controls;
+using Courtside.Game.Match.Players;
+using Courtside.Game.Match.Scoring;
+using Courtside.Game.Match.View;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 
 namespace Courtside.Game.Scenes;

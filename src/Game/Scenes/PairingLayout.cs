@@ -1,5 +1,5 @@
 using Courtside.Engine;
-using Courtside.Game.Progression;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Scenes;
 

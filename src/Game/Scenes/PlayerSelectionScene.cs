@@ -2,6 +2,8 @@ using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Frontend;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Controls;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using static Courtside.Game.Scenes.MenuUi;
 

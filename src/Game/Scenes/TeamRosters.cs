@@ -1,4 +1,6 @@
 using Courtside.Game.Match;
+using Courtside.Game.Match.Players;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Scenes;
 

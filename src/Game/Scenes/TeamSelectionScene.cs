@@ -1,6 +1,7 @@
 using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Frontend;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using static Courtside.Game.Scenes.MenuUi;
 

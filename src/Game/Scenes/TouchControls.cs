@@ -1,6 +1,8 @@
 using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Ball;
+using Courtside.Game.Match.Controls;
 
 namespace Courtside.Game.Scenes;
 

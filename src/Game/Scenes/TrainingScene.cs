@@ -2,7 +2,9 @@ using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Match;
-using Courtside.Game.Progression;
+using Courtside.Game.Match.Training;
+using Courtside.Game.Match.View;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Scenes;
 

@@ -1,5 +1,4 @@
 using Courtside.Engine;
-using Courtside.Game.Match;
 
 namespace Courtside.Game.Settings;
 
@@ -38,6 +37,9 @@ public sealed class KeyBindings
 
     public static bool Bindable(KeyCode key) => key is > KeyCode.None and < KeyCode.Count && KeptFor(key) == null;
 
+    /// <summary>Plays the last basket again in the pause after it; kept, never bound.</summary>
+    public const KeyCode ReplayKey = KeyCode.R;
+
     /// <summary>
     /// What the game or the window does with a key of its own, said as "R replays the last basket";
     /// null for a key that can be bound. A bound key must never set these off as well.
@@ -45,7 +47,7 @@ public sealed class KeyBindings
     public static string? KeptFor(KeyCode key) => key switch
     {
         KeyCode.Escape => "pauses and goes back",
-        ControlKeys.Replay => "replays the last basket",
+        ReplayKey => "replays the last basket",
         KeyCode.LeftShift or KeyCode.RightShift => "with R replays the last basket at half speed",
         KeyCode.LeftAlt or KeyCode.RightAlt => "with Enter switches full screen",
         KeyCode.F11 => "switches full screen",

@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
 

@@ -1,6 +1,8 @@
 using Courtside.Engine;
 using Courtside.Game.Frontend;
 using Courtside.Game.Match;
+using Courtside.Game.Match.View;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
 using Xunit.Abstractions;
@@ -40,7 +42,7 @@ public class TournamentJourneyTests
         var t = j.T;
         // A tournament left half-way in an earlier run: the team selection starts a new one.
         t.Set(StoredKeys.Type, StoredKeys.ModeTournament).Set(StoredKeys.CheckWin, 1).Set(StoredKeys.MatchStatus, 1);
-        InGameState.increamentWin = 1;
+        InGameState.Shared.Of(t.World).increamentWin = 1;
         t.Load(TeamSelectionScene.Name);
         j.Settle();
         int[] picks = { 3, 0, 5, 1 };

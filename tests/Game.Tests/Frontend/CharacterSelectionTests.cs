@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Frontend;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 
 namespace Courtside.Game.Tests.Frontend;
@@ -28,10 +29,10 @@ public class CharacterSelectionTests
         Assert.Equal(0, user.index);
 
         rival.Back();
-        Assert.Equal((5, 5), (rival.Opindex, Oponent_Selection.Oindex));
+        Assert.Equal((5, 5), (rival.Opindex, Oponent_Selection.Shared.Of(rig.World).Oindex));
         Assert.Equal("Turkey", Shown(rival.Oponents));
         rival.Next();
-        Assert.Equal((0, 0), (rival.Opindex, Oponent_Selection.Oindex));
+        Assert.Equal((0, 0), (rival.Opindex, Oponent_Selection.Shared.Of(rig.World).Oindex));
         Assert.Equal("England", Shown(rival.Oponents));
     }
 

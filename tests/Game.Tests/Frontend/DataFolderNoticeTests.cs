@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Frontend;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Tests.Harness;
 
@@ -24,6 +25,8 @@ public sealed class DataFolderNoticeTests : IDisposable
         Assert.False(notice.Shown);
 
         Directory.Delete(_dir, recursive: true);
+        // The failed writes are logged as errors; the notice on screen is what this checks.
+        t.ExpectErrors = true;
         t.Click(t.Find("AgreeButton").GetComponent<Button>()!);
         t.Step();
 

@@ -1,6 +1,7 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
 using Courtside.Game.Monetisation;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
 using Courtside.Game.Tests.Harness;

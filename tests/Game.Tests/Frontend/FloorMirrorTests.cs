@@ -1,6 +1,8 @@
 using Courtside.Engine;
+using Courtside.Game.Effects;
 using Courtside.Game.Frontend;
 using Courtside.Game.Match;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Tests.Harness;
 

@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Names;
 using Courtside.Game.Scenes;
 using Courtside.Game.Tests.Harness;
 
@@ -39,11 +40,15 @@ internal sealed class FrontendRig
     /// <summary>Opens a scene after writing the given keys, and runs its first frame.</summary>
     public static FrontendRig Open(string scene, params (string Key, int Value)[] keys) => Open(scene, null, keys);
 
-    public static FrontendRig Open(string scene, IStore? carryFrom, params (string Key, int Value)[] keys)
+    public static FrontendRig Open(string scene, IStore? carryFrom, params (string Key, int Value)[] keys) => Open(scene, carryFrom, null, keys);
+
+    /// <summary>As above, with <paramref name="before"/> run on the new World before the scene opens (its per-World state).</summary>
+    public static FrontendRig Open(string scene, IStore? carryFrom, Action<World>? before, params (string Key, int Value)[] keys)
     {
         var rig = new FrontendRig(Catalog());
+        before?.Invoke(rig.World);
         if (carryFrom != null)
-            foreach (var k in Courtside.Game.Progression.StoredKeys.All)
+            foreach (var k in StoredKeys.All)
                 if (carryFrom.HasKey(k)) rig.Store.SetInt(k, carryFrom.GetInt(k));
         foreach (var (k, v) in keys) rig.Store.SetInt(k, v);
         rig.T.Load(scene).Step();

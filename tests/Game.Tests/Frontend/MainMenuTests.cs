@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Frontend;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 
 namespace Courtside.Game.Tests.Frontend;
@@ -117,7 +118,7 @@ public class MainMenuTests
         typeof(MainMenuControler).GetMethod(operation)!.Invoke(menu, null);
 
         var lines = log.Lines.ToList();
-        int write = lines.FindLastIndex(l => l.StartsWith("set Type="));
+        int write = lines.FindLastIndex(l => l.StartsWith("set Type=", StringComparison.Ordinal));
         int load = lines.FindLastIndex(l => l.Contains($"'{scene}'"));
         Assert.True(write >= 0 && load >= 0);
         Assert.Equal(before, write < load);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Engine;
+using Courtside.Game.Effects;
 using Courtside.Game.Frontend;
 
 namespace Courtside.Game.Tests.Frontend;

@@ -1,6 +1,7 @@
 using Courtside.Engine;
 using Courtside.Game.Frontend;
 using Courtside.Game.Match;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 
 namespace Courtside.Game.Tests.Frontend;
@@ -20,15 +21,13 @@ public class TeamSelectionTests
     [Fact]
     public void Opening_the_screen_resets_the_tournament_progress_but_keeps_the_team_keys()
     {
-        InGameState.increamentWin = 2;
-        InGameState.increamentLose = 1;
-        var (rig, _) = Open((StoredKeys.Touround, 2), (StoredKeys.TeamScore, 30), (StoredKeys.VisitTeamScore, 28),
+        var rig = FrontendRig.Open("TeamSelection", null, w => (InGameState.Shared.Of(w).increamentWin, InGameState.Shared.Of(w).increamentLose) = (2, 1),
+            (StoredKeys.Touround, 2), (StoredKeys.TeamScore, 30), (StoredKeys.VisitTeamScore, 28),
             (StoredKeys.CheckWin, 2), (StoredKeys.CheckLose, 1), (StoredKeys.MatchStatus, 3), (StoredKeys.Oponent2, 4));
         Assert.Equal(1, rig.Store.GetInt(StoredKeys.Touround));
         foreach (var k in new[] { StoredKeys.TeamScore, StoredKeys.VisitTeamScore, StoredKeys.CheckWin, StoredKeys.CheckLose, StoredKeys.MatchStatus })
             Assert.Equal(0, rig.Store.GetInt(k));
-        Assert.Equal(0, InGameState.increamentWin);
-        Assert.Equal(0, InGameState.increamentLose);
+        Assert.Equal((0, 0), (InGameState.Shared.Of(rig.World).increamentWin, InGameState.Shared.Of(rig.World).increamentLose));
         Assert.Equal(4, rig.Store.GetInt(StoredKeys.Oponent2));
 
         // Going back keeps the reset.

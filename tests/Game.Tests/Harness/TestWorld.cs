@@ -9,7 +9,8 @@ namespace Courtside.Game.Tests.Harness;
 /// frames or run until something holds, then assert. Every frame is exactly <see cref="FrameTime"/>
 /// unless <see cref="Frames"/> sets another pace, with a seeded random generator, an in-memory
 /// store (or a real file store in a folder), and a platform and audio output that only record. An exception escaping a component fails the test
-/// at the end of that frame unless <see cref="AllowExceptions"/> is set.
+/// at the end of that frame unless <see cref="AllowExceptions"/> is set; so does a line logged as
+/// an error, unless the test said it expects one (<see cref="ExpectErrors"/>).
 /// </summary>
 public sealed class TestWorld
 {
@@ -43,6 +44,10 @@ public sealed class TestWorld
         Audio = new RecordingAudio();
         World = makeWorld(Store, Platform, Audio, Log);
         World.ExceptionRaised += _exceptions.Add;
+        Log.Written += e =>
+        {
+            if (e.Level >= LogLevel.Error) _errorLines.Add(e.Message);
+        };
     }
 
     /// <summary>
@@ -67,6 +72,11 @@ public sealed class TestWorld
 
     /// <summary>Set when a test means to provoke exceptions; otherwise the first one fails the test.</summary>
     public bool AllowExceptions { get; set; }
+
+    /// <summary>Set when a test means to provoke error lines; otherwise the first one fails the test at the end of its frame.</summary>
+    public bool ExpectErrors { get; set; }
+
+    readonly List<string> _errorLines = new();
 
     public int Frame => World.Time.frameCount;
     public string SceneName => World.Scenes.GetActiveScene().name;
@@ -264,9 +274,21 @@ public sealed class TestWorld
 
     void CheckExceptions()
     {
-        if (AllowExceptions || _exceptions.Count == 0) return;
-        var first = _exceptions[0];
+        // An escaped exception is logged as an error too: it is told as the exception, and allowing it allows its line.
+        if (_exceptions.Count > 0 && !AllowExceptions)
+        {
+            var first = _exceptions[0];
+            _exceptions.Clear();
+            _errorLines.Clear();
+            Assert.Fail($"{World.ExceptionCount} exception(s) escaped a component by frame {Frame} in scene \"{SceneName}\"; the first:\n{first}");
+        }
+        if (!ExpectErrors && !AllowExceptions && _errorLines.Count > 0)
+        {
+            var line = _errorLines[0];
+            _errorLines.Clear();
+            Assert.Fail($"An error was logged by frame {Frame} in scene \"{SceneName}\" that the test did not expect (set ExpectErrors):\n{line}");
+        }
+        _errorLines.Clear();
         _exceptions.Clear();
-        Assert.Fail($"{World.ExceptionCount} exception(s) escaped a component by frame {Frame} in scene \"{SceneName}\"; the first:\n{first}");
     }
 }

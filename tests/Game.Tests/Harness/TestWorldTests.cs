@@ -75,6 +75,22 @@ public sealed class TestWorldTests
     }
 
     [Fact]
+    public void It_fails_on_an_error_line_the_test_did_not_expect()
+    {
+        var t = new TestWorld(Tiny()).Load("Court").RunFrames(1);
+        t.Log.Log("all is well");
+        t.Log.LogWarning("a little odd");
+        t.Step();
+        t.Log.LogError("the store is gone");
+        var failed = Assert.Throws<FailException>(() => t.Step());
+        Assert.Contains("the store is gone", failed.Message);
+
+        t.ExpectErrors = true;
+        t.Log.LogError("the store is gone again");
+        t.Step();
+    }
+
+    [Fact]
     public void A_covered_button_fails_the_click()
     {
         var t = new TestWorld(Tiny()).Load("Menu");

@@ -1,5 +1,7 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Bots;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Settings;
 using Courtside.Game.Tests.Harness;
@@ -31,11 +33,11 @@ public class BeginnerSoakTests
         Assert.True(user - cpu > -15, $"the beginner was swamped: {user}-{cpu}");
     }
 
-    [Fact]
+    [OnRequestFact("COURTSIDE_MARGIN_SEEDS")]
     public void Margins_of_the_beginner_and_the_strong_bot()
     {
         int seeds = MarginSeeds;
-        if (seeds == 0) return;
+        Assert.True(seeds > 0, "COURTSIDE_MARGIN_SEEDS is a count of seeds");
         // COURTSIDE_MARGIN_DIFFICULTY=Easy (or Normal, Hard) plays one difficulty; unset, all three.
         var only = Environment.GetEnvironmentVariable("COURTSIDE_MARGIN_DIFFICULTY");
         foreach (var difficulty in Enum.GetValues<Difficulty>())

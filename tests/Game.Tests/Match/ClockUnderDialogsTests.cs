@@ -1,6 +1,8 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.View;
 using Courtside.Game.Monetisation;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
 
@@ -29,7 +31,7 @@ public class ClockUnderDialogsTests
                 t.Click(t.Dialog("levelPause").transform.FindDeep("Home")!.gameObject.GetComponent<Button>()!);
                 break;
             case "exit prompt":
-                myAdController._AdController!.exit();
+                myAdController.Of(t.World)!.exit();
                 break;
             case "result":
                 t.PlayToResult();
@@ -51,7 +53,7 @@ public class ClockUnderDialogsTests
         // The host may put it up in live play, beside no dialog at all.
         var t = MatchPlay.Open().ToLivePlay();
         var clock = t.Get<ScorerTimeHUD>();
-        myAdController._AdController!.ShowNativeAd();
+        myAdController.Of(t.World)!.ShowNativeAd();
         Assert.True(t.HostShows(HostOverlay.Panel.NativeAd));
         float time = clock.timeMatch;
         t.RunUntil(() => clock.timeMatch > time + 0.5f, 60 * 10, "the clock to run");
@@ -62,7 +64,7 @@ public class ClockUnderDialogsTests
     {
         var t = MatchPlay.Open().ToLivePlay();
         t.Click("PauseButton").Step();
-        if (!t.HostShows(HostOverlay.Panel.NativeAd)) myAdController._AdController!.ShowNativeAd();
+        if (!t.HostShows(HostOverlay.Panel.NativeAd)) myAdController.Of(t.World)!.ShowNativeAd();
         t.Step();
         Assert.True(t.HostShows(HostOverlay.Panel.NativeAd), "the card went while its dialog was up");
         t.Click(t.Dialog("levelPause").transform.FindDeep("Resume")!.gameObject.GetComponent<Button>()!).Step();

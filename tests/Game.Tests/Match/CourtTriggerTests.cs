@@ -1,6 +1,8 @@
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Players;
+using Courtside.Game.Match.Training;
 using static Courtside.Game.Match.InGameState;
 
 namespace Courtside.Game.Tests.Match;

@@ -1,6 +1,12 @@
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Ball;
+using Courtside.Game.Match.Controls;
+using Courtside.Game.Match.Players;
+using Courtside.Game.Match.Replay;
+using Courtside.Game.Match.Scoring;
+using Courtside.Game.Match.View;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
 using Courtside.Game.Tests.Harness;
@@ -45,15 +51,15 @@ public class InstantReplayTests
         var clock = t.Get<ScorerTimeHUD>();
         var ball = t.Get<Sphere>();
         var s = new System.Text.StringBuilder();
-        s.Append($"{d.state} kick-off {d.timeToKickOff} clock {clock.timeMatch} {clock.GetComponent<Text>()!.text} score {d.score_local}-{d.score_visiting} ");
-        s.Append($"time {t.World.Time.time} camera {t.Get<Camera_Game>().transform.position} {t.Get<Camera_Game>().transform.rotation} ball {ball.transform.position} {ball.body!.velocity} {ball.body.isKinematic} {ball.owner?.name} {ball.inputPlayer?.name}");
+        s.Append(System.Globalization.CultureInfo.InvariantCulture, $"{d.state} kick-off {d.timeToKickOff} clock {clock.timeMatch} {clock.GetComponent<Text>()!.text} score {d.score_local}-{d.score_visiting} ");
+        s.Append(System.Globalization.CultureInfo.InvariantCulture, $"time {t.World.Time.time} camera {t.Get<Camera_Game>().transform.position} {t.Get<Camera_Game>().transform.rotation} ball {ball.transform.position} {ball.body!.velocity} {ball.body.isKinematic} {ball.owner?.name} {ball.inputPlayer?.name}");
         foreach (var go in d.players.Concat(d.oponents))
         {
             var p = go.GetComponent<Player>()!;
-            s.Append($"\n{go.name} {go.transform.position} {go.transform.rotation} {p.state} {p.timeToBeSelectable} {p.specialFlag} {p.animationPlayer?.CurrentState?.name} {p.animationPlayer?.CurrentState?.time}");
+            s.Append(System.Globalization.CultureInfo.InvariantCulture, $"\n{go.name} {go.transform.position} {go.transform.rotation} {p.state} {p.timeToBeSelectable} {p.specialFlag} {p.animationPlayer?.CurrentState?.name} {p.animationPlayer?.CurrentState?.time}");
         }
         var box = t.Get<BoxScore>();
-        s.Append($"\nbox {box.Total(true)} {box.Total(false)}");
+        s.Append(System.Globalization.CultureInfo.InvariantCulture, $"\nbox {box.Total(true)} {box.Total(false)}");
         return s.ToString();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Controls;
 using Courtside.Game.Tests.Harness;
 
 namespace Courtside.Game.Tests.Match;
@@ -193,6 +194,7 @@ public class JoystickTests
             bare = Make(w, "Bare", new Vector4(100f, 100f, 100f, 100f), touchPad: false, texture: false);
             good = Make(w, "Good", new Vector4(400f, 100f, 100f, 100f), touchPad: false);
         }));
+        t.ExpectErrors = true;
         t.Load("Sticks").Step();
         Assert.True(t.Logged("Joystick object requires a valid texture!"));
         Assert.False(bare.gameObject.activeSelf);

@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Controls;
 using Courtside.Game.Settings;
 
 namespace Courtside.Game.Tests.Match;

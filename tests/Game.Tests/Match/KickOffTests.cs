@@ -1,5 +1,7 @@
 using System.Numerics;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Players;
+using Courtside.Game.Names;
 using static Courtside.Game.Match.InGameState;
 
 namespace Courtside.Game.Tests.Match;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Ball;
+using Courtside.Game.Match.Players;
 
 namespace Courtside.Game.Tests.Match;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Ball;
+using Courtside.Game.Match.View;
+using Courtside.Game.Names;
 using Courtside.Game.Tests.Harness;
 using static Courtside.Game.Assets.CourtDimensions;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Players;
 
 namespace Courtside.Game.Tests.Match;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Game.Match;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 
 namespace Courtside.Game.Tests.Match;

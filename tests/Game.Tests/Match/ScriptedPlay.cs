@@ -2,6 +2,9 @@ using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Ball;
+using Courtside.Game.Match.Controls;
+using Courtside.Game.Match.Players;
 using Courtside.Game.Tests.Harness;
 using static Courtside.Game.Match.InGameState;
 

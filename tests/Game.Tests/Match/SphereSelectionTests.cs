@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Players;
 
 namespace Courtside.Game.Tests.Match;
 

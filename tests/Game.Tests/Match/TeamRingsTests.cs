@@ -1,5 +1,6 @@
 using System.Numerics;
 using Courtside.Game.Match;
+using Courtside.Game.Match.View;
 
 namespace Courtside.Game.Tests.Match;
 

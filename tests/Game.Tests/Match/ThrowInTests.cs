@@ -1,6 +1,8 @@
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Players;
+using Courtside.Game.Names;
 using Courtside.Game.Scenes;
 using static Courtside.Game.Match.InGameState;
 

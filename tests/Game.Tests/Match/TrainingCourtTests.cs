@@ -1,5 +1,8 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Training;
+using Courtside.Game.Match.View;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
 using Courtside.Game.Tests.Harness;

@@ -6,7 +6,7 @@ namespace Courtside.Game.Tests.Measures;
 /// <summary>The measurements compare frame paces: a pace must step the frame times it names, and RunSeconds must stay seconds under any of them.</summary>
 public class FramePaceTests
 {
-    static TestWorld Court() => new(new SceneCatalog().Add("Court", w => new GameObject(w, "Court")));
+    static TestWorld Court() => new(new SceneCatalog().Add("Court", w => _ = new GameObject(w, "Court")));
 
     [Theory]
     [InlineData(new[] { 1f / 60f }, 1.0f, 60)]

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text;
+using Courtside.Game.Tests.Harness;
 using Xunit.Abstractions;
 
 namespace Courtside.Game.Tests.Measures;
@@ -26,10 +27,9 @@ public class GreenCueMeasures
     /// <summary>A person re-aims the arrow keys this often, in seconds.</summary>
     const float Reaim = 0.25f;
 
-    [Fact]
+    [OnRequestFact(Measure.Switch, "cue")]
     public void Shots_taken_on_the_green_cue_by_a_persons_timing()
     {
-        if (!Measure.Asked("cue")) return;
         var clock = Stopwatch.StartNew();
         var sb = new StringBuilder();
         foreach (var pace in Measure.Paces)

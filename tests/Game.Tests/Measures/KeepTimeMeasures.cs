@@ -2,6 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Ball;
+using Courtside.Game.Match.Players;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
 using Courtside.Game.Settings;
@@ -44,10 +47,9 @@ public class KeepTimeMeasures
     static readonly (string Label, Action<UserSettings> Apply)[] Settings =
         Enum.GetValues<Difficulty>().Select(d => ($"difficulty {d}", (Action<UserSettings>)(u => u.Difficulty = d))).ToArray();
 
-    [Fact]
+    [OnRequestFact(Measure.Switch, "keep")]
     public void How_long_a_carrier_keeps_the_ball_from_the_chaser()
     {
-        if (!Measure.Asked("keep")) return;
         var clock = Stopwatch.StartNew();
         var sb = new StringBuilder();
         foreach (var pace in Measure.Paces)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text;
+using Courtside.Game.Tests.Harness;
 using Xunit.Abstractions;
 
 namespace Courtside.Game.Tests.Measures;
@@ -27,10 +28,9 @@ public class MakeRateMeasures
 
     static int ShotsPerCell => int.TryParse(Environment.GetEnvironmentVariable("COURTSIDE_MEASURE_SHOTS"), out int n) && n > 0 ? n : 20;
 
-    [Fact]
+    [OnRequestFact(Measure.Switch, "shots")]
     public void Make_rate_by_where_the_shot_is_taken()
     {
-        if (!Measure.Asked("shots")) return;
         var clock = Stopwatch.StartNew();
         foreach (var pace in Measure.Paces)
             foreach (bool running in new[] { false, true })

@@ -4,20 +4,11 @@ namespace Courtside.Game.Tests.Measures;
 
 /// <summary>
 /// What the measurements share: the switch that runs them (COURTSIDE_MEASURE=shots|cue|keep|all,
-/// a comma list also works; unset they return at once) and the frame paces they compare.
+/// a comma list also works; unset they are skipped) and the frame paces they compare.
 /// </summary>
 static class Measure
 {
     public const string Switch = "COURTSIDE_MEASURE";
-
-    /// <summary>True when the switch names this measurement or "all".</summary>
-    public static bool Asked(string name)
-    {
-        var v = Environment.GetEnvironmentVariable(Switch);
-        if (string.IsNullOrWhiteSpace(v)) return false;
-        return v.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
-            .Any(w => w.Equals(name, StringComparison.OrdinalIgnoreCase) || w.Equals("all", StringComparison.OrdinalIgnoreCase));
-    }
 
     /// <summary>A frame pace to play under: its label and how it sets a world's frame times.</summary>
     public sealed record Pace(string Label, float[] Times)

@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Monetisation;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
 using Courtside.Game.Tests.Harness;
@@ -63,7 +64,7 @@ public class AdServiceTests
     {
         var t = World().Set(StoredKeys.Removead, removead);
         t.Load("Empty");
-        S_AdsSetting.Ban_Pos = (Banner_Pos)position;
+        S_AdsSetting.Shared.Of(t.World).Ban_Pos = (Banner_Pos)position;
         S_Ads.instance(t.World).ShowBannerAd();
         Assert.Equal(shown == null ? Array.Empty<string>() : new[] { shown }, _sdk.Calls);
         // The position is logged first, by name, whenever ads are on.

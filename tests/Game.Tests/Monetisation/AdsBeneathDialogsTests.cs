@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Monetisation;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
 using Courtside.Game.Tests.Harness;

@@ -1,6 +1,7 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
 using Courtside.Game.Monetisation;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Tests.Harness;
 
@@ -53,7 +54,7 @@ internal static class HouseAds
         t.Set(StoredKeys.Type, StoredKeys.ModeTournament).Set(StoredKeys.Touround, 2).Set(StoredKeys.MatchStatus, 2)
          .Set(StoredKeys.CheckWin, 2).Set(StoredKeys.TeamScore, 99);
         // The two earlier wins of this run.
-        InGameState.increamentWin = 2;
+        InGameState.Shared.Of(t.World).increamentWin = 2;
         t.Load("Tournament");
         var director = t.Get<InGameState>();
         t.RunUntil(() =>

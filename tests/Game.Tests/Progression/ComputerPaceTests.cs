@@ -1,5 +1,7 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Players;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Settings;
 using Courtside.Game.Tests.Harness;

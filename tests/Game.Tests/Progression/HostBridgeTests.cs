@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Monetisation;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
 
@@ -12,11 +13,11 @@ public class HostBridgeTests
     {
         var f = new ProgressionFixture(StoredKeys.ModeLevels);
         f.T.Load("MainMenu").Step();
-        var first = myAdController._AdController;
+        var first = myAdController.Of(f.T.World);
         Assert.NotNull(first);
         f.T.Load("Training").Step();
         f.T.Load("MainMenu").Step();
-        Assert.Same(first, myAdController._AdController);
+        Assert.Same(first, myAdController.Of(f.T.World));
         Assert.Single(f.T.World.FindObjectsOfType<myAdController>());
     }
 
@@ -38,7 +39,7 @@ public class HostBridgeTests
             GameSettings.Attach(f.T.World, new GameSettings { ReviewMode = true });
             f.T.Set(StoredKeys.UnlockLevels, 2);
             f.T.Load(LevelSelectionScene.Name).Step();
-            var bridge = myAdController._AdController!;
+            var bridge = myAdController.Of(f.T.World)!;
             bridge.ShowNativeAd();
             bridge.privacy();
             bridge.exit();
@@ -56,7 +57,7 @@ public class HostBridgeTests
     {
         var f = new ProgressionFixture(StoredKeys.ModeLevels);
         f.T.Load("MainMenu").Step();
-        myAdController._AdController!.MyLog("x");
+        myAdController.Of(f.T.World)!.MyLog("x");
         Assert.DoesNotContain(f.T.Log.Lines, l => l.Contains("color=red"));
     }
 

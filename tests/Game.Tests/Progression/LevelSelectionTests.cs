@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Monetisation;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
 
@@ -80,7 +81,7 @@ public class LevelSelectionTests
         var offer = ls.Level[2].transform.GetChild(0).GetChild(0).GetComponent<Button>()!;
         f.T.Click(offer);
         Assert.Equal(new[] { "showVideo" }, f.Host.Calls);
-        Assert.Equal("level", S_Rewardedvideo.Name);
+        Assert.Equal("level", S_Rewardedvideo.Shared.Of(f.T.World).Name);
         // The host reports the watched video through the scene's reward component.
         f.T.World.FindObjectOfType<S_Rewardedvideo>(includeInactive: true)!.huidiao();
         Assert.Equal(3, f.T.Store.GetInt(StoredKeys.UnlockLevels));

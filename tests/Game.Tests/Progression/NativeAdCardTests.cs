@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Monetisation;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Tests.Harness;
 
@@ -33,7 +34,7 @@ public class NativeAdCardTests
         {
             t.Click("PauseButton");
             // The pause asks for the ad 59 times in 99; the host shows it as the bridge asks.
-            if (t.World.FindObjectOfType<HostOverlay>() is not { } o || !o.IsShown(HostOverlay.Panel.NativeAd)) myAdController._AdController!.ShowNativeAd();
+            if (t.World.FindObjectOfType<HostOverlay>() is not { } o || !o.IsShown(HostOverlay.Panel.NativeAd)) myAdController.Of(t.World)!.ShowNativeAd();
         }
         else PlayedRound.UntilDialog(t, dialog);
         t.Step();
@@ -71,7 +72,7 @@ public class NativeAdCardTests
         t.Load("Basket_Match").RunFrames(2);
         PlayedRound.UntilDialog(t, "levelComplete");
         t.Step();
-        if (!t.Get<HostOverlay>().IsShown(HostOverlay.Panel.NativeAd)) myAdController._AdController!.ShowNativeAd();
+        if (!t.Get<HostOverlay>().IsShown(HostOverlay.Panel.NativeAd)) myAdController.Of(t.World)!.ShowNativeAd();
         t.Click("Next");
         t.RunUntil(() => t.SceneName != "Basket_Match", 600, "the next screen");
         t.Step();

@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.View;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
 using Courtside.Game.Tests.Harness;
@@ -14,7 +15,8 @@ namespace Courtside.Game.Tests.Progression;
 public sealed class ProgressionFixture
 {
     public const string MatchScene = "DialogTest";
-    public static int Mode = StoredKeys.ModeLevels;
+    /// <summary>The mode the dialogs are built for; per fixture, as tests run in parallel.</summary>
+    public int Mode { get; }
 
     public TestWorld T { get; }
     public RecordingHostActivity Host { get; } = new();
@@ -36,7 +38,7 @@ public sealed class ProgressionFixture
 
     static void BridgeOnly(World w) => HostBridgeObject.Create(w);
 
-    static void BuildMatch(World w)
+    void BuildMatch(World w)
     {
         HostBridgeObject.Create(w);
         SceneBasics.MenuCamera(w, Color.black);

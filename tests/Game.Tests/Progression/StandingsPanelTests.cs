@@ -1,5 +1,7 @@
+using System.Globalization;
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Tests.Harness;
 
@@ -26,8 +28,7 @@ public class StandingsPanelTests
          .Set(StoredKeys.CheckWin, winsBefore).Set(StoredKeys.CheckLose, lossesBefore).Set(StoredKeys.MatchStatus, winsBefore + lossesBefore)
          // The second half of the match, with a first half that already decided it.
          .Set(StoredKeys.Touround, 2).Set(StoredKeys.TeamScore, won ? 90 : 0).Set(StoredKeys.VisitTeamScore, won ? 0 : 90);
-        InGameState.increamentWin = winsBefore;
-        InGameState.increamentLose = lossesBefore;
+        (InGameState.Shared.Of(t.World).increamentWin, InGameState.Shared.Of(t.World).increamentLose) = (winsBefore, lossesBefore);
         t.Load("Tournament");
         var gc = PlayedRound.UntilDialog(t, dialog);
         t.Step();
@@ -44,9 +45,9 @@ public class StandingsPanelTests
         {
             Assert.Same(Courtside.Game.Assets.Flags.Sprite(TeamOrders.Tournament[teams[r]]), table.flag[r].sprite);
             Assert.True(table.flag[r].enabled);
-            if (r > 0) Assert.True(int.Parse(table.win[r].text) <= int.Parse(table.win[r - 1].text), "rows go by wins");
+            if (r > 0) Assert.True(int.Parse(table.win[r].text, CultureInfo.InvariantCulture) <= int.Parse(table.win[r - 1].text, CultureInfo.InvariantCulture), "rows go by wins");
         }
         int userRow = Array.IndexOf(teams, User);
-        Assert.Equal((winsBefore + (won ? 1 : 0)).ToString(), table.win[userRow].text);
+        Assert.Equal((winsBefore + (won ? 1 : 0)).ToString(CultureInfo.InvariantCulture), table.win[userRow].text);
     }
 }

@@ -1,4 +1,6 @@
 using Courtside.Game.Match;
+using Courtside.Game.Match.View;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 
 namespace Courtside.Game.Tests.Progression;

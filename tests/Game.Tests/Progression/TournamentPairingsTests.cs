@@ -1,3 +1,4 @@
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 
 namespace Courtside.Game.Tests.Progression;

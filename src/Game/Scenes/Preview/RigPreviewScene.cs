@@ -1,8 +1,7 @@
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Assets;
-using Courtside.Game.Match;
-using Courtside.Game.Scenes;
+using Courtside.Game.Names;
 
 namespace Courtside.Game.Scenes.Preview;
 
@@ -21,7 +20,7 @@ public static class RigPreviewScene
     };
 
     /// <summary>Camera placement; the default looks at the players' fronts.</summary>
-    public static Vector3 CameraPosition = new(0f, 1.7f, 7.2f);
+    public static readonly Vector3 CameraPosition = new(0f, 1.7f, 7.2f);
 
     public static void Build(World w)
     {

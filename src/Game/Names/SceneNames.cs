@@ -1,0 +1,20 @@
+namespace Courtside.Game.Names;
+
+/// <summary>
+/// Every scene's name, in one place: the catalogue registers the scenes under these and every
+/// caller loads them by these, so a misspelt scene does not compile.
+/// </summary>
+public static class SceneNames
+{
+    public const string MainMenu = "MainMenu";
+    public const string LevelSelection = "LevelSelection";
+    public const string PlayerSelection = "Player_Selection";
+    public const string TeamSelection = "TeamSelection";
+    public const string Training = "Training";
+    public const string BasketMatch = "Basket_Match";
+    public const string Tournament = "Tournament";
+
+    // Developer views, reached only by naming them on the command line.
+    public const string CourtPreview = "CourtPreview";
+    public const string RigPreview = "RigPreview";
+}
