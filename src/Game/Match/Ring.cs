@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Match.Ball;
+using Courtside.Game.Match.Scoring;
 using Courtside.Game.Names;
 
 namespace Courtside.Game.Match;
