@@ -2,8 +2,8 @@ using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game;
 using Courtside.Game.Assets;
-using Courtside.Game.Frontend;
-using Courtside.Game.Progression;
+using Courtside.Game.Effects;
+using Courtside.Game.Names;
 using Courtside.Game.Scenes;
 
 namespace Courtside.Bench.BareScene;
