@@ -36,7 +36,6 @@ public class FolderDirectionTests
         ("src/Game/Monetisation/S_Rewardedvideo.cs", "Progression"),
         ("src/Game/Monetisation/myAdController.cs", "Frontend"),
         ("src/Game/Progression/BoxScoreTable.cs", "Scenes"),
-        ("src/Game/Progression/DifficultyLabel.cs", "Frontend"),
         ("src/Game/Progression/GameController.cs", "Scenes"),
         ("src/Game/Progression/LevelSelection.cs", "Frontend"),
         ("src/Game/Frontend/AlreadyRunningDialog.cs", "Scenes"),

@@ -46,10 +46,6 @@ public sealed class OptionsMenu : Component
     {
         "On-screen controls while you play by touch or mouse", "On-screen controls always show", "On-screen controls never show",
     };
-    static readonly string[] DifficultyNames = { "EASY", "NORMAL", "HARD" };
-
-    /// <summary>How a difficulty is named on screen (the options, the level selection, the pause dialog).</summary>
-    public static string DifficultyName(Difficulty d) => DifficultyNames[(int)d];
 
     ControlAction? _waiting;
 
@@ -153,9 +149,9 @@ public sealed class OptionsMenu : Component
     public void NextDifficulty()
     {
         Sound();
-        Settings.Difficulty = (Difficulty)(((int)Settings.Difficulty + 1) % DifficultyNames.Length);
+        Settings.Difficulty = DifficultyNames.Next(Settings.Difficulty);
         Commit();
-        Show($"Difficulty {DifficultyName(Settings.Difficulty)} from the next match");
+        Show($"Difficulty {DifficultyNames.Of(Settings.Difficulty)} from the next match");
     }
 
     public void Rebind(ControlAction action)
@@ -249,7 +245,7 @@ public sealed class OptionsMenu : Component
         if (fullScreenText != null) fullScreenText.text = OnOff(s.FullScreen);
         if (reflectionText != null) reflectionText.text = OnOff(s.FloorReflection);
         if (controlsText != null) controlsText.text = ControlsNames[(int)s.OnScreenControls];
-        if (difficultyText != null) difficultyText.text = DifficultyName(s.Difficulty);
+        if (difficultyText != null) difficultyText.text = DifficultyNames.Of(s.Difficulty);
         for (int i = 0; i < keyTexts.Length && i < KeyBindings.Actions.Length; i++)
             keyTexts[i].text = _waiting == (ControlAction)i ? "..." : KeyNames.Of(s.Keys[(ControlAction)i]);
         for (int i = 0; i < keyPlates.Length; i++) keyPlates[i].color = _waiting == (ControlAction)i ? waitingColor : plateColor;

@@ -33,9 +33,6 @@ public sealed class Ring : Component
         if (r != 0 || !(p.Y > 0f)) return;
 
         if (meshCollider != null) meshCollider.enabled = false;
-        // Who put it there, for reading a match back from its log.
-        var shot = inGame?.boxScore?.Shot ?? default;
-        Debug.LogDebug($"basket at {tag} from {sphere.distThrowed:0.0} m, last touched by {inGame?.lastTouched?.name ?? "nobody"}, shot by {shot.Shooter?.Name ?? "nobody"}");
         var body = collision.rigidbody;
         if (body != null) body.velocity = new Vector3(0f, -1f, 0f);
         if (goalSound != null) FindWithTag(MatchTags.MainCamera)?.GetComponent<AudioSource>()?.PlayOneShot(goalSound);

@@ -1,5 +1,5 @@
 using Courtside.Engine;
-using Courtside.Game.Frontend;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game.Progression;
 
@@ -10,6 +10,6 @@ public sealed class DifficultyLabel : Component
 
     protected override void Start()
     {
-        if (label != null) label.text = "Difficulty: " + OptionsMenu.DifficultyName(MatchDifficulty.Current(World));
+        if (label != null) label.text = "Difficulty: " + DifficultyNames.Of(MatchDifficulty.Current(World));
     }
 }

@@ -17,7 +17,7 @@ public static class LevelSelectionScene
     {
         var canvas = MenuUi.MenuScreen(world).gameObject;
         UiKit.Label(canvas.transform, "Title", "Choose a level", 60, UiKit.Paper, 0.5f, 1f, 900, 90, 0, -50, bold: true).outline = true;
-        string difficulty = Frontend.OptionsMenu.DifficultyName(GameSettings.Of(world).User.Difficulty);
+        string difficulty = Settings.DifficultyNames.Of(GameSettings.Of(world).User.Difficulty);
         UiKit.Label(canvas.transform, "Hint", $"Win a level to open the next one.  Difficulty: {difficulty} (change it in Options)", 26, new Color(1, 1, 1, 0.75f), 0.5f, 1f, 900, 40, 0, -120);
 
         var ls = canvas.AddComponent<LevelSelection>();

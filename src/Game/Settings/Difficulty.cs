@@ -9,3 +9,14 @@ public enum Difficulty
     /// <summary>The computer runs at full speed from level 1, and faster after.</summary>
     Hard,
 }
+
+/// <summary>How a difficulty is named on screen: the options, the level selection, the pause dialog.</summary>
+public static class DifficultyNames
+{
+    static readonly string[] Names = { "EASY", "NORMAL", "HARD" };
+
+    public static string Of(Difficulty d) => Names[(int)d];
+
+    /// <summary>Easy, normal, hard, and round again.</summary>
+    public static Difficulty Next(Difficulty d) => (Difficulty)(((int)d + 1) % Names.Length);
+}

@@ -123,16 +123,19 @@ public sealed partial class Player
     public const float UserShotClipSpeed = 4f;
 
     /// <summary>Seconds from the start of a user's shot here (a dunk inside an area) to the ball leaving his hands.</summary>
-    public float UserReleaseDelay
+    public float UserReleaseDelay => inArea
+        ? _dunkRelease ??= ReleaseDelayOf("jump_with_ball")
+        : _shotRelease ??= ReleaseDelayOf("shoot");
+
+    // The clips do not change once made: each one's release is looked up once.
+    float? _dunkRelease, _shotRelease;
+
+    float ReleaseDelayOf(string clip)
     {
-        get
-        {
-            string clip = inArea ? "jump_with_ball" : "shoot";
-            if (animationPlayer is not { } a || !a.HasClip(clip)) return 0f;
-            foreach (var e in a[clip].clip.events)
-                if (e.functionName == nameof(_EventThrow)) return e.time / UserShotClipSpeed;
-            return 0f;
-        }
+        if (animationPlayer is not { } a || !a.HasClip(clip)) return 0f;
+        foreach (var e in a[clip].clip.events)
+            if (e.functionName == nameof(_EventThrow)) return e.time / UserShotClipSpeed;
+        return 0f;
     }
 
     /// <summary>Distance on the floor to the basket this player shoots at.</summary>

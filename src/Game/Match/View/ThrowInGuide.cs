@@ -59,7 +59,8 @@ public sealed class ThrowInGuide : Component
         if (prompt != null && !show)
         {
             if (prompt.gameObject.activeSelf != kickOff) prompt.gameObject.SetActive(kickOff);
-            if (kickOff) prompt.text = d!.scoredbyPlayer ? ComputerKickOff : UserKickOff;
+            string line = d != null && d.scoredbyPlayer ? ComputerKickOff : UserKickOff;
+            if (kickOff && prompt.text != line) prompt.text = line;
         }
         if (!show) { Receiver = null; return; }
 

@@ -14,9 +14,9 @@ namespace Courtside.Desktop.Tests;
 /// place: nothing waits on it, nothing is read or written through a link, and play goes on.
 /// </summary>
 [Collection("console")]
-public sealed class SpecialFileTests : IDisposable
+public sealed class NonRegularFileTests : IDisposable
 {
-    readonly string _dir = Directory.CreateTempSubdirectory("courtside-special").FullName;
+    readonly string _dir = Directory.CreateTempSubdirectory("courtside-nonregular").FullName;
     readonly string _outside = Directory.CreateTempSubdirectory("courtside-outside").FullName;
 
     public void Dispose()
