@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Courtside.Desktop.Hosting;
+using Courtside.Game.Names;
+using Courtside.Game.Settings;
 
 namespace Courtside.Desktop.Tests;
 
@@ -94,6 +96,19 @@ public sealed class HostCommandTests : IDisposable
         Assert.DoesNotContain("System.", err);
         Assert.False(File.Exists(Path.Combine(_dir, "store.json")));
         Assert.False(Directory.Exists("\u0001\u0002"));
+    }
+
+    [Fact]
+    public void Help_lists_every_setting_and_every_stored_key_with_the_range_the_tables_give()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(0, code);
+        string[] lines = output.ReplaceLineEndings("\n").Split('\n').Select(l => l.Trim()).ToArray();
+        foreach (var s in SettingsTable.All)
+            Assert.Contains($"{s.Key}: {s.RangeText} (default {s.DefaultText}). {s.Description}", lines);
+        foreach (var k in StoredKeys.Table)
+            Assert.Contains(lines, l => l.EndsWith($": {k.Min}..{k.Max}", StringComparison.Ordinal) && l.Split(':')[0].Split(", ").Contains(k.Name));
+        Assert.Contains(lines, l => l.Contains("--render-scale <X>", StringComparison.Ordinal) && l.Contains(SettingsTable.RenderScale.RangeText, StringComparison.Ordinal));
     }
 
     [Fact]

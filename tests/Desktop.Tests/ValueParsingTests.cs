@@ -80,8 +80,31 @@ public class ValueParsingTests
     }
 
     [Fact]
-    public void Every_stored_key_has_a_range()
-        => Assert.Equal(StoredKeys.All.OrderBy(k => k, StringComparer.Ordinal), StoredKeys.Ranges.Keys.OrderBy(k => k, StringComparer.Ordinal));
+    public void Every_stored_key_is_in_the_table_once()
+    {
+        var named = typeof(StoredKeys).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetRawConstantValue()!);
+        Assert.Equal(named.Order(StringComparer.Ordinal), StoredKeys.All.Order(StringComparer.Ordinal));
+    }
+
+    public static TheoryData<string> StoredKeyNames => new(StoredKeys.All);
+
+    [Theory]
+    [MemberData(nameof(StoredKeyNames))]
+    public void Set_takes_each_stored_key_from_the_least_to_the_most_of_its_range_and_nothing_past_them(string name)
+    {
+        var key = StoredKeys.Find(name)!;
+        foreach (int value in new[] { key.Min, key.Max })
+        {
+            Assert.True(OptionParsing.TryParseStoredKey($"{name}={value}", out var pair, out _));
+            Assert.Equal(new KeyValuePair<string, int>(name, value), pair);
+        }
+        foreach (int value in new[] { key.Min - 1, key.Max + 1 })
+        {
+            Assert.False(OptionParsing.TryParseStoredKey($"{name}={value}", out _, out string error));
+            Assert.Equal($"--set {name} wants {key.Min} to {key.Max} (got {value})", error);
+        }
+    }
 
     [Theory]
     [InlineData(0.1f, 0f)]

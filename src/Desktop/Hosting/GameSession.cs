@@ -88,11 +88,8 @@ internal sealed class GameSession : IDisposable
         }
         var store = new FileStore(o.DataDir, FileLog);
         var user = UserSettingsFile.Load(o.DataDir, FileLog);
-        // --fullscreen is for this run: the saved choice stays as it was until a setting is changed.
-        if (o.Fullscreen) user.FullScreen = true;
-        // So are --reflection and --render-scale.
-        if (o.Reflection is { } reflection) user.FloorReflection = reflection;
-        if (o.RenderScale is { } renderScale) user.RenderScale = renderScale;
+        // For this run: the saved choices stay as they were until a setting is changed.
+        foreach (var change in o.ForThisRun) change.ApplyTo(user);
         foreach (var (key, value) in o.StoredKeys)
         {
             store.SetInt(key, value);

@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using Courtside.Engine;
 using Courtside.Game;
 using Courtside.Game.Names;
+using Courtside.Game.Settings;
 
 namespace Courtside.Desktop.Hosting;
 
@@ -31,8 +32,11 @@ internal static class HostCommand
         var review = new Option<bool>("--review-mode") { Description = "Review build: no paid or promotional prompts" };
         var privacy = new Option<string?>("--privacy-url") { HelpName = "URL", Description = "Address of the privacy policy (default: none)" };
         var maxFps = new Option<int?>("--max-fps") { HelpName = "N", Description = "Frame-rate cap of the window (default 60; 0: none, for measuring)", CustomParser = r => (int?)Whole(r, int.MaxValue) };
-        var reflection = new Option<string?>("--reflection") { HelpName = "on|off", Description = "The court floor's reflection of the players and the hall (default: the stored setting, on)" };
-        var renderScale = new Option<float?>("--render-scale") { HelpName = "X", Description = FormattableString.Invariant($"Resolution of the 3D picture as a share of the window's, {Rendering.SceneRenderer.MinRenderScale} to {Rendering.SceneRenderer.MaxRenderScale}; the menus and the HUD stay sharp (default: the stored setting, 1)"), CustomParser = Scale };
+        var reflection = ForThisRun(SettingsTable.FloorReflection, "--reflection", "on|off", "on or off", "on or off",
+            t => OptionParsing.TryParseOnOff(t, out bool on) ? on : null);
+        var scale = SettingsTable.RenderScale;
+        var renderScale = ForThisRun(scale, "--render-scale", "X", scale.RangeText, $"a number from {scale.RangeText}, for example 0.75",
+            t => OptionParsing.TryParseScale(t, scale.Min, scale.Max, out float value) ? value : null);
         var appId = new Option<string?>("--app-id") { HelpName = "ID", Description = "Package identifier the game reports (default com.courtside.game)" };
         var adCatalogue = new Option<string?>("--ad-catalogue") { HelpName = "FILE", Description = "House-ad catalogue (default: the one shipped with the game; one that cannot be read turns ads off)" };
         var adAppId = new Option<string?>("--ad-app-id") { HelpName = "ID", Description = $"Application id with the ad service (default {GameSettings.DefaultAdApplicationId})" };
@@ -41,7 +45,9 @@ internal static class HostCommand
         var root = new RootCommand("Courtside: arcade basketball." + Environment.NewLine + Environment.NewLine
             + "Window keys: F11 or Alt+Enter full screen, F12 screenshot into the data folder. Debug keys, off at start:"
             + Environment.NewLine + Diagnostics.DebugSwitches.Help
-            + Environment.NewLine + Environment.NewLine + "Stored keys for --set (case-sensitive) and the values each takes:" + Environment.NewLine + OptionParsing.StoredKeyRanges())
+            + Environment.NewLine + Environment.NewLine + "Stored keys for --set (case-sensitive) and the values each takes:" + Environment.NewLine + OptionParsing.StoredKeyRanges()
+            + Environment.NewLine + Environment.NewLine + $"Settings in {UserSettingsFile.FileName} (the options screen changes them; a value that does not fit takes its default):"
+            + Environment.NewLine + OptionParsing.SettingLines())
         {
             dataDir, seed, size, fullscreen, verbose, logLevel, set, scene, frames, screenshot, autoplay, headless, promo, promoUser, review, privacy, appId, maxFps, reflection, renderScale,
             adCatalogue, adAppId, adClientKey,
@@ -86,16 +92,11 @@ internal static class HostCommand
                         return false;
                     }
                 }
-                bool? reflectionOn = null;
-                if (pr.GetValue(reflection) is { } reflectionText)
-                {
-                    if (!OptionParsing.TryParseOnOff(reflectionText, out bool on))
-                    {
-                        err = $"--reflection wants on or off (got '{reflectionText}')";
-                        return false;
-                    }
-                    reflectionOn = on;
-                }
+                // --fullscreen, --reflection and --render-scale are for this run: the file keeps its values until a setting is changed.
+                var forThisRun = new List<SettingChange>();
+                if (pr.GetValue(fullscreen)) forThisRun.Add(SettingsTable.FullScreen.With(true));
+                foreach (var change in new[] { pr.GetValue(reflection), pr.GetValue(renderScale) })
+                    if (change != null) forThisRun.Add(change);
                 string? dir = pr.GetValue(dataDir);
                 // A folder named by nothing, or by control characters, is a slip, not a place to keep progress.
                 if (dir != null && !OptionParsing.IsPlainText(dir, 4096))
@@ -148,7 +149,6 @@ internal static class HostCommand
                     Seed = pr.GetValue(seed),
                     Width = w,
                     Height = h,
-                    Fullscreen = pr.GetValue(fullscreen),
                     Verbose = pr.GetValue(verbose),
                     LogLevel = pr.GetValue(logLevel) ?? (pr.GetValue(verbose) ? LogLevel.Trace : LogLevel.Info),
                     StoredKeys = keys,
@@ -162,8 +162,7 @@ internal static class HostCommand
                     ReviewMode = pr.GetValue(review),
                     PrivacyUrl = pr.GetValue(privacy) ?? "",
                     MaxFps = fps ?? 60,
-                    Reflection = reflectionOn,
-                    RenderScale = pr.GetValue(renderScale),
+                    ForThisRun = forThisRun,
                     ApplicationIdentifier = pr.GetValue(appId) ?? "com.courtside.game",
                     AdCatalogue = pr.GetValue(adCatalogue),
                     AdApplicationId = pr.GetValue(adAppId) ?? GameSettings.DefaultAdApplicationId,
@@ -197,13 +196,23 @@ internal static class HostCommand
         return text.Length > Longest ? $"{shown}... ({text.Length} characters)" : shown;
     }
 
-    static float? Scale(ArgumentResult r)
-    {
-        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-        if (OptionParsing.TryParseScale(text, Rendering.SceneRenderer.MinRenderScale, Rendering.SceneRenderer.MaxRenderScale, out float value)) return value;
-        r.AddError(FormattableString.Invariant($"--render-scale wants a number from {Rendering.SceneRenderer.MinRenderScale} to {Rendering.SceneRenderer.MaxRenderScale}, for example 0.75 (got '{text}')"));
-        return null;
-    }
+    /// <summary>An option that gives a setting of the table a value for this run; its text and range come from the table.</summary>
+    /// <param name="range">The values it takes, as its description says them.</param>
+    /// <param name="wants">The same, as an error says them.</param>
+    static Option<SettingChange?> ForThisRun<T>(Setting<T> setting, string name, string helpName, string range, string wants, Func<string, T?> parse) where T : struct
+        => new(name)
+        {
+            HelpName = helpName,
+            // The default as the option spells it: "on" for a switch, the number for a scale.
+            Description = $"{setting.Description}; {range} for this run (default: the stored setting, {setting.Shown(setting.Default).ToLowerInvariant()})",
+            CustomParser = r =>
+            {
+                string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (parse(text) is { } value) return setting.With(value);
+                r.AddError($"{name} wants {wants} (got '{text}')");
+                return null;
+            },
+        };
 
     static LogLevel? Level(ArgumentResult r)
     {

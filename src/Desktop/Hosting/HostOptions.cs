@@ -1,6 +1,7 @@
 using Courtside.Engine;
 using Courtside.Game;
 using Courtside.Game.Names;
+using Courtside.Game.Settings;
 
 namespace Courtside.Desktop.Hosting;
 
@@ -11,7 +12,6 @@ internal sealed record HostOptions
     public ulong? Seed { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
-    public bool Fullscreen { get; init; }
     public bool Verbose { get; init; }
     /// <summary>Least level of line the log file (and stderr with --verbose) keeps.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
@@ -33,8 +33,6 @@ internal sealed record HostOptions
     public string AdClientKey { get; init; } = GameSettings.DefaultAdClientKey;
     /// <summary>Frame-rate cap of the window; 0 runs as fast as it can (for measuring).</summary>
     public int MaxFps { get; init; } = 60;
-    /// <summary>--reflection: the floor's reflection on or off for this run; null keeps the stored setting.</summary>
-    public bool? Reflection { get; init; }
-    /// <summary>--render-scale: the 3D picture's share of the window's resolution; null keeps the stored setting.</summary>
-    public float? RenderScale { get; init; }
+    /// <summary>--fullscreen, --reflection, --render-scale: settings for this run, over those of the file.</summary>
+    public IReadOnlyList<SettingChange> ForThisRun { get; init; } = Array.Empty<SettingChange>();
 }

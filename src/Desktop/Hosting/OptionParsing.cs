@@ -2,6 +2,7 @@ using System.Globalization;
 using Courtside.Engine;
 using Courtside.Game.Names;
 using Courtside.Game.Progression;
+using Courtside.Game.Settings;
 
 namespace Courtside.Desktop.Hosting;
 
@@ -78,16 +79,16 @@ internal static class OptionParsing
             error = $"--set wants KEY=VALUE with a whole number, for example LevelNo=3 (got '{text}')";
             return false;
         }
-        if (!StoredKeys.Ranges.TryGetValue(key, out var range))
+        if (StoredKeys.Find(key) is not { } stored)
         {
             string? near = StoredKeys.All.FirstOrDefault(k => string.Equals(k, key, StringComparison.OrdinalIgnoreCase));
             string hint = near != null ? $" (keys are case-sensitive: did you mean '{near}'?)" : "";
             error = $"--set: no stored key '{key}'{hint}; the keys are {string.Join(", ", StoredKeys.All)}";
             return false;
         }
-        if (value < range.Min || value > range.Max)
+        if (!stored.Holds(value))
         {
-            error = $"--set {key} wants {range.Min} to {range.Max} (got {value})";
+            error = $"--set {key} wants {stored.Min} to {stored.Max} (got {value})";
             return false;
         }
         pair = new KeyValuePair<string, int>(key, value);
@@ -98,12 +99,20 @@ internal static class OptionParsing
     public static string StoredKeyRanges()
     {
         var groups = new List<(List<string> Keys, (int Min, int Max) Range)>();
-        foreach (var key in StoredKeys.All)
+        foreach (var key in StoredKeys.Table)
         {
-            var range = StoredKeys.Ranges[key];
-            if (groups.Count > 0 && groups[^1].Range == range) groups[^1].Keys.Add(key);
-            else groups.Add((new List<string> { key }, range));
+            var range = (key.Min, key.Max);
+            if (groups.Count > 0 && groups[^1].Range == range) groups[^1].Keys.Add(key.Name);
+            else groups.Add((new List<string> { key.Name }, range));
         }
         return string.Join(Environment.NewLine, groups.Select(g => $"  {string.Join(", ", g.Keys)}: {g.Range.Min}..{g.Range.Max}"));
+    }
+
+    /// <summary>The settings of the table for --help, one line each ("  RenderScale: 0.25 to 2 (default 1). Resolution ..."), then the keys.</summary>
+    public static string SettingLines()
+    {
+        var lines = SettingsTable.All.Select(s => $"  {s.Key}: {s.RangeText} (default {s.DefaultText}). {s.Description}");
+        string keys = string.Join(", ", KeyBindings.Actions.Select(a => $"{a} {KeyBindings.Default(a)}"));
+        return string.Join(Environment.NewLine, lines.Append($"  Keys: the key of each action, by name (default {keys})"));
     }
 }

@@ -84,7 +84,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _cameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
 
         // Below or above 1 the 3D picture is drawn at its own size and stretched over the window; the UI is drawn after, sharp.
-        float scale = float.IsFinite(RenderScale) ? Math.Clamp(RenderScale, MinRenderScale, MaxRenderScale) : 1f;
+        float scale = SettingsTable.RenderScale.Fit(RenderScale);
         bool scaled = MathF.Abs(scale - 1f) > 0.001f;
         int viewW = screenW, viewH = screenH;
         if (scaled)
@@ -114,8 +114,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawTexturePro(view.Texture, new Rectangle(0, 0, viewW, -viewH), new Rectangle(0, 0, screenW, screenH), Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
     }
-
-    public const float MinRenderScale = UserSettings.MinRenderScale, MaxRenderScale = UserSettings.MaxRenderScale;
 
     /// <summary>The 3D picture's resolution as a share of the window's (the UI is always drawn at the window's).</summary>
     public float RenderScale { get; set; } = 1f;

@@ -14,13 +14,10 @@ public sealed class OptionsMenu : Component
 {
     public GameObject? panel;
     public GameObject? resetPrompt;
-    public Slider? volume;
-    public Text? volumeText;
-    public Text? effectsText;
-    public Text? fullScreenText;
-    public Text? reflectionText;
-    public Text? controlsText;
-    public Text? difficultyText;
+    /// <summary>The value of each row of <see cref="SettingsTable.OnScreen"/>, in its order.</summary>
+    public Text[] settingTexts = Array.Empty<Text>();
+    /// <summary>In the same order: the slider of a number's row, null for a button's.</summary>
+    public Slider?[] settingSliders = Array.Empty<Slider?>();
     /// <summary>One caption per <see cref="ControlAction"/>, in its order.</summary>
     public Text[] keyTexts = Array.Empty<Text>();
     /// <summary>The key buttons' plates, in the same order: the one waiting for a key lights up.</summary>
@@ -41,11 +38,6 @@ public sealed class OptionsMenu : Component
     const string Waiting = "  \u00b7  Escape cancels";
 
     static readonly string[] ActionNames = { "STEER UP", "STEER DOWN", "STEER LEFT", "STEER RIGHT", "PASS", "SHOOT" };
-    static readonly string[] ControlsNames = { "AUTOMATIC", "ALWAYS", "NEVER" };
-    static readonly string[] ControlsNotes =
-    {
-        "On-screen controls while you play by touch or mouse", "On-screen controls always show", "On-screen controls never show",
-    };
 
     ControlAction? _waiting;
 
@@ -106,52 +98,24 @@ public sealed class OptionsMenu : Component
         return false;
     }
 
-    public void OnVolume(float value)
-    {
-        // Steps of 5 %, so a drag writes the file at most a score of times.
-        float stepped = MathF.Round(value * 20f) / 20f;
-        if (stepped == Settings.MasterVolume) return;
-        Settings.MasterVolume = stepped;
-        Commit();
-    }
-
-    public void ToggleEffects()
-    {
-        Settings.Effects = !Settings.Effects;
-        Sound();
-        Commit();
-    }
-
-    public void ToggleFullScreen()
+    /// <summary>A click on a setting's row: its next value, saved at once.</summary>
+    public void Change(Setting setting)
     {
         Sound();
-        Settings.FullScreen = !Settings.FullScreen;
+        setting.Next(Settings);
         Commit();
+        if (setting.NoteOf(Settings) is { } note) Show(note);
     }
 
-    public void ToggleReflection()
+    /// <summary>A number's slider moved.</summary>
+    public void Slide(NumberSetting setting, float value)
     {
-        Sound();
-        Settings.FloorReflection = !Settings.FloorReflection;
+        // In the setting's steps (5 % for the volume), so a drag writes the file at most a score of times.
+        float perUnit = MathF.Round(1f / setting.Step);
+        float stepped = MathF.Round(value * perUnit) / perUnit;
+        if (stepped == Settings.Get(setting)) return;
+        Settings.Set(setting, stepped);
         Commit();
-    }
-
-    /// <summary>Automatic, always, never, and round again.</summary>
-    public void NextControls()
-    {
-        Sound();
-        Settings.OnScreenControls = (OnScreenControls)(((int)Settings.OnScreenControls + 1) % ControlsNames.Length);
-        Commit();
-        Show(ControlsNotes[(int)Settings.OnScreenControls]);
-    }
-
-    /// <summary>Easy, normal, hard, and round again; a match already under way keeps its own.</summary>
-    public void NextDifficulty()
-    {
-        Sound();
-        Settings.Difficulty = DifficultyNames.Next(Settings.Difficulty);
-        Commit();
-        Show($"Difficulty {DifficultyNames.Of(Settings.Difficulty)} from the next match");
     }
 
     public void Rebind(ControlAction action)
@@ -239,19 +203,16 @@ public sealed class OptionsMenu : Component
     void Refresh()
     {
         var s = Settings;
-        if (volume != null) volume.value = s.MasterVolume;
-        if (volumeText != null) volumeText.text = $"{MathF.Round(s.MasterVolume * 100f):0}%";
-        if (effectsText != null) effectsText.text = OnOff(s.Effects);
-        if (fullScreenText != null) fullScreenText.text = OnOff(s.FullScreen);
-        if (reflectionText != null) reflectionText.text = OnOff(s.FloorReflection);
-        if (controlsText != null) controlsText.text = ControlsNames[(int)s.OnScreenControls];
-        if (difficultyText != null) difficultyText.text = DifficultyNames.Of(s.Difficulty);
+        for (int i = 0; i < settingTexts.Length && i < SettingsTable.OnScreen.Count; i++)
+        {
+            var setting = SettingsTable.OnScreen[i];
+            if (i < settingSliders.Length && settingSliders[i] is { } slider && setting is NumberSetting number) slider.value = s.Get(number);
+            settingTexts[i].text = setting.ShownOf(s);
+        }
         for (int i = 0; i < keyTexts.Length && i < KeyBindings.Actions.Length; i++)
             keyTexts[i].text = _waiting == (ControlAction)i ? "..." : KeyNames.Of(s.Keys[(ControlAction)i]);
         for (int i = 0; i < keyPlates.Length; i++) keyPlates[i].color = _waiting == (ControlAction)i ? waitingColor : plateColor;
     }
-
-    static string OnOff(bool on) => on ? "ON" : "OFF";
 
     void Sound() => ButtonSound.Play(World, click);
 }

@@ -34,35 +34,35 @@ public static class StoredKeys
     public const string Privacy = "privacy";
     public const string Removead = "removead";
 
-    /// <summary>The 20 keys, for tools that list or reset them.</summary>
-    public static readonly IReadOnlyList<string> All = new[]
+    /// <summary>
+    /// Every key once, with the values it may hold: those the game writes itself, and 0 only where a
+    /// missing key is a state the game starts from and handles. A "LevelNo", "Round" or "Touround" of 0
+    /// would give a match without players or without an end. --set takes only these, and a stored value
+    /// outside them is read at start as the key's least (<c>Progression.StoredRanges</c>).
+    /// </summary>
+    public static readonly IReadOnlyList<StoredKey> Table = new StoredKey[]
     {
-        Type, PlayerSelect, OponentSelect, LevelNo, TeamSelect, Oponent1, Oponent2, Oponent3,
-        Round, PlayerScore, VisitingScore,
-        MatchStatus, Touround, TeamScore, VisitTeamScore, CheckWin, CheckLose,
-        UnlockLevels, Privacy, Removead,
+        new(Type, ModeTraining, ModeTournament),
+        new(PlayerSelect, 0, LastTeam), new(OponentSelect, 0, LastTeam),
+        new(LevelNo, 1, 8),
+        new(TeamSelect, 0, LastTeam), new(Oponent1, 0, LastTeam), new(Oponent2, 0, LastTeam), new(Oponent3, 0, LastTeam),
+        new(Round, 1, 3),
+        new(PlayerScore, 0, MaxScore), new(VisitingScore, 0, MaxScore),
+        new(MatchStatus, 0, 3),
+        new(Touround, 1, 2),
+        new(TeamScore, 0, MaxScore), new(VisitTeamScore, 0, MaxScore),
+        new(CheckWin, 0, 3), new(CheckLose, 0, 3),
+        new(UnlockLevels, 0, 9),
+        new(Privacy, 0, 1), new(Removead, 0, 1),
     };
 
-    /// <summary>
-    /// The values a key may be given from outside the game (the command line): those the game
-    /// writes itself, and 0 only where a missing key is a state the game starts from and handles.
-    /// A "LevelNo", "Round" or "Touround" of 0 would give a match without players or without an end.
-    /// </summary>
-    public static readonly IReadOnlyDictionary<string, (int Min, int Max)> Ranges = new Dictionary<string, (int Min, int Max)>
-    {
-        [Type] = (ModeTraining, ModeTournament),
-        [PlayerSelect] = (0, LastTeam), [OponentSelect] = (0, LastTeam),
-        [LevelNo] = (1, 8),
-        [TeamSelect] = (0, LastTeam), [Oponent1] = (0, LastTeam), [Oponent2] = (0, LastTeam), [Oponent3] = (0, LastTeam),
-        [Round] = (1, 3),
-        [PlayerScore] = (0, MaxScore), [VisitingScore] = (0, MaxScore),
-        [MatchStatus] = (0, 3),
-        [Touround] = (1, 2),
-        [TeamScore] = (0, MaxScore), [VisitTeamScore] = (0, MaxScore),
-        [CheckWin] = (0, 3), [CheckLose] = (0, 3),
-        [UnlockLevels] = (0, 9),
-        [Privacy] = (0, 1), [Removead] = (0, 1),
-    };
+    /// <summary>The 20 keys' names, in the table's order, for tools that list or reset them.</summary>
+    public static readonly IReadOnlyList<string> All = Table.Select(k => k.Name).ToArray();
+
+    static readonly IReadOnlyDictionary<string, StoredKey> ByName = Table.ToDictionary(k => k.Name, StringComparer.Ordinal);
+
+    /// <summary>The key of that name, spelled as stored; null for none.</summary>
+    public static StoredKey? Find(string name) => ByName.GetValueOrDefault(name);
 
     /// <summary>Team indices run 0..5; no round or half comes near 999 points.</summary>
     const int LastTeam = 5, MaxScore = 999;

@@ -14,14 +14,13 @@ public static class StoredRanges
     public static void Enforce(IStore store, GameLog log)
     {
         var changed = new List<string>();
-        foreach (var key in StoredKeys.All)
+        foreach (var key in StoredKeys.Table)
         {
-            if (!store.HasKey(key)) continue;
-            int value = store.GetInt(key);
-            var (min, max) = StoredKeys.Ranges[key];
-            if (value >= min && value <= max) continue;
-            store.SetInt(key, min);
-            changed.Add($"{key} {value} (takes {min}..{max})");
+            if (!store.HasKey(key.Name)) continue;
+            int value = store.GetInt(key.Name);
+            if (key.Holds(value)) continue;
+            store.SetInt(key.Name, key.Min);
+            changed.Add($"{key.Name} {value} (takes {key.Min}..{key.Max})");
         }
         if (changed.Count > 0) log.LogWarning($"Stored values out of range, read as the least of each range: {string.Join(", ", changed)}");
     }

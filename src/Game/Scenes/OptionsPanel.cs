@@ -38,22 +38,16 @@ public static class OptionsPanel
         var card = UiKit.Box(overlay.transform, "Card", UiKit.Card, 0.5f, 0.5f, CardW, CardH, 0, CardLift, radius: 26).transform;
         UiKit.Label(card, "Title", "OPTIONS", 40, UiKit.Paper, 0.5f, 1f, CardW - 40, 56, 0, -42, bold: true);
 
-        // Sound and screen.
-        RowLabel(card, "VolumeLabel", "VOLUME", LeftLabel, LeftLabelW, 0);
-        var volumeBar = new GameObject(card.gameObject.World, "Volume", card);
-        UiKit.Place(volumeBar, 0.5f, 1f, 150, 22, -135, RowTop);
-        var volume = volumeBar.AddComponent<Slider>();
-        volume.fillColor = UiKit.Accent;
-        volume.backgroundColor = Key;
-        volume.value = 1f;
-        volume.onValueChanged.AddListener(menu.OnVolume);
-        menu.volume = volume;
-        menu.volumeText = UiKit.Label(card, "VolumeValue", "100%", 22, UiKit.Paper, 0.5f, 1f, 80, 52, LeftValue + 35, RowTop, TextAnchor.MiddleRight, bold: true);
-        menu.effectsText = Setting(card, "Effects", "SOUND EFFECTS", 1, menu.ToggleEffects);
-        menu.fullScreenText = Setting(card, "FullScreen", "FULL SCREEN", 2, menu.ToggleFullScreen);
-        menu.reflectionText = Setting(card, "Reflection", "FLOOR REFLECTION", 3, menu.ToggleReflection);
-        menu.controlsText = Setting(card, "OnScreenControls", "ON-SCREEN CONTROLS", 4, menu.NextControls);
-        menu.difficultyText = Setting(card, "Difficulty", "DIFFICULTY", 5, menu.NextDifficulty);
+        // The settings the table puts on the screen, one row each: a slider for a number, else a button.
+        var rows = SettingsTable.OnScreen;
+        menu.settingTexts = new Text[rows.Count];
+        menu.settingSliders = new Slider?[rows.Count];
+        for (int row = 0; row < rows.Count; row++)
+        {
+            var setting = rows[row];
+            if (setting is NumberSetting number) (menu.settingSliders[row], menu.settingTexts[row]) = SliderRow(card, menu, number, row);
+            else menu.settingTexts[row] = Setting(card, setting.Key, setting.Caption!, row, () => menu.Change(setting));
+        }
         // What a click or key press just did, or what the screen waits for.
         menu.status = UiKit.Label(card, "Status", OptionsMenu.Idle, 22, UiKit.Accent, 0.5f, 1f, 400, 60, LeftLabel + 75, RowY(6) - 12, TextAnchor.MiddleLeft, bold: true);
 
@@ -95,6 +89,22 @@ public static class OptionsPanel
 
     static void RowLabel(Transform card, string name, string caption, float x, float w, int row)
         => UiKit.Label(card, name, caption, 20, UiKit.Paper, 0.5f, 1f, w, 52, x, RowY(row), TextAnchor.MiddleLeft, bold: true);
+
+    /// <summary>A labelled slider of the left column with its value's text to the right of it.</summary>
+    static (Slider, Text) SliderRow(Transform card, OptionsMenu menu, NumberSetting setting, int row)
+    {
+        RowLabel(card, setting.Key + "Label", setting.Caption!, LeftLabel, LeftLabelW, row);
+        var bar = new GameObject(card.gameObject.World, setting.Key, card);
+        UiKit.Place(bar, 0.5f, 1f, 150, 22, -135, RowY(row));
+        var slider = bar.AddComponent<Slider>();
+        slider.fillColor = UiKit.Accent;
+        slider.backgroundColor = Key;
+        (slider.minValue, slider.maxValue) = (setting.Min, setting.Max);
+        slider.value = setting.Default;
+        slider.onValueChanged.AddListener(v => menu.Slide(setting, v));
+        var text = UiKit.Label(card, setting.Key + "Value", setting.Shown(setting.Default), 22, UiKit.Paper, 0.5f, 1f, 80, 52, LeftValue + 35, RowY(row), TextAnchor.MiddleRight, bold: true);
+        return (slider, text);
+    }
 
     /// <summary>A labelled button of the left column that shows the setting's value; returns the value's text.</summary>
     static Text Setting(Transform card, string name, string caption, int row, Action onClick)

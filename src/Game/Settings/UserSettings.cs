@@ -2,40 +2,27 @@ namespace Courtside.Game.Settings;
 
 /// <summary>
 /// The player's own settings: sound, window, picture, on-screen controls, difficulty and keys. They live in
-/// "settings.json" beside the store, never among the stored progress keys. A change is made
-/// here and then committed, which saves it and tells the host to apply it.
+/// "settings.json" beside the store, never among the stored progress keys. Each is declared in
+/// <see cref="SettingsTable"/>; the properties here are its typed way in. A change is made here and
+/// then committed, which saves it and tells the host to apply it.
 /// </summary>
 public sealed class UserSettings
 {
-    public const float MinRenderScale = 0.25f;
-    public const float MaxRenderScale = 2f;
+    readonly object[] _slots = SettingsTable.All.Select(s => s.NewSlot()).ToArray();
 
-    float _volume = 1f;
-    float _renderScale = 1f;
+    /// <summary>A setting's value.</summary>
+    public T Get<T>(Setting<T> setting) where T : struct => ((Setting<T>.Slot)_slots[setting.Index]).Value;
 
-    /// <summary>0..1; all of the game's sounds pass through it.</summary>
-    public float MasterVolume
-    {
-        get => _volume;
-        set => _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
-    }
+    /// <summary>Sets a setting, brought into its range (<see cref="Setting{T}.Fit"/>).</summary>
+    public void Set<T>(Setting<T> setting, T value) where T : struct => ((Setting<T>.Slot)_slots[setting.Index]).Value = setting.Fit(value);
 
-    /// <summary>Sound effects on or off.</summary>
-    public bool Effects { get; set; } = true;
-    public bool FullScreen { get; set; }
-    /// <summary>The court mirrors the players and the hall.</summary>
-    public bool FloorReflection { get; set; } = true;
-
-    /// <summary>The 3D picture's resolution as a share of the window's.</summary>
-    public float RenderScale
-    {
-        get => _renderScale;
-        set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, MinRenderScale, MaxRenderScale) : 1f;
-    }
-
-    public OnScreenControls OnScreenControls { get; set; } = OnScreenControls.Auto;
-    /// <summary>How hard the computer plays; a change counts from the next match.</summary>
-    public Difficulty Difficulty { get; set; } = Difficulty.Normal;
+    public float MasterVolume { get => Get(SettingsTable.MasterVolume); set => Set(SettingsTable.MasterVolume, value); }
+    public bool Effects { get => Get(SettingsTable.Effects); set => Set(SettingsTable.Effects, value); }
+    public bool FullScreen { get => Get(SettingsTable.FullScreen); set => Set(SettingsTable.FullScreen, value); }
+    public bool FloorReflection { get => Get(SettingsTable.FloorReflection); set => Set(SettingsTable.FloorReflection, value); }
+    public float RenderScale { get => Get(SettingsTable.RenderScale); set => Set(SettingsTable.RenderScale, value); }
+    public OnScreenControls OnScreenControls { get => Get(SettingsTable.OnScreenControls); set => Set(SettingsTable.OnScreenControls, value); }
+    public Difficulty Difficulty { get => Get(SettingsTable.Difficulty); set => Set(SettingsTable.Difficulty, value); }
     public KeyBindings Keys { get; } = new();
 
     /// <summary>What the sound device's volume should be: silence while effects are off.</summary>

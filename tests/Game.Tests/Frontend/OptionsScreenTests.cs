@@ -40,6 +40,25 @@ public sealed class OptionsScreenTests : IDisposable
 
     static string Caption(TestWorld t, string button) => t.Find(button).GetComponentInChildren<Text>()!.text;
 
+    [Fact]
+    public void Each_setting_the_table_puts_on_the_screen_has_its_row_and_a_click_steps_it()
+    {
+        var t = Menu();
+        OpenOptions(t);
+        foreach (var setting in SettingsTable.OnScreen)
+        {
+            Assert.Equal(setting.Caption, t.Find(setting.Key + "Label").GetComponent<Text>()!.text);
+            if (setting is NumberSetting)
+            {
+                Assert.Equal(setting.ShownOf(t.UserSettings), t.Find(setting.Key + "Value").GetComponent<Text>()!.text);
+                continue;
+            }
+            t.Click(setting.Key);
+            Assert.NotEqual(setting.DefaultText, setting.TextOf(t.UserSettings));
+            Assert.Equal(setting.ShownOf(t.UserSettings), Caption(t, setting.Key));
+        }
+    }
+
     /// <summary>Steps: "Pass Space" clicks PASS's key and presses Space; "reset" clicks Reset to defaults.</summary>
     [Theory]
     [InlineData("Pass Space", "Space X", null)]
@@ -91,13 +110,13 @@ public sealed class OptionsScreenTests : IDisposable
         OpenOptions(t);
         t.Click("KeyShoot").Press(KeyCode.C).Step();
         t.Click("KeyUp").Press(KeyCode.I).Step();
-        t.Click("Effects").Click("FullScreen").Click("Reflection").Click("OnScreenControls").Click("OnScreenControls");
+        t.Click("Effects").Click("FullScreen").Click("FloorReflection").Click("OnScreenControls").Click("OnScreenControls");
         // A finger down at a quarter of the volume bar.
-        var bar = t.Find("Volume").GetComponent<RectTransform>()!.worldRect;
+        var bar = t.Find("MasterVolume").GetComponent<RectTransform>()!.worldRect;
         var (scale, offset) = t.World.UI.CanvasToScreen(t.World.Screen.width, t.World.Screen.height);
         var point = new System.Numerics.Vector2(bar.x + bar.width * 0.25f, bar.center.Y) * scale + offset;
         t.Touch(point, TouchPhase.Began).Step().Touch(point, TouchPhase.Ended).Step();
-        Assert.Equal("25%", t.Find("VolumeValue").GetComponent<Text>()!.text);
+        Assert.Equal("25%", t.Find("MasterVolumeValue").GetComponent<Text>()!.text);
         t.Click("Done");
         Assert.Equal(8, changes);
 

@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Tests.Harness;
 
@@ -38,6 +39,29 @@ public sealed class StoredRangesTests : IDisposable
         Assert.Contains($"{key} ", warning.Message);
         // Read back in range, the next start has nothing to say.
         Assert.DoesNotContain(TestWorld.Game(3, _dir).Log.Recent, e => e.Level == LogLevel.Warning);
+    }
+
+    public static TheoryData<string> StoredKeyNames => new(StoredKeys.All);
+
+    [Theory]
+    [MemberData(nameof(StoredKeyNames))]
+    public void Each_key_past_either_end_of_its_range_in_the_table_reads_as_its_least_and_the_others_keep_theirs(string name)
+    {
+        var key = StoredKeys.Find(name)!;
+        foreach (int value in new[] { key.Min - 1, key.Max + 1 })
+        {
+            var store = new MemoryStore();
+            foreach (var other in StoredKeys.Table) store.SetInt(other.Name, other.Max);
+            store.SetInt(name, value);
+            var log = new GameLog();
+
+            StoredRanges.Enforce(store, log);
+
+            Assert.Equal(key.Min, store.GetInt(name));
+            foreach (var other in StoredKeys.Table.Where(k => k != key)) Assert.Equal(other.Max, store.GetInt(other.Name));
+            var warning = Assert.Single(log.Recent, e => e.Level == LogLevel.Warning);
+            Assert.Contains($"{name} {value} (takes {key.Min}..{key.Max})", warning.Message);
+        }
     }
 
     [Theory]
