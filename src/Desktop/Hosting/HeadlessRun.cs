@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Match;
 
 namespace Courtside.Desktop.Hosting;
 
@@ -15,6 +16,8 @@ internal static class HeadlessRun
         while (session.WantsAnotherFrame)
         {
             session.Step(FrameTime, null);
+            if (o.StateHashes && MatchState.Hash(session.World) is { } hash)
+                Console.Out.WriteLine(FormattableString.Invariant($"state {session.FramesRun} {hash:x16}"));
             session.FlushLog();
         }
         session.Finish();

@@ -27,6 +27,7 @@ internal static class HostCommand
         var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Save the last frame as a PNG" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays the user's side and answers result dialogs" };
         var headless = new Option<bool>("--headless") { Description = "No window and no sound: fixed 1/60 s steps as fast as possible" };
+        var stateHashes = new Option<bool>("--state-hashes") { Description = "With --headless: print a fingerprint of the match state after every frame (\"state FRAME HASH\"), to compare a seed's runs across systems" };
         var promo = new Option<string?>("--promo-url") { HelpName = "URL", Description = "Base address of the promotion service (default: none)" };
         var promoUser = new Option<string?>("--promo-user") { HelpName = "ID", Description = $"Account id the game gives the promotion service (default {GameSettings.PlaceholderPromotionUserId})" };
         var review = new Option<bool>("--review-mode") { Description = "Review build: no paid or promotional prompts" };
@@ -49,7 +50,7 @@ internal static class HostCommand
             + Environment.NewLine + Environment.NewLine + $"Settings in {UserSettingsFile.FileName} (the options screen changes them; a value that does not fit takes its default):"
             + Environment.NewLine + OptionParsing.SettingLines())
         {
-            dataDir, seed, size, fullscreen, verbose, logLevel, set, scene, frames, screenshot, autoplay, headless, promo, promoUser, review, privacy, appId, maxFps, reflection, renderScale,
+            dataDir, seed, size, fullscreen, verbose, logLevel, set, scene, frames, screenshot, autoplay, headless, stateHashes, promo, promoUser, review, privacy, appId, maxFps, reflection, renderScale,
             adCatalogue, adAppId, adClientKey,
         };
 
@@ -115,6 +116,11 @@ internal static class HostCommand
                     err = "--screenshot needs a window: with --headless nothing is drawn";
                     return false;
                 }
+                if (pr.GetValue(stateHashes) && !pr.GetValue(headless))
+                {
+                    err = "--state-hashes needs --headless: a window's frames follow the wall clock";
+                    return false;
+                }
                 foreach (var (option, url) in new[] { ("--promo-url", pr.GetValue(promo)), ("--privacy-url", pr.GetValue(privacy)) })
                 {
                     if (url != null && !UrlPolicy.IsOpenable(url, out _))
@@ -157,6 +163,7 @@ internal static class HostCommand
                     Screenshot = shot,
                     Autoplay = pr.GetValue(autoplay),
                     Headless = pr.GetValue(headless),
+                    StateHashes = pr.GetValue(stateHashes),
                     PromotionUrl = pr.GetValue(promo) ?? "",
                     PromotionUserId = pr.GetValue(promoUser) ?? GameSettings.PlaceholderPromotionUserId,
                     ReviewMode = pr.GetValue(review),

@@ -20,6 +20,8 @@ internal sealed record HostOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>--state-hashes: print the match state's fingerprint after every headless frame.</summary>
+    public bool StateHashes { get; init; }
     public bool Headless { get; init; }
     public string PromotionUrl { get; init; } = "";
     /// <summary>The account id in the promotion service's campaign address.</summary>

@@ -23,6 +23,12 @@ public sealed class GameRandom
         return z ^ (z >> 31);
     }
 
+    /// <summary>The generator's whole state, for fingerprints of a run; reading it draws nothing.</summary>
+    public void HashInto(ref StateHash hash)
+    {
+        hash.Add(_s0); hash.Add(_s1); hash.Add(_s2); hash.Add(_s3);
+    }
+
     public uint NextUInt()
     {
         uint result = RotL(_s1 * 5, 7) * 9;
