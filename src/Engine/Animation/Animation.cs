@@ -288,16 +288,16 @@ public sealed class Animation : Component
                 float span = c.Times[k1] - c.Times[k];
                 f = span > 0f ? Math.Clamp((t - c.Times[k]) / span, 0f, 1f) : 1f;
             }
-            Quaternion rot = Quaternion.Slerp(c.Rotations[k], c.Rotations[k1], f);
-            if (w < 1f) rot = Quaternion.Slerp(s.FromRotations[i], rot, w);
+            Quaternion rot = Rotation.SlerpUnclamped(c.Rotations[k], c.Rotations[k1], f);
+            if (w < 1f) rot = Rotation.SlerpUnclamped(s.FromRotations[i], rot, w);
             b.localRotation = rot;
             if (c.Positions is { } ps && ps.Length >= n)
             {
-                Vector3 pos = Vector3.Lerp(ps[k], ps[k1], f);
-                if (w < 1f) pos = Vector3.Lerp(s.FromPositions[i], pos, w);
+                Vector3 pos = V3.LerpUnclamped(ps[k], ps[k1], f);
+                if (w < 1f) pos = V3.LerpUnclamped(s.FromPositions[i], pos, w);
                 b.localPosition = pos;
             }
-            if (c.Scales is { } sc && sc.Length >= n) b.localScale = Vector3.Lerp(sc[k], sc[k1], f);
+            if (c.Scales is { } sc && sc.Length >= n) b.localScale = V3.LerpUnclamped(sc[k], sc[k1], f);
         }
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Courtside.Engine;
 
 /// <summary>Float helpers the game's rules are written in that MathF lacks (degrees, clamps, lerps, easing).</summary>
-public static class Mathf
+public static partial class Mathf
 {
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
@@ -112,7 +112,7 @@ public static class V3
         float denom = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
         if (denom < 1e-15f) return 0f;
         float dot = Math.Clamp(Vector3.Dot(from, to) / denom, -1f, 1f);
-        return MathF.Acos(dot) * Mathf.Rad2Deg;
+        return Mathf.Acos(dot) * Mathf.Rad2Deg;
     }
 
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
@@ -122,5 +122,25 @@ public static class V3
         return len <= maxDistance || len < 1e-9f ? target : current + d / len * maxDistance;
     }
 
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Mathf.Clamp01(t));
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => LerpUnclamped(a, b, Mathf.Clamp01(t));
+
+    /// <summary>
+    /// a * (1 - t) + b * t as a separate product and sum: the runtime's Vector3.Lerp fuses them
+    /// where the processor can, which changes the last bits from one machine to another.
+    /// </summary>
+    public static Vector3 LerpUnclamped(Vector3 a, Vector3 b, float t) => a * (1f - t) + b * t;
+}
+
+/// <summary>Vector helpers on Vector2, the flat counterpart of <see cref="V3"/>.</summary>
+public static class V2
+{
+    /// <summary>a * (1 - t) + b * t, unfused, as <see cref="V3.LerpUnclamped"/>.</summary>
+    public static Vector2 LerpUnclamped(Vector2 a, Vector2 b, float t) => a * (1f - t) + b * t;
+
+    /// <summary>v turned by <paramref name="radians"/> counter-clockwise (x towards y).</summary>
+    public static Vector2 Rotate(Vector2 v, float radians)
+    {
+        float c = Mathf.Cos(radians), s = Mathf.Sin(radians);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
 }

@@ -10,16 +10,24 @@ public static class Rotation
 {
     public static Quaternion Euler(float x, float y, float z)
     {
-        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Mathf.Deg2Rad);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Mathf.Deg2Rad);
-        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Mathf.Deg2Rad);
+        var qx = FromAxisAngle(Vector3.UnitX, x * Mathf.Deg2Rad);
+        var qy = FromAxisAngle(Vector3.UnitY, y * Mathf.Deg2Rad);
+        var qz = FromAxisAngle(Vector3.UnitZ, z * Mathf.Deg2Rad);
         return Quaternion.Normalize(qy * qx * qz);
     }
 
     public static Quaternion Euler(Vector3 e) => Euler(e.X, e.Y, e.Z);
 
     public static Quaternion AngleAxis(float degrees, Vector3 axis)
-        => Quaternion.CreateFromAxisAngle(V3.Normalized(axis), degrees * Mathf.Deg2Rad);
+        => FromAxisAngle(V3.Normalized(axis), degrees * Mathf.Deg2Rad);
+
+    /// <summary>The turn of <paramref name="radians"/> about the unit vector <paramref name="axis"/>, in the game's own trigonometry.</summary>
+    public static Quaternion FromAxisAngle(Vector3 axis, float radians)
+    {
+        float half = radians * 0.5f;
+        float s = Mathf.Sin(half);
+        return new Quaternion(axis.X * s, axis.Y * s, axis.Z * s, Mathf.Cos(half));
+    }
 
     /// <summary>Euler angles in degrees, each in [0, 360).</summary>
     public static Vector3 ToEuler(Quaternion q)
@@ -30,14 +38,14 @@ public static class Rotation
         float x, y, z;
         if (MathF.Abs(f.Y) < 0.99999f)
         {
-            x = MathF.Asin(Math.Clamp(-f.Y, -1f, 1f));
-            y = MathF.Atan2(f.X, f.Z);
-            z = MathF.Atan2(r.Y, u.Y);
+            x = Mathf.Asin(Math.Clamp(-f.Y, -1f, 1f));
+            y = Mathf.Atan2(f.X, f.Z);
+            z = Mathf.Atan2(r.Y, u.Y);
         }
         else
         {
             x = f.Y < 0 ? MathF.PI / 2 : -MathF.PI / 2;
-            y = MathF.Atan2(-r.Z, r.X);
+            y = Mathf.Atan2(-r.Z, r.X);
             z = 0f;
         }
         return new Vector3(Wrap(x * Mathf.Rad2Deg), Wrap(y * Mathf.Rad2Deg), Wrap(z * Mathf.Rad2Deg));
@@ -74,14 +82,48 @@ public static class Rotation
     public static float Angle(Quaternion a, Quaternion b)
     {
         float dot = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);
-        return dot > 0.999999f ? 0f : MathF.Acos(dot) * 2f * Mathf.Rad2Deg;
+        return dot > 0.999999f ? 0f : Mathf.Acos(dot) * 2f * Mathf.Rad2Deg;
     }
 
-    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Mathf.Clamp01(t));
+    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => SlerpUnclamped(a, b, Mathf.Clamp01(t));
+
+    /// <summary>
+    /// The turn a share <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/>
+    /// along the great arc, the short way round; nearly equal rotations blend linearly.
+    /// </summary>
+    public static Quaternion SlerpUnclamped(Quaternion a, Quaternion b, float t)
+    {
+        float cos = Quaternion.Dot(a, b);
+        float sign = 1f;
+        if (cos < 0f)
+        {
+            cos = -cos;
+            sign = -1f;
+        }
+        float wa, wb;
+        if (cos > 1f - 1e-6f)
+        {
+            wa = 1f - t;
+            wb = t;
+        }
+        else
+        {
+            float omega = Mathf.Acos(cos);
+            float inv = 1f / Mathf.Sin(omega);
+            wa = Mathf.Sin((1f - t) * omega) * inv;
+            wb = Mathf.Sin(t * omega) * inv;
+        }
+        wb *= sign;
+        return new Quaternion(
+            a.X * wa + b.X * wb,
+            a.Y * wa + b.Y * wb,
+            a.Z * wa + b.Z * wb,
+            a.W * wa + b.W * wb);
+    }
 
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
         float angle = Angle(from, to);
-        return angle <= maxDegrees || angle == 0f ? to : Quaternion.Slerp(from, to, maxDegrees / angle);
+        return angle <= maxDegrees || angle == 0f ? to : SlerpUnclamped(from, to, maxDegrees / angle);
     }
 }

@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld
         float rate = w.Length();
         if (rate < 1e-6f) return;
         var t = body.transform;
-        t.rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(w / rate, rate * dt) * t.rotation);
+        t.rotation = Quaternion.Normalize(Rotation.FromAxisAngle(w / rate, rate * dt) * t.rotation);
     }
 
     /// <summary>Shapes the ball can reach this step: solid, not its own, near enough.</summary>

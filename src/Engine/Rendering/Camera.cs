@@ -88,7 +88,7 @@ public sealed class Camera : Component
                 0, 0, 2f / (fa - n), 0,
                 0, 0, -(fa + n) / (fa - n), 1);
         }
-        float f = 1f / MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f);
+        float f = 1f / Mathf.Tan(fieldOfView * Mathf.Deg2Rad / 2f);
         return new Matrix4x4(
             f / aspect, 0, 0, 0,
             0, f, 0, 0,

@@ -72,8 +72,8 @@ public static class MeshBuilder
             for (int i = 0; i <= segments; i++)
             {
                 float a = i * MathF.Tau / segments;
-                var p = center + new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius);
-                Add(p, normal, new Vector2(0.5f + MathF.Cos(a) / 2, 0.5f + MathF.Sin(a) / 2));
+                var p = center + new Vector3(Mathf.Cos(a) * radius, 0, Mathf.Sin(a) * radius);
+                Add(p, normal, new Vector2(0.5f + Mathf.Cos(a) / 2, 0.5f + Mathf.Sin(a) / 2));
             }
             for (int i = 0; i < segments; i++) Tri(c, first + i, first + i + 1);
         }
@@ -107,7 +107,7 @@ public static class MeshBuilder
         b.Surface(segments, rings, (u, v) =>
         {
             float theta = u * MathF.Tau, phi = v * MathF.PI;
-            var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+            var n = new Vector3(Mathf.Sin(phi) * Mathf.Cos(theta), Mathf.Cos(phi), Mathf.Sin(phi) * Mathf.Sin(theta));
             return (n * radius, n);
         });
         return b.Build(name);
@@ -128,7 +128,7 @@ public static class MeshBuilder
             if (k <= capRings) { phi = k / capRings * MathF.PI / 2; offset = half; }
             else if (k >= capRings + 1) { phi = MathF.PI / 2 + (k - capRings - 1) / capRings * MathF.PI / 2; offset = -half; }
             else { phi = MathF.PI / 2; offset = half - (k - capRings) * 2 * half; }
-            var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+            var n = new Vector3(Mathf.Sin(phi) * Mathf.Cos(theta), Mathf.Cos(phi), Mathf.Sin(phi) * Mathf.Sin(theta));
             return (n * radius + new Vector3(0, offset, 0), n);
         });
         return b.Build(name);
@@ -144,7 +144,7 @@ public static class MeshBuilder
         {
             float theta = u * MathF.Tau;
             float r = radiusTop + (radiusBottom - radiusTop) * v;
-            var dir = new Vector3(MathF.Cos(theta), 0, MathF.Sin(theta));
+            var dir = new Vector3(Mathf.Cos(theta), 0, Mathf.Sin(theta));
             var n = Vector3.Normalize(dir + new Vector3(0, slope, 0));
             return (dir * r + new Vector3(0, h - v * height, 0), n);
         });
@@ -166,8 +166,8 @@ public static class MeshBuilder
         b.Surface(majorSegments, minorSegments, (u, v) =>
         {
             float a = u * MathF.Tau, t = v * MathF.Tau;
-            var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-            var n = dir * MathF.Cos(t) + Vector3.UnitY * MathF.Sin(t);
+            var dir = new Vector3(Mathf.Cos(a), 0, Mathf.Sin(a));
+            var n = dir * Mathf.Cos(t) + Vector3.UnitY * Mathf.Sin(t);
             return (dir * majorRadius + n * minorRadius, n);
         });
         return b.Build(name);
@@ -207,7 +207,7 @@ public static class MeshBuilder
         {
             float a = u * MathF.Tau;
             float r = innerRadius + (outerRadius - innerRadius) * v;
-            return (new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r), Vector3.UnitY);
+            return (new Vector3(Mathf.Cos(a) * r, 0, Mathf.Sin(a) * r), Vector3.UnitY);
         });
         return b.Build(name);
     }

@@ -112,7 +112,7 @@ public static class ArenaAsset
             walls.Add((MeshBuilder.Box(new Vector3(wallMaxX - wallMinX, CeilingHeight, 1f)),
                 Matrix4x4.CreateTranslation((wallMinX + wallMaxX) / 2f, CeilingHeight / 2f, end * (endBack + 0.5f)), wallColour));
         var ceiling = MeshBuilder.Plane(wallMaxX - wallMinX, 2f * endBack + 2f, 1, "ceiling");
-        walls.Add((ceiling, Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation((wallMinX + wallMaxX) / 2f, CeilingHeight, 0f), Color.Hex(0x121419)));
+        walls.Add((ceiling, Matrix4x4.CreateFromQuaternion(Rotation.FromAxisAngle(Vector3.UnitX, MathF.PI)) * Matrix4x4.CreateTranslation((wallMinX + wallMaxX) / 2f, CeilingHeight, 0f), Color.Hex(0x121419)));
 
         var lamps = new List<(Mesh, Matrix4x4, Color?)>();
         for (int row = -1; row <= 1; row += 2)

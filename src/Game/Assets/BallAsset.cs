@@ -55,7 +55,7 @@ public static class BallAsset
             for (int x = 0; x < w; x++)
             {
                 float theta = (x + 0.5f) / w * MathF.Tau;
-                var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+                var n = new Vector3(Mathf.Sin(phi) * Mathf.Cos(theta), Mathf.Cos(phi), Mathf.Sin(phi) * Mathf.Sin(theta));
                 // Two great circles at right angles, and the two curved seams round the z poles.
                 bool line = MathF.Abs(n.X) < seam || MathF.Abs(n.Y) < seam || MathF.Abs(MathF.Abs(n.Z) - 0.72f) < seam * 0.8f;
                 uint hash = (uint)(x * 73856093) ^ (uint)(y * 19349663);

@@ -74,8 +74,8 @@ public static class CourtFloorTexture
 
         // Border paint outside the boundary, with the name along both side margins.
         float outside = SdBox(x, z, HalfWidth, HalfLength);
-        c = Vector3.Lerp(c, BorderPaint * (0.9f + 0.1f * grain), Fill(-outside, px));
-        c = Vector3.Lerp(c, TextPaint, BorderLettering(x, z));
+        c = V3.LerpUnclamped(c, BorderPaint * (0.9f + 0.1f * grain), Fill(-outside, px));
+        c = V3.LerpUnclamped(c, TextPaint, BorderLettering(x, z));
 
         for (int s = -1; s <= 1; s += 2)
         {
@@ -85,19 +85,19 @@ public static class CourtFloorTexture
             float dz = z - zr;
             float inArc = s * dz <= -threeH ? MathF.Sqrt(x * x + dz * dz) - ThreePointRadius : MathF.Abs(x) - CornerThreeX;
             inArc = MathF.Max(inArc, s * z - HalfLength);
-            c = Vector3.Lerp(c, ArcStain * grain, Fill(inArc, px));
+            c = V3.LerpUnclamped(c, ArcStain * grain, Fill(inArc, px));
 
             float keyHalf = KeyWidth / 2f;
             float key = SdBox(x, z - s * (HalfLength - FreeThrowDistance / 2f), keyHalf, FreeThrowDistance / 2f);
-            c = Vector3.Lerp(c, KeyPaint * (0.92f + 0.08f * grain), Fill(key, px));
+            c = V3.LerpUnclamped(c, KeyPaint * (0.92f + 0.08f * grain), Fill(key, px));
         }
 
         float centre = MathF.Sqrt(x * x + z * z);
-        c = Vector3.Lerp(c, KeyPaint * (0.92f + 0.08f * grain), Fill(centre - CenterCircleRadius, px));
+        c = V3.LerpUnclamped(c, KeyPaint * (0.92f + 0.08f * grain), Fill(centre - CenterCircleRadius, px));
         c = Logo(c, x, z, px);
 
         float line = Lines(x, z);
-        return Vector3.Lerp(c, LinePaint, Stroke(line, LineWidth / 2f, px));
+        return V3.LerpUnclamped(c, LinePaint, Stroke(line, LineWidth / 2f, px));
     }
 
     /// <summary>Distance from (x, z) to the nearest painted line's centre.</summary>
@@ -121,8 +121,8 @@ public static class CourtFloorTexture
             bool inKeyHalf = s * fdz > 0;
             if (inKeyHalf)
             {
-                float fromLine = MathF.Atan2(MathF.Abs(fdz), MathF.Abs(x));
-                if (MathF.Cos(fromLine * 9f) < 0f) ring = float.MaxValue;
+                float fromLine = Mathf.Atan2(MathF.Abs(fdz), MathF.Abs(x));
+                if (Mathf.Cos(fromLine * 9f) < 0f) ring = float.MaxValue;
             }
             d = MathF.Min(d, ring);
 
@@ -147,13 +147,13 @@ public static class CourtFloorTexture
         float r = MathF.Sqrt(x * x + z * z);
         float disc = Fill(r - LogoRadius, px);
         if (disc <= 0f) return c;
-        c = Vector3.Lerp(c, BallOrange, disc);
+        c = V3.LerpUnclamped(c, BallOrange, disc);
         float seam = MathF.Min(MathF.Abs(x), MathF.Abs(z));
         float bulge = LogoRadius * 1.25f;
         for (int side = -1; side <= 1; side += 2)
             seam = MathF.Min(seam, MathF.Abs(MathF.Sqrt((x - side * bulge) * (x - side * bulge) + z * z) - LogoRadius * 0.85f));
         seam = MathF.Min(seam, MathF.Abs(r - LogoRadius));
-        return Vector3.Lerp(c, Seam, Stroke(seam, 0.03f, px) * disc);
+        return V3.LerpUnclamped(c, Seam, Stroke(seam, 0.03f, px) * disc);
     }
 
     /// <summary>The name in the side margins, reading along +z with the letters' tops towards -x.</summary>
@@ -182,7 +182,7 @@ public static class CourtFloorTexture
         int board = (int)MathF.Floor(along);
         float alongFrac = along - board;
         float tone = 0.95f + 0.09f * Hash(plank, board);
-        float streak = 1f + 0.035f * MathF.Sin(z * 9f + Hash(board, plank) * 40f + 2.5f * MathF.Sin(z * 1.3f + plank));
+        float streak = 1f + 0.035f * Mathf.Sin(z * 9f + Hash(board, plank) * 40f + 2.5f * Mathf.Sin(z * 1.3f + plank));
         float seam = MathF.Min(across, 1f - across) * PlankWidth;
         float end = MathF.Min(alongFrac, 1f - alongFrac) * BoardLength;
         float darken = seam < 0.006f || end < 0.006f ? 0.8f : 1f;

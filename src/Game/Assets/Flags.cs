@@ -137,13 +137,13 @@ public static class Flags
         float r = d.Length();
         if (r > outer) return false;
         if (r < inner) return true;
-        float a = MathF.Atan2(d.Y, d.X) - tipAngle;
+        float a = Mathf.Atan2(d.Y, d.X) - tipAngle;
         float sector = MathF.Tau / points;
         a = ((a % sector) + sector) % sector;
         // Fold the sector so the angle runs from a tip (0) to the notch between two tips (sector / 2).
         float ang = sector / 2f - MathF.Abs(a - sector / 2f);
-        Vector2 tip = new(outer, 0), notch = new(inner * MathF.Cos(sector / 2f), inner * MathF.Sin(sector / 2f));
-        Vector2 q = new(r * MathF.Cos(ang), r * MathF.Sin(ang));
+        Vector2 tip = new(outer, 0), notch = new(inner * Mathf.Cos(sector / 2f), inner * Mathf.Sin(sector / 2f));
+        Vector2 q = new(r * Mathf.Cos(ang), r * Mathf.Sin(ang));
         // Inside when q is on the centre's side of the tip-notch edge.
         Vector2 e = notch - tip;
         float cross = e.X * (q.Y - tip.Y) - e.Y * (q.X - tip.X);

@@ -37,7 +37,7 @@ public static class MenuArt
                     float t = (float)(y - horizon) / (h - horizon);
                     c = Color.Lerp(WoodDark, Wood, MathF.Sqrt(t));
                     // Floorboards: faint stripes that widen towards the viewer.
-                    float board = MathF.Sin((x - w / 2f) / (12f + 20f * t) * MathF.PI);
+                    float board = Mathf.Sin((x - w / 2f) / (12f + 20f * t) * MathF.PI);
                     c = c * (1f - 0.05f * MathF.Abs(board));
                 }
                 tex.SetPixel(x, y, c.WithAlpha(1f));
@@ -56,7 +56,7 @@ public static class MenuArt
         {
             float a = i / 4000f * MathF.Tau;
             for (float k = -2f; k <= 2f; k += 1f)
-                Blend(tex, (int)(w / 2f + MathF.Cos(a) * (rx + k)), (int)(cy + MathF.Sin(a) * (ry + k * 0.5f)), line, 0.7f);
+                Blend(tex, (int)(w / 2f + Mathf.Cos(a) * (rx + k)), (int)(cy + Mathf.Sin(a) * (ry + k * 0.5f)), line, 0.7f);
         }
         tex.Apply();
         return new Sprite(tex, "menu backdrop");
@@ -74,7 +74,7 @@ public static class MenuArt
             {
                 float dx = x - c, dy = y - c, r = MathF.Sqrt(dx * dx + dy * dy);
                 float edge = MathF.Min(Math.Clamp(outer - r, 0f, 1f), Math.Clamp(r - inner, 0f, 1f));
-                float angle = (MathF.Atan2(dy, dx) + MathF.PI) / MathF.Tau; // 0..1 round the ring
+                float angle = (Mathf.Atan2(dy, dx) + MathF.PI) / MathF.Tau; // 0..1 round the ring
                 float alpha = edge * (angle < 0.15f ? 0f : MathF.Pow(angle, 1.5f));
                 tex.SetPixel(x, y, new Color(1f, 0.72f, 0.25f, alpha));
             }

@@ -23,7 +23,7 @@ public static class NetMesh
             // A slight belly: the net keeps its width a little before it narrows.
             float r = topRadius + (bottomRadius - topRadius) * MathF.Pow(f, 0.8f);
             float a = (k + 0.5f * (level % 2)) * step;
-            return new Vector3(MathF.Cos(a) * r, -f * height, MathF.Sin(a) * r);
+            return new Vector3(Mathf.Cos(a) * r, -f * height, Mathf.Sin(a) * r);
         }
 
         for (int level = 0; level < levels; level++)

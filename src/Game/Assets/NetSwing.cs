@@ -28,7 +28,7 @@ public sealed class NetSwing : Component
     {
         if (net == null || _age > duration) return;
         _age += Time.deltaTime;
-        float s = _age > duration ? 0f : MathF.Exp(-damping * _age) * MathF.Cos(frequency * _age);
+        float s = _age > duration ? 0f : MathF.Exp(-damping * _age) * Mathf.Cos(frequency * _age);
         net.localScale = new Vector3(1f - narrow * s, 1f + stretch * s, 1f - narrow * s);
     }
 }

@@ -150,11 +150,11 @@ public static class PlayerFigure
             var p = new List<(string, Mesh, Matrix4x4, int)>();
             // Torso: shorts on the hips, the sleeveless jersey in two pieces so the spine can bend.
             p.Add((S.Hips, MeshBuilder.Cylinder(0.175f, 0.165f, 0.24f, 8, true, "shorts"), Scaled(1, 1, 0.72f, 0, -0.05f, 0), ShortsSlot));
-            var belly = MeshBuilder.Combine("belly", (MeshBuilder.Cylinder(0.165f, 0.17f, 0.26f, 8, true), Matrix4x4.CreateRotationY(ChestTurn), null));
+            var belly = MeshBuilder.Combine("belly", (MeshBuilder.Cylinder(0.165f, 0.17f, 0.26f, 8, true), Matrix4x4.CreateFromQuaternion(Rotation.FromAxisAngle(Vector3.UnitY, ChestTurn)), null));
             p.Add((S.Spine, belly, Scaled(1, 1, 0.62f, 0, 0.12f, 0), JerseySlot));
             // The chest wears the shirt texture with the number; turned so a flat face is at the front
             // and one at the back, where the texture puts the number.
-            var chest = MeshBuilder.Combine("chest", (MeshBuilder.Cylinder(0.175f, 0.225f, 0.27f, 8, false), Matrix4x4.CreateRotationY(ChestTurn), null));
+            var chest = MeshBuilder.Combine("chest", (MeshBuilder.Cylinder(0.175f, 0.225f, 0.27f, 8, false), Matrix4x4.CreateFromQuaternion(Rotation.FromAxisAngle(Vector3.UnitY, ChestTurn)), null));
             p.Add((S.Chest, chest, Scaled(1, 1, 0.62f, 0, 0.12f, 0), NumberSlot));
             p.Add((S.Chest, MeshBuilder.Cylinder(0.225f, 0.225f, 0.01f, 8, true, "shoulders"), Scaled(1, 1, 0.62f, 0, 0.25f, 0), JerseySlot));
             p.Add((S.Chest, MeshBuilder.Cylinder(0.12f, 0.1f, 0.03f, 8, false, "collar"), Scaled(1, 1, 0.7f, 0, 0.265f, 0), TrimSlot));

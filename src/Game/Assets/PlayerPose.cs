@@ -127,7 +127,7 @@ public sealed class PlayerPose
                     // The palm is the hand's -x side on the right hand, +x on the left.
                     Vector3 palm = right ? -Vector3.UnitX : Vector3.UnitX;
                     local = Vector3.Normalize(local);
-                    twist = MathF.Atan2(Vector3.Cross(palm, local).Y, Vector3.Dot(palm, local)) * Mathf.Rad2Deg;
+                    twist = Mathf.Atan2(Vector3.Cross(palm, local).Y, Vector3.Dot(palm, local)) * Mathf.Rad2Deg;
                 }
                 rot[end] = Rotation.AngleAxis(twist, Vector3.UnitY) * E(limb.End);
             }
@@ -166,7 +166,7 @@ public sealed class PlayerPose
         Vector3 y = -u, z = knee ? -bendDir : bendDir;
         Vector3 x = Vector3.Cross(y, z);
         var m = new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1);
-        float bend = MathF.Acos(Math.Clamp(Vector3.Dot(u, f), -1f, 1f)) * Mathf.Rad2Deg;
+        float bend = Mathf.Acos(Math.Clamp(Vector3.Dot(u, f), -1f, 1f)) * Mathf.Rad2Deg;
         return (Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m)), bend);
     }
 }

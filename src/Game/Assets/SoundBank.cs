@@ -80,7 +80,7 @@ public static class SoundBank
         for (int i = 0; i < s.Length; i++)
         {
             float t = T(i);
-            s[i] = (MathF.Sin(MathF.Tau * 1900f * t) * 0.7f + n.Next() * 0.3f * MathF.Exp(-t * 900f)) * MathF.Exp(-t * 140f);
+            s[i] = (Mathf.Sin(MathF.Tau * 1900f * t) * 0.7f + n.Next() * 0.3f * MathF.Exp(-t * 900f)) * MathF.Exp(-t * 140f);
         }
         return s;
     }
@@ -95,11 +95,11 @@ public static class SoundBank
         {
             float t = T(i), k = t / 0.42f;
             // A state-variable filter whose centre slides from about 5 kHz to 1.5 kHz.
-            float f = 2f * MathF.Sin(MathF.PI * (5000f - 3500f * k) / Rate);
+            float f = 2f * Mathf.Sin(MathF.PI * (5000f - 3500f * k) / Rate);
             float high = n.Next() - low - 0.6f * band;
             band += f * high;
             low += f * band;
-            float env = MathF.Sin(MathF.PI * MathF.Min(1f, k * 1.15f)) * (1f - k * 0.5f);
+            float env = Mathf.Sin(MathF.PI * MathF.Min(1f, k * 1.15f)) * (1f - k * 0.5f);
             s[i] = band * env;
         }
         return s;
@@ -114,7 +114,7 @@ public static class SoundBank
         for (int i = 0; i < s.Length; i++)
         {
             float t = T(i), v = 0f;
-            foreach (var (f, a, d) in partials) v += a * MathF.Sin(MathF.Tau * f * t) * MathF.Exp(-t * d);
+            foreach (var (f, a, d) in partials) v += a * Mathf.Sin(MathF.Tau * f * t) * MathF.Exp(-t * d);
             v += n.Next() * 0.8f * MathF.Exp(-t * 120f);
             s[i] = v;
         }
@@ -130,11 +130,11 @@ public static class SoundBank
         for (int i = 0; i < s.Length; i++)
         {
             float t = T(i);
-            float f = 2900f + 90f * MathF.Sin(MathF.Tau * 32f * t);
+            float f = 2900f + 90f * Mathf.Sin(MathF.Tau * 32f * t);
             phase += MathF.Tau * f / Rate;
-            float trill = 0.75f + 0.25f * MathF.Sin(MathF.Tau * 32f * t);
+            float trill = 0.75f + 0.25f * Mathf.Sin(MathF.Tau * 32f * t);
             float env = MathF.Min(1f, t / 0.02f) * MathF.Min(1f, (0.7f - t) / 0.08f);
-            s[i] = (MathF.Sin(phase) * 0.85f + MathF.Sin(2f * phase) * 0.1f + n.Next() * 0.05f) * trill * env;
+            s[i] = (Mathf.Sin(phase) * 0.85f + Mathf.Sin(2f * phase) * 0.1f + n.Next() * 0.05f) * trill * env;
         }
         return s;
     }
@@ -154,9 +154,9 @@ public static class SoundBank
                 float t = T(i - i0);
                 float env = MathF.Min(1f, t / 0.008f) * MathF.Exp(-t * (k == notes.Length - 1 ? 3.5f : 9f)) * MathF.Min(1f, (length - t) / 0.02f);
                 // A brassy tone: a few odd and even harmonics, plus an octave below on the last note.
-                float v = MathF.Sin(MathF.Tau * f * t) + 0.45f * MathF.Sin(MathF.Tau * 2f * f * t) + 0.25f * MathF.Sin(MathF.Tau * 3f * f * t)
-                    + 0.12f * MathF.Sin(MathF.Tau * 4f * f * t);
-                if (k == notes.Length - 1) v += 0.5f * MathF.Sin(MathF.Tau * 0.5f * f * t);
+                float v = Mathf.Sin(MathF.Tau * f * t) + 0.45f * Mathf.Sin(MathF.Tau * 2f * f * t) + 0.25f * Mathf.Sin(MathF.Tau * 3f * f * t)
+                    + 0.12f * Mathf.Sin(MathF.Tau * 4f * f * t);
+                if (k == notes.Length - 1) v += 0.5f * Mathf.Sin(MathF.Tau * 0.5f * f * t);
                 s[i] += v * env;
             }
         }
@@ -171,7 +171,7 @@ public static class SoundBank
         float l1 = 0f, b1 = 0f, l2 = 0f, b2 = 0f, smooth = 0f;
         // A gentle low-pass over the mix keeps the roar warm rather than hissing.
         float lp = 1f - MathF.Exp(-MathF.Tau * 1400f / Rate);
-        float f1 = 2f * MathF.Sin(MathF.PI * 700f / Rate), f2 = 2f * MathF.Sin(MathF.PI * 1800f / Rate);
+        float f1 = 2f * Mathf.Sin(MathF.PI * 700f / Rate), f2 = 2f * Mathf.Sin(MathF.PI * 1800f / Rate);
         for (int i = 0; i < s.Length; i++)
         {
             float t = T(i);
@@ -180,14 +180,14 @@ public static class SoundBank
             float h2 = x - l2 - 1.1f * b2; b2 += f2 * h2; l2 += f2 * b2;
             // The roar rises fast, holds and fades; a slow flutter keeps it alive.
             float env = MathF.Min(1f, t / 0.25f) * MathF.Exp(-MathF.Max(0f, t - 0.8f) * 1.6f);
-            float flutter = 0.8f + 0.2f * MathF.Sin(MathF.Tau * 3.1f * t) * MathF.Sin(MathF.Tau * 1.7f * t + 1f);
+            float flutter = 0.8f + 0.2f * Mathf.Sin(MathF.Tau * 3.1f * t) * Mathf.Sin(MathF.Tau * 1.7f * t + 1f);
             float shouts = 0f;
             for (int v = 0; v < 4; v++)
             {
                 float at = 0.15f + v * 0.27f, dt = t - at;
                 if (dt < 0f || dt > 0.35f) continue;
                 float pitch = 320f + v * 70f + 60f * dt;
-                shouts += MathF.Sin(MathF.Tau * pitch * dt) * MathF.Sin(MathF.PI * dt / 0.35f) * 0.25f;
+                shouts += Mathf.Sin(MathF.Tau * pitch * dt) * Mathf.Sin(MathF.PI * dt / 0.35f) * 0.25f;
             }
             smooth += lp * ((b1 * 0.7f + b2 * 0.5f) - smooth);
             s[i] = smooth * env * flutter + shouts * env;

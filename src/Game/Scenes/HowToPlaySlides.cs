@@ -74,7 +74,7 @@ internal static class HowToPlaySlides
         d.Ring(from, Player * 1.7f, SelectionMarker.Steering, "Marker");
         d.Disc(from, Player, You, "You");
         d.Disc(to, Player, You, "Team-mate");
-        d.Disc(Vector2.Lerp(from, to, 0.55f), BallSize, Ball, "BallMark");
+        d.Disc(V2.LerpUnclamped(from, to, 0.55f), BallSize, Ball, "BallMark");
         d.KeyCap(from + new Vector2(-0.1f, -0.17f), keys.Pass);
         d.Note(to + new Vector2(0f, 0.15f), "catches: you steer him", 190, 14);
         return slide;

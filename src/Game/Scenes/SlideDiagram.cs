@@ -44,7 +44,7 @@ internal sealed class SlideDiagram
     {
         Vector2 a = from * _size, b = to * _size, d = b - a;
         var img = Element(name, (from + to) / 2f, new Vector2(d.Length(), width), color);
-        img.transform.localEulerAngles = new Vector3(0f, 0f, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI);
+        img.transform.localEulerAngles = new Vector3(0f, 0f, Mathf.Atan2(d.Y, d.X) * 180f / MathF.PI);
         return img;
     }
 
@@ -56,7 +56,7 @@ internal sealed class SlideDiagram
         for (int i = 0; i < pieces; i++)
         {
             float t0 = (i * 2f) / (pieces * 2f - 1f), t1 = (i * 2f + 1f) / (pieces * 2f - 1f);
-            Line(Vector2.Lerp(from, to, t0), Vector2.Lerp(from, to, t1), width, color, "Dash");
+            Line(V2.LerpUnclamped(from, to, t0), V2.LerpUnclamped(from, to, t1), width, color, "Dash");
         }
     }
 
@@ -68,7 +68,7 @@ internal sealed class SlideDiagram
         float head = width * 3.2f;
         foreach (float turn in new[] { 0.6f, -0.6f })
         {
-            var back = Vector2.Transform(-d, Matrix3x2.CreateRotation(turn)) * head;
+            var back = V2.Rotate(-d, turn) * head;
             Line(to + back / _size, to + d * (width * 0.35f) / _size, width, color, "Arrowhead");
         }
     }

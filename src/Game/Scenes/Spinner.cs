@@ -18,6 +18,6 @@ public sealed class Spinner : Component
     {
         transform.localRotation = Quaternion.Normalize(Rotation.AngleAxis(degreesPerSecond * Time.deltaTime, axis) * transform.localRotation);
         float phase = Time.time / bobPeriod * 2f * MathF.PI;
-        transform.localPosition = _rest + new Vector3(0f, bobHeight * MathF.Abs(MathF.Sin(phase)), 0f);
+        transform.localPosition = _rest + new Vector3(0f, bobHeight * MathF.Abs(Mathf.Sin(phase)), 0f);
     }
 }

@@ -275,7 +275,7 @@ public sealed partial class Player : Component
 
     /// <summary>A turn about the own vertical axis, positive to the right.</summary>
     void TurnAboutUp(float degrees)
-        => transform.localRotation = Quaternion.Normalize(transform.localRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Mathf.Deg2Rad));
+        => transform.localRotation = Quaternion.Normalize(transform.localRotation * Rotation.FromAxisAngle(Vector3.UnitY, degrees * Mathf.Deg2Rad));
 
     void Run(float speed, float dt) => transform.position += transform.forward * speed * dt;
 

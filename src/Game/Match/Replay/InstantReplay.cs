@@ -294,8 +294,8 @@ public sealed class InstantReplay : Component
         for (int k = 0; k < _figures.Length; k++) _figures[k].Show(buffer, i, j, f, k);
         if (_ghostBall != null)
         {
-            _ghostBall.position = Vector3.Lerp(buffer.BallPosition(i), buffer.BallPosition(j), f);
-            _ghostBall.rotation = Quaternion.Slerp(buffer.BallRotation(i), buffer.BallRotation(j), f);
+            _ghostBall.position = V3.LerpUnclamped(buffer.BallPosition(i), buffer.BallPosition(j), f);
+            _ghostBall.rotation = Rotation.SlerpUnclamped(buffer.BallRotation(i), buffer.BallRotation(j), f);
         }
         AimCamera(f == 0f && Time.frameCount == _startFrame);
     }
@@ -329,7 +329,7 @@ public sealed class InstantReplay : Component
     {
         if (replayCamera == null || _ghostBall == null) return;
         float k = snap ? 1f : 1f - MathF.Exp(-6f * Time.unscaledDeltaTime * _speed);
-        _look = Vector3.Lerp(_look, _ghostBall.position, k);
+        _look = V3.LerpUnclamped(_look, _ghostBall.position, k);
         replayCamera.transform.LookAt(_look);
     }
 }

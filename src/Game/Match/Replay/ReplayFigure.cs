@@ -106,8 +106,8 @@ public sealed class ReplayFigure
     /// <summary>Poses the stand-in between frames <paramref name="i"/> and <paramref name="j"/> of the buffer, <paramref name="f"/> of the way.</summary>
     public void Show(ReplayBuffer buffer, int i, int j, float f, int figure)
     {
-        _ghost.position = Vector3.Lerp(buffer.FigurePosition(i, figure), buffer.FigurePosition(j, figure), f);
-        _ghost.rotation = Quaternion.Slerp(buffer.FigureRotation(i, figure), buffer.FigureRotation(j, figure), f);
+        _ghost.position = V3.LerpUnclamped(buffer.FigurePosition(i, figure), buffer.FigurePosition(j, figure), f);
+        _ghost.rotation = Rotation.SlerpUnclamped(buffer.FigureRotation(i, figure), buffer.FigureRotation(j, figure), f);
         int si = buffer.Slot(i), sj = buffer.Slot(j);
         var p0 = buffer.BonePositions(si, figure);
         var p1 = buffer.BonePositions(sj, figure);
@@ -115,8 +115,8 @@ public sealed class ReplayFigure
         var r1 = buffer.BoneRotations(sj, figure);
         for (int b = 0; b < _ghostBones.Length; b++)
         {
-            _ghostBones[b].localPosition = Vector3.Lerp(p0[b], p1[b], f);
-            _ghostBones[b].localRotation = Quaternion.Slerp(r0[b], r1[b], f);
+            _ghostBones[b].localPosition = V3.LerpUnclamped(p0[b], p1[b], f);
+            _ghostBones[b].localRotation = Rotation.SlerpUnclamped(r0[b], r1[b], f);
         }
     }
 

@@ -57,7 +57,7 @@ public sealed class AttackRingMarker : Component
         }
         if (!show || sign == null) return;
         _bob += Time.unscaledDeltaTime;
-        sign.position = restPosition + new Vector3(0f, 0.15f * MathF.Sin(_bob * 3f), 0f);
+        sign.position = restPosition + new Vector3(0f, 0.15f * Mathf.Sin(_bob * 3f), 0f);
         if (inGame != null) PlaceEdgeHint(inGame.transform);
     }
 

@@ -78,14 +78,14 @@ public sealed class Camera_Game : Component
         Vector3 d = look - transform.position;
         if (d.LengthSquared() < 1e-10f) return;
         d = Vector3.Normalize(d);
-        float yaw = MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg;
-        float pitch = MathF.Asin(Math.Clamp(-d.Y, -1f, 1f)) * Mathf.Rad2Deg;
+        float yaw = Mathf.Atan2(d.X, d.Z) * Mathf.Rad2Deg;
+        float pitch = Mathf.Asin(Math.Clamp(-d.Y, -1f, 1f)) * Mathf.Rad2Deg;
         if (!_turned)
         {
             // The view the scene starts with.
             Vector3 f = transform.forward;
-            _yaw = MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg;
-            _pitch = MathF.Asin(Math.Clamp(-f.Y, -1f, 1f)) * Mathf.Rad2Deg;
+            _yaw = Mathf.Atan2(f.X, f.Z) * Mathf.Rad2Deg;
+            _pitch = Mathf.Asin(Math.Clamp(-f.Y, -1f, 1f)) * Mathf.Rad2Deg;
             _turned = true;
         }
         float dt = Time.unscaledDeltaTime;

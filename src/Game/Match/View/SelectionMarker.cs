@@ -91,7 +91,7 @@ public sealed class SelectionMarker : Component
         }
 
         _pulse = ShotReady ? _pulse + Time.unscaledDeltaTime : 0f;
-        float s = ShotReady ? 1.2f + 0.12f * MathF.Sin(_pulse * 10f) : 1f;
+        float s = ShotReady ? 1.2f + 0.12f * Mathf.Sin(_pulse * 10f) : 1f;
         transform.localScale = new Vector3(s, 1f, s);
         if (look != null) look.color = ShotReady ? Ready : ShotPossible ? Possible : Steering;
         if (shotHint != null && _hintShown != ShotReady)

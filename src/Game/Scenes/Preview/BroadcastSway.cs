@@ -13,7 +13,7 @@ public sealed class BroadcastSway : Component
 
     protected override void LateUpdate()
     {
-        float z = panMetres * MathF.Sin(Time.time * MathF.Tau / periodSeconds);
+        float z = panMetres * Mathf.Sin(Time.time * MathF.Tau / periodSeconds);
         transform.position = basePosition + new Vector3(0f, 0f, z * 0.6f);
         transform.LookAt(lookAt + new Vector3(0f, 0f, z));
     }
