@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Runs the Windows build under Wine on Linux, for a quick look without a Windows machine:
-# --version, a headless run of 300 frames, and 300 frames in a window under Xvfb with a
-# screenshot. Needs Debian's Wine (apt-get install wine64 wine) and Xvfb.
+# --version, a headless run of 300 frames, a seeded autoplay match whose state hashes must
+# equal this system's frame for frame, and 300 frames in a window under Xvfb with a screenshot. Needs Debian's Wine (apt-get install wine64 wine) and Xvfb.
 #
 #   tools/wine-run.sh [OUTPUT_DIR]
 #
@@ -38,6 +38,18 @@ echo "== headless, 300 frames"
 mkdir -p "$out/headless-data"
 timeout 300 wine "$exe" --headless --frames 300 --data-dir "$(win "$out/headless-data")" 2>/dev/null | tr -d '\r' | tee "$out/headless.txt"
 grep -q '^summary .* exceptions=0$' "$out/headless.txt" || { echo "wine-run: the headless run printed no clean summary"; exit 1; }
+
+echo "== the same match as on this system: seeded level-8 autoplay, the state hashed after every frame"
+match=(--headless --autoplay --seed 1 --frames 24000 --scene Basket_Match --set Type=1 --set LevelNo=8 --set Round=1 --state-hashes)
+mkdir -p "$out/match-here" "$out/match-wine"
+dotnet run -c Release --project src/Desktop -- "${match[@]}" --data-dir "$out/match-here" >"$out/match-here.txt" 2>/dev/null
+timeout 600 wine "$exe" "${match[@]}" --data-dir "$(win "$out/match-wine")" 2>/dev/null | tr -d '\r' >"$out/match-wine.txt"
+tail -n 1 "$out/match-wine.txt"
+if ! cmp -s "$out/match-here.txt" "$out/match-wine.txt"; then
+    parted=$(diff "$out/match-here.txt" "$out/match-wine.txt" | awk '/^[<>] state/ { print $3; exit }')
+    echo "wine-run: the match parts from this system's at frame ${parted:-?} (see $out/match-here.txt, $out/match-wine.txt)"
+    exit 1
+fi
 
 echo "== window under Xvfb, 300 frames and a screenshot"
 # The Wine server of the steps above has no display; the window needs one that starts with it.
