@@ -81,35 +81,40 @@ public static partial class Mathf
         return (r, (int)q);
     }
 
-    // Taylor series about 0, with enough terms for double accuracy on |r| <= pi/4 (the first term left out is below 1e-19).
+    // Taylor series about 0 in r^2, highest term first, with enough terms for double accuracy on
+    // |r| <= pi/4 (the first term left out is below 1e-19).
+    static readonly double[] SinSeries =
+    [
+        1.0 / 355687428096000.0, -1.0 / 1307674368000.0, 1.0 / 6227020800.0, -1.0 / 39916800.0,
+        1.0 / 362880.0, -1.0 / 5040.0, 1.0 / 120.0, -1.0 / 6.0,
+    ];
+
+    static readonly double[] CosSeries =
+    [
+        -1.0 / 6402373705728000.0, 1.0 / 20922789888000.0, -1.0 / 87178291200.0, 1.0 / 479001600.0,
+        -1.0 / 3628800.0, 1.0 / 40320.0, -1.0 / 720.0, 1.0 / 24.0,
+    ];
+
+    /// <summary>r - r^3/3! + r^5/5! - ... + r^17/17!</summary>
     static double SinKernel(double r)
     {
-        // r - r^3/3! + r^5/5! - ... + r^17/17!
         double r2 = r * r;
-        double p = 1.0 / 355687428096000.0;
-        p = -1.0 / 1307674368000.0 + r2 * p;
-        p = 1.0 / 6227020800.0 + r2 * p;
-        p = -1.0 / 39916800.0 + r2 * p;
-        p = 1.0 / 362880.0 + r2 * p;
-        p = -1.0 / 5040.0 + r2 * p;
-        p = 1.0 / 120.0 + r2 * p;
-        p = -1.0 / 6.0 + r2 * p;
-        return r + r * r2 * p;
+        return r + r * r2 * Horner(r2, SinSeries);
     }
 
+    /// <summary>1 - r^2/2! + r^4/4! - ... - r^18/18!</summary>
     static double CosKernel(double r)
     {
-        // 1 - r^2/2! + r^4/4! - ... - r^18/18!
         double r2 = r * r;
-        double p = -1.0 / 6402373705728000.0;
-        p = 1.0 / 20922789888000.0 + r2 * p;
-        p = -1.0 / 87178291200.0 + r2 * p;
-        p = 1.0 / 479001600.0 + r2 * p;
-        p = -1.0 / 3628800.0 + r2 * p;
-        p = 1.0 / 40320.0 + r2 * p;
-        p = -1.0 / 720.0 + r2 * p;
-        p = 1.0 / 24.0 + r2 * p;
-        return 1.0 - 0.5 * r2 + r2 * r2 * p;
+        return 1.0 - 0.5 * r2 + r2 * r2 * Horner(r2, CosSeries);
+    }
+
+    /// <summary>The polynomial with these coefficients (highest power first) at x, one product and one sum a step.</summary>
+    static double Horner(double x, double[] coefficients)
+    {
+        double p = coefficients[0];
+        for (int i = 1; i < coefficients.Length; i++) p = coefficients[i] + x * p;
+        return p;
     }
 
     static double AtanOf(double t)
