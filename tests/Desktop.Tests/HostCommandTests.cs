@@ -51,6 +51,28 @@ public sealed class HostCommandTests : IDisposable
         Assert.Contains("summary scene=RigPreview", log);
     }
 
+    [Fact]
+    public void State_hashes_print_one_line_a_frame_of_a_match_and_the_same_for_the_same_seed()
+    {
+        string[] Lines()
+        {
+            string dir = Path.Combine(_dir, Guid.NewGuid().ToString("N"));
+            var (code, output, _) = Run("--headless", "--autoplay", "--frames", "120", "--seed", "5", "--scene", "Basket_Match", "--data-dir", dir,
+                "--set", "Type=1", "--set", "LevelNo=8", "--set", "Round=1", "--state-hashes");
+            Assert.Equal(0, code);
+            return output.Trim().Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("state ", StringComparison.Ordinal)).ToArray();
+        }
+        var first = Lines();
+        Assert.Equal(120, first.Length);
+        Assert.Matches(@"^state 1 [0-9a-f]{16}$", first[0]);
+        Assert.Matches(@"^state 120 [0-9a-f]{16}$", first[^1]);
+        Assert.Equal(first, Lines());
+
+        var (windowCode, _, err) = Run("--state-hashes", "--frames", "1", "--data-dir", _dir);
+        Assert.Equal(HostCommand.UsageError, windowCode);
+        Assert.Contains("--state-hashes needs --headless", err);
+    }
+
     [Theory]
     [InlineData("--size wants WxH", "--size", "12")]
     [InlineData("--set wants KEY=VALUE", "--set", "LevelNo")]
