@@ -6,7 +6,7 @@ namespace Courtside.Engine;
 /// seed to play a different match. These use only +, -, *, / and square roots (exact in IEEE
 /// arithmetic, so the same on every system and processor) in double precision, and round once
 /// to float: within an ulp of the true value for angles up to about a million radians, and
-/// beyond that still the same everywhere and within [-1, 1].
+/// beyond that still the same everywhere (sine and cosine still within [-1, 1]).
 /// </summary>
 public static partial class Mathf
 {
