@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game.Match.Controls;
 
@@ -21,7 +22,7 @@ public sealed class ControlPrompts : Component
     KeyPrompts? _keys;
 
     /// <summary>The prompts in the names of the keys as bound now.</summary>
-    public KeyPrompts Keys => _keys ??= new KeyPrompts(GameSettings.Of(World).User.Keys);
+    public KeyPrompts Keys => _keys ??= new KeyPrompts(PlayerActions.Of(World));
 
     /// <summary>The last control the player used was a finger or the mouse on the on-screen controls.</summary>
     public bool PointerInUse => touch != null && touch.pointerInUse;
