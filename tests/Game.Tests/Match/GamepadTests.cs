@@ -39,19 +39,7 @@ public class GamepadTests
         t.Press(PadButton.B).RunFrames(20);
         Assert.NotEqual(Player_State.SHOOTING, me.state);
         Assert.True(ball.ShootPending);
-
-        var (h, v) = StickMath.Toward(Vector3.UnitZ, t.Get<InGameState>().transform);
-        t.Axes(h, v);
-        int shots = 0;
-        var last = me.state;
-        for (int i = 0; i < 180; i++)
-        {
-            t.Step();
-            if (me.state == Player_State.SHOOTING && last != Player_State.SHOOTING) shots++;
-            last = me.state;
-            if (shots > 0) t.Axes(0f, 0f);
-        }
-        Assert.Equal(1, shots);
+        Assert.Equal(1, t.ShotsTurningToTheRing(me));
         Assert.False(ball.ShootPending);
     }
 
