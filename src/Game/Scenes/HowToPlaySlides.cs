@@ -5,8 +5,8 @@ using Courtside.Game.Match;
 using Courtside.Game.Match.Controls;
 using Courtside.Game.Match.View;
 using Courtside.Game.Names;
-using static Courtside.Game.Scenes.MenuUi;
 using Courtside.Game.Settings;
+using static Courtside.Game.Scenes.MenuUi;
 
 namespace Courtside.Game.Scenes;
 

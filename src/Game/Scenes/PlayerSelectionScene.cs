@@ -5,8 +5,8 @@ using Courtside.Game.Match;
 using Courtside.Game.Match.Controls;
 using Courtside.Game.Names;
 using Courtside.Game.Progression;
-using static Courtside.Game.Scenes.MenuUi;
 using Courtside.Game.Settings;
+using static Courtside.Game.Scenes.MenuUi;
 
 namespace Courtside.Game.Scenes;
 

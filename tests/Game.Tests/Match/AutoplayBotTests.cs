@@ -6,8 +6,8 @@ using Courtside.Game.Match.Players;
 using Courtside.Game.Match.View;
 using Courtside.Game.Names;
 using Courtside.Game.Progression;
-using Courtside.Game.Tests.Harness;
 using Courtside.Game.Settings;
+using Courtside.Game.Tests.Harness;
 
 namespace Courtside.Game.Tests.Match;
 

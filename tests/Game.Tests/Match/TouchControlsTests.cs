@@ -8,9 +8,9 @@ using Courtside.Game.Match.View;
 using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
+using Courtside.Game.Settings;
 using Courtside.Game.Tests.Harness;
 using static Courtside.Game.Match.InGameState;
-using Courtside.Game.Settings;
 
 namespace Courtside.Game.Tests.Match;
 
