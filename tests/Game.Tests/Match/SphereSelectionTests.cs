@@ -135,9 +135,10 @@ public class SphereSelectionTests
     }
 
     [Fact]
-    public void Held_keys_and_the_held_shoot_button_repeat_their_requests_every_frame()
+    public void Held_keys_and_the_held_shoot_button_repeat_their_requests_every_frame_and_stop_when_let_go()
     {
         var court = new MiniCourt();
+        court.Step();
         var actions = PlayerActions.Of(court.World);
         actions.Pass.Driver.Down();
         for (int i = 0; i < 3; i++)

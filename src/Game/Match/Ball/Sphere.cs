@@ -64,9 +64,10 @@ public sealed class Sphere : Component
         // Under a paused match (time stopped) the players' steps still run: a press there would
         // start a pass or a shot that goes off the moment play resumes. Presses count in play only.
         bool paused = Time.timeScale == 0f;
-        if (paused) a.Pass.Drop();
-        // A pass press is this frame's pass for one refresh, so the controlled player's step sees it whatever the order.
-        bPassButton = !paused && (a.Pass.Held || a.Pass.Consume());
+        // A pass press is this frame's pass for one refresh, so the controlled player's step sees it
+        // whatever the order; taken every refresh, it never adds a pass after the key comes up.
+        bool passPressed = a.Pass.Consume();
+        bPassButton = !paused && (a.Pass.Held || passPressed);
         // A shoot press made since the last refresh does not count under the pause; one made in play still stands.
         if (paused && a.Shoot.Pending && !_shootPendingSeen) a.Shoot.Drop();
         if (a.Shoot.Pending && !ShootRequestStands()) a.Shoot.Drop();
