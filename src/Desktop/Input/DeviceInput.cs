@@ -11,21 +11,6 @@ namespace Courtside.Desktop.Input;
 /// </summary>
 internal sealed class DeviceInput
 {
-    /// <summary>The pad's buttons and Raylib's.</summary>
-    static readonly (GamepadButton Raylib, PadButton Button)[] PadButtons =
-    {
-        (GamepadButton.RightFaceDown, PadButton.A),
-        (GamepadButton.RightFaceRight, PadButton.B),
-        (GamepadButton.RightFaceLeft, PadButton.X),
-        (GamepadButton.RightFaceUp, PadButton.Y),
-        (GamepadButton.MiddleRight, PadButton.Start),
-        (GamepadButton.MiddleLeft, PadButton.Select),
-        (GamepadButton.LeftFaceLeft, PadButton.DPadLeft),
-        (GamepadButton.LeftFaceRight, PadButton.DPadRight),
-        (GamepadButton.LeftFaceUp, PadButton.DPadUp),
-        (GamepadButton.LeftFaceDown, PadButton.DPadDown),
-    };
-
     readonly InputFrame _frame = new();
     readonly MouseFinger _mouse = new();
     readonly Dictionary<int, Vector2> _touchesDown = new();
@@ -68,7 +53,7 @@ internal sealed class DeviceInput
         // The stick reads down as positive; the game's y is up.
         into.Stick = new Vector2(StickAxis.ApplyDeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX)),
             -StickAxis.ApplyDeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
-        foreach (var (button, b) in PadButtons)
+        foreach (var (button, b) in KeyMap.PadButtons)
         {
             if (Raylib.IsGamepadButtonDown(pad, button)) into.Held[(int)b] = true;
             if (Raylib.IsGamepadButtonPressed(pad, button) && !into.Pressed.Contains(b)) into.Pressed.Add(b);
