@@ -17,6 +17,8 @@ public sealed class ControlPrompts : Component
     /// <summary>The key legend's text.</summary>
     public Text? legend;
     public Text? shotHint;
+    /// <summary>The training court's hint by the pointing hand, when the scene has one.</summary>
+    public Text? trainingHint;
     bool _pointer;
     int _version = -1;
     KeyPrompts? _keys;
@@ -46,5 +48,6 @@ public sealed class ControlPrompts : Component
         keyHint?.SetActive(!_pointer);
         if (legend != null) legend.text = Keys.Legend;
         if (shotHint != null) shotHint.text = ShotReady;
+        if (trainingHint != null) trainingHint.text = Keys.ShootHere;
     }
 }

@@ -12,7 +12,7 @@ public sealed class KeyPrompts
 {
     readonly PlayerActions _actions;
     int _version = -1;
-    string _baseLine = "", _sideLine = "", _shot = "", _legend = "", _steer = "", _pass = "", _shoot = "";
+    string _baseLine = "", _sideLine = "", _shot = "", _legend = "", _steer = "", _pass = "", _shoot = "", _here = "";
 
     public KeyPrompts(PlayerActions actions) => _actions = actions;
 
@@ -24,6 +24,8 @@ public sealed class KeyPrompts
     /// <summary>Side line: the aim runs left and right.</summary>
     public string InboundAlongSideLine => Fresh()._sideLine;
     public string ShotReady => Fresh()._shot;
+    /// <summary>The training court's pointing hand in the shooting range ("Shoot!  X").</summary>
+    public string ShootHere => Fresh()._here;
     /// <summary>The keys along the bottom of a match ("Arrows / WASD move   Z pass   X shoot").</summary>
     public string Legend => Fresh()._legend;
     /// <summary>What steers, in words ("the arrow keys or WASD").</summary>
@@ -44,6 +46,7 @@ public sealed class KeyPrompts
         _baseLine = $"{u}/{d} aim  \u00b7  {_pass} pass in";
         _sideLine = $"{l}/{r} aim  \u00b7  {_pass} pass in";
         _shot = $"{_shoot} shoot";
+        _here = $"Shoot!  {_shoot}";
         bool arrows = up == KeyCode.UpArrow && down == KeyCode.DownArrow && left == KeyCode.LeftArrow && right == KeyCode.RightArrow;
         // W, A, S and D are named only while all four still steer.
         bool wasd = Second(steer.Up) == KeyCode.W && Second(steer.Down) == KeyCode.S
