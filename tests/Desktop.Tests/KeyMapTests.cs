@@ -19,6 +19,17 @@ public class KeyMapTests
         }
     }
 
+    [Fact]
+    public void Every_pad_button_has_one_device_button()
+    {
+        var buttons = KeyMap.PadButtons.Select(p => p.Button).Order().ToArray();
+        Assert.Equal(Enum.GetValues<PadButton>().Where(b => b is not PadButton.None and not PadButton.Count), buttons);
+        Assert.Equal(buttons.Length, KeyMap.PadButtons.Select(p => p.Raylib).Distinct().Count());
+        // A passes, B shoots: the bottom and right face buttons, as on the common pads.
+        Assert.Contains((GamepadButton.RightFaceDown, PadButton.A), KeyMap.PadButtons);
+        Assert.Contains((GamepadButton.RightFaceRight, PadButton.B), KeyMap.PadButtons);
+    }
+
     [Theory]
     [InlineData(KeyboardKey.KpEnter, KeyCode.Return)]
     [InlineData(KeyboardKey.Z, KeyCode.Z)]

@@ -116,7 +116,7 @@ internal static class WindowRun
                 session.World.Screen.width = w;
                 session.World.Screen.height = h;
             }
-            var input = devices.Read(h, session.UserSettings.Keys);
+            var input = devices.Read(h);
             if (FullScreenKey(input)) windowSettings.ToggleFullScreen();
             debug.Handle(input);
             // A minimised window, or one that lost the focus it had, is the desktop's form of the

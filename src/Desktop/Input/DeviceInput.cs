@@ -1,25 +1,23 @@
 using System.Numerics;
 using Courtside.Engine;
-using Courtside.Game.Settings;
 using Raylib_cs;
 
 namespace Courtside.Desktop.Input;
 
 /// <summary>
-/// Reads keyboard, mouse, touch screen and the first gamepad into one InputFrame a frame.
+/// Reads keyboard, mouse, touch screen and the gamepads into one InputFrame a frame, as they are:
+/// what a key or a button does is the game's actions' business.
 /// "Pressed this frame" comes from Raylib's key queue, so a key tapped inside one frame is not lost.
-/// The steering keys and the keys the gamepad's A and B stand for are the player's bindings.
 /// </summary>
 internal sealed class DeviceInput
 {
-    const int Pad = 0;
     readonly InputFrame _frame = new();
     readonly MouseFinger _mouse = new();
     readonly Dictionary<int, Vector2> _touchesDown = new();
     readonly HashSet<int> _seen = new();
     readonly List<int> _ended = new();
 
-    public InputFrame Read(int screenH, KeyBindings keys)
+    public InputFrame Read(int screenH)
     {
         _frame.Clear();
         var map = KeyMap.ToRaylib;
@@ -37,27 +35,8 @@ internal sealed class DeviceInput
             }
         }
 
-        float keysH = StickAxis.FromKeys(Steers(keys, ControlAction.Left), Steers(keys, ControlAction.Right));
-        float keysV = StickAxis.FromKeys(Steers(keys, ControlAction.Down), Steers(keys, ControlAction.Up));
-        float padH = 0f, padV = 0f;
-        if (Raylib.IsGamepadAvailable(Pad))
-        {
-            padH = StickAxis.ApplyDeadZone(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX));
-            // The stick reads down as positive; the game's Vertical is up.
-            padV = -StickAxis.ApplyDeadZone(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
-            padH += StickAxis.FromKeys(Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft), Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight));
-            padV += StickAxis.FromKeys(Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceDown), Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceUp));
-            PadButton(GamepadButton.RightFaceDown, keys.Pass); // A: pass
-            PadButton(GamepadButton.RightFaceRight, keys.Shoot); // B: shoot
-            PadButton(GamepadButton.MiddleRight, KeyCode.Escape); // Start: back / pause
-            // The d-pad also presses the arrow keys (after the steering above has read them), for the menus' previous and next.
-            PadButton(GamepadButton.LeftFaceLeft, KeyCode.LeftArrow);
-            PadButton(GamepadButton.LeftFaceRight, KeyCode.RightArrow);
-            PadButton(GamepadButton.LeftFaceUp, KeyCode.UpArrow);
-            PadButton(GamepadButton.LeftFaceDown, KeyCode.DownArrow);
-        }
-        _frame.Horizontal = StickAxis.Combine(keysH, padH);
-        _frame.Vertical = StickAxis.Combine(keysV, padV);
+        for (int pad = 0; pad < _frame.Pads.Length; pad++)
+            if (Raylib.IsGamepadAvailable(pad)) ReadPad(pad, _frame.Pads[pad]);
 
         Vector2 mouse = Raylib.GetMousePosition();
         var mouseUp = new Vector2(mouse.X, screenH - mouse.Y);
@@ -69,14 +48,16 @@ internal sealed class DeviceInput
         return _frame;
     }
 
-    bool Held(KeyCode k) => _frame.Held[(int)k];
-
-    bool Steers(KeyBindings keys, ControlAction way) => Held(keys[way]) || Held(keys.Alternate(way));
-
-    void PadButton(GamepadButton button, KeyCode key)
+    static void ReadPad(int pad, PadFrame into)
     {
-        if (Raylib.IsGamepadButtonDown(Pad, button)) _frame.Held[(int)key] = true;
-        if (Raylib.IsGamepadButtonPressed(Pad, button) && !_frame.Pressed.Contains(key)) _frame.Pressed.Add(key);
+        // The stick reads down as positive; the game's y is up.
+        into.Stick = new Vector2(StickAxis.ApplyDeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX)),
+            -StickAxis.ApplyDeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
+        foreach (var (button, b) in KeyMap.PadButtons)
+        {
+            if (Raylib.IsGamepadButtonDown(pad, button)) into.Held[(int)b] = true;
+            if (Raylib.IsGamepadButtonPressed(pad, button) && !into.Pressed.Contains(b)) into.Pressed.Add(b);
+        }
     }
 
     /// <summary>

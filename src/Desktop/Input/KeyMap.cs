@@ -3,9 +3,24 @@ using Raylib_cs;
 
 namespace Courtside.Desktop.Input;
 
-/// <summary>The game's keys and Raylib's, both ways.</summary>
+/// <summary>The game's keys and Raylib's, both ways, and the gamepad's buttons.</summary>
 internal static class KeyMap
 {
+    /// <summary>Raylib's button for each of the game's pad buttons.</summary>
+    public static readonly (GamepadButton Raylib, PadButton Button)[] PadButtons =
+    {
+        (GamepadButton.RightFaceDown, PadButton.A),
+        (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X),
+        (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.MiddleLeft, PadButton.Select),
+        (GamepadButton.LeftFaceLeft, PadButton.DPadLeft),
+        (GamepadButton.LeftFaceRight, PadButton.DPadRight),
+        (GamepadButton.LeftFaceUp, PadButton.DPadUp),
+        (GamepadButton.LeftFaceDown, PadButton.DPadDown),
+    };
+
     public static readonly KeyboardKey[] ToRaylib = Build();
     /// <summary>Second keys for a game key: the keypad's Enter works as Return.</summary>
     public static readonly (KeyboardKey Key, KeyCode Code)[] Aliases = { (KeyboardKey.KpEnter, KeyCode.Return) };

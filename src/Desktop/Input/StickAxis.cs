@@ -1,6 +1,6 @@
 namespace Courtside.Desktop.Input;
 
-/// <summary>Axis arithmetic for the devices: key pairs and a stick with a dead zone.</summary>
+/// <summary>A gamepad stick's dead zone, applied before the game sees the stick.</summary>
 internal static class StickAxis
 {
     public const float DeadZone = 0.2f;
@@ -13,9 +13,4 @@ internal static class StickAxis
         if (a <= deadZone) return 0f;
         return MathF.Sign(value) * MathF.Min(1f, (a - deadZone) / (1f - deadZone));
     }
-
-    public static float FromKeys(bool negative, bool positive) => (positive ? 1f : 0f) - (negative ? 1f : 0f);
-
-    /// <summary>Keys and stick added, limited to -1..1.</summary>
-    public static float Combine(float keys, float stick) => Math.Clamp(keys + stick, -1f, 1f);
 }

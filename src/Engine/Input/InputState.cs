@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Courtside.Engine;
 
 /// <summary>
-/// The input snapshot components read during a frame: keys held and pressed, touches, and the
-/// named axes "Horizontal" and "Vertical" (hardware and on-screen sticks added, clamped to -1..1).
+/// The input snapshot components read during a frame: keys held and pressed, touches, the
+/// gamepads, and every player's actions (<see cref="Actions"/>), which the game reads rather than
+/// the devices wherever a player's binding decides.
 /// </summary>
 public sealed class InputState
 {
@@ -12,40 +13,35 @@ public sealed class InputState
     readonly bool[] _prevHeld = new bool[(int)KeyCode.Count];
     readonly bool[] _pressed = new bool[(int)KeyCode.Count];
     readonly bool[] _released = new bool[(int)KeyCode.Count];
-    readonly bool[] _virtualHeld = new bool[(int)KeyCode.Count];
+    readonly PadState[] _pads = { new(), new(), new(), new() };
     readonly List<Touch> _touches = new();
-    readonly Dictionary<string, float> _virtualAxes = new(StringComparer.Ordinal);
-    float _h, _v;
+    readonly List<ActionSet> _sets = new();
 
     public Vector2 mousePosition { get; private set; }
     public int touchCount => _touches.Count;
     public Touch GetTouch(int index) => _touches[index];
     public IReadOnlyList<Touch> touches => _touches;
+    /// <summary>A key or a gamepad button went down this frame.</summary>
     public bool anyKeyDown { get; private set; }
-    /// <summary>The keys' or gamepad's own steering is off centre this frame (on-screen sticks aside).</summary>
-    public bool hardwareAxesMoved => _h != 0f || _v != 0f;
 
-    public bool GetKey(KeyCode k) => _held[(int)k] || _virtualHeld[(int)k];
+    public bool GetKey(KeyCode k) => _held[(int)k];
     public bool GetKeyDown(KeyCode k) => _pressed[(int)k];
     public bool GetKeyUp(KeyCode k) => _released[(int)k];
 
-    public float GetAxis(string axisName)
+    public bool GetPadButton(int pad, PadButton b) => (uint)pad < (uint)_pads.Length && _pads[pad].Held[(int)b];
+    public bool GetPadButtonDown(int pad, PadButton b) => (uint)pad < (uint)_pads.Length && _pads[pad].Pressed[(int)b];
+    /// <summary>A pad's left stick, -1..1 each way, y up; zero for a pad that is not there.</summary>
+    public Vector2 GetPadStick(int pad) => (uint)pad < (uint)_pads.Length ? _pads[pad].Stick : Vector2.Zero;
+
+    /// <summary>The actions of player <paramref name="player"/> (0 is the one player of a single-player match), made on first use.</summary>
+    public ActionSet Actions(int player)
     {
-        float hw = axisName switch { "Horizontal" => _h, "Vertical" => _v, _ => 0f };
-        _virtualAxes.TryGetValue(axisName, out float soft);
-        return Math.Clamp(hw + soft, -1f, 1f);
+        if (player < 0 || player >= InputFrame.MaxPads) throw new ArgumentOutOfRangeException(nameof(player), player, "one action set per pad");
+        foreach (var s in _sets) if (s.Player == player) return s;
+        var set = new ActionSet(player);
+        _sets.Add(set);
+        return set;
     }
-
-    public float GetAxisRaw(string axisName) => GetAxis(axisName);
-
-    /// <summary>On-screen sticks publish their output here; it adds to the hardware axes.</summary>
-    public void SetVirtualAxis(string axisName, float value) => _virtualAxes[axisName] = Math.Clamp(value, -1f, 1f);
-
-    /// <summary>
-    /// A software driver (the autoplay bot) holds or lets go of a key. It reads as held through
-    /// <see cref="GetKey"/> until let go, beside the device's own state; it makes no pressed edge.
-    /// </summary>
-    public void SetVirtualKey(KeyCode k, bool held) => _virtualHeld[(int)k] = held;
 
     internal void Apply(InputFrame? f)
     {
@@ -57,21 +53,46 @@ public sealed class InputState
         if (f == null)
         {
             Array.Clear(_held);
-            _h = _v = 0f;
+            foreach (var p in _pads) p.Apply(null);
         }
         else
         {
             Array.Copy(f.Held, _held, _held.Length);
             foreach (var k in f.Pressed) { _pressed[(int)k] = true; anyKeyDown = true; }
             _touches.AddRange(f.Touches);
-            _h = Math.Clamp(f.Horizontal, -1f, 1f);
-            _v = Math.Clamp(f.Vertical, -1f, 1f);
             mousePosition = f.MousePosition;
+            for (int i = 0; i < _pads.Length; i++)
+                if (_pads[i].Apply(f.Pads[i])) anyKeyDown = true;
         }
         for (int i = 0; i < _held.Length; i++)
         {
             if (_held[i] && !_prevHeld[i] && !_pressed[i]) { _pressed[i] = true; anyKeyDown = true; }
             if (!_held[i] && _prevHeld[i]) _released[i] = true;
+        }
+        foreach (var s in _sets) s.Update(this);
+    }
+
+    sealed class PadState
+    {
+        public readonly bool[] Held = new bool[(int)PadButton.Count];
+        public readonly bool[] Pressed = new bool[(int)PadButton.Count];
+        public Vector2 Stick;
+
+        /// <summary>Takes the pad's frame; true when a button went down.</summary>
+        public bool Apply(PadFrame? f)
+        {
+            bool any = false;
+            for (int i = 0; i < Held.Length; i++)
+            {
+                bool now = f != null && f.Held[i];
+                Pressed[i] = now && !Held[i];
+                Held[i] = now;
+            }
+            if (f != null)
+                foreach (var b in f.Pressed) Pressed[(int)b] = true;
+            Stick = f != null ? Vector2.Clamp(f.Stick, -Vector2.One, Vector2.One) : Vector2.Zero;
+            for (int i = 1; i < Pressed.Length; i++) any |= Pressed[i];
+            return any;
         }
     }
 }

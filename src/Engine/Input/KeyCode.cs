@@ -1,6 +1,6 @@
 namespace Courtside.Engine;
 
-/// <summary>Keys the game and the host know. Gamepad buttons are mapped onto keys by the host.</summary>
+/// <summary>Keys the game and the host know.</summary>
 public enum KeyCode
 {
     None = 0,

@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Scenes;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game.Frontend;
 
@@ -31,6 +32,6 @@ public sealed class AlreadyRunningDialog : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) Quit();
+        if (PlayerActions.Of(World).Back.Pressed) Quit();
     }
 }

@@ -1,9 +1,10 @@
 using Courtside.Engine;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game.Frontend;
 
 /// <summary>
-/// The left and right arrow keys (and a gamepad's d-pad, which the host reads as them) click a
+/// The previous and next actions (the left and right arrow keys, a gamepad's d-pad) click a
 /// screen's previous and next buttons, so a key does exactly what the button does.
 /// </summary>
 public sealed class ArrowKeyButtons : Component
@@ -13,7 +14,8 @@ public sealed class ArrowKeyButtons : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) previous?.Click();
-        if (Input.GetKeyDown(KeyCode.RightArrow)) next?.Click();
+        var actions = PlayerActions.Of(World);
+        if (actions.Previous.Pressed) previous?.Click();
+        if (actions.Next.Pressed) next?.Click();
     }
 }

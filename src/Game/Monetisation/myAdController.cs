@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Frontend;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game.Monetisation;
 
@@ -37,7 +38,7 @@ public sealed class myAdController : Component
     protected override void Update()
     {
         // Escape goes back one step; the exit prompt is where going back ends.
-        if (Input.GetKeyDown(KeyCode.Escape) && !BackKey.Take(World)) exit();
+        if (PlayerActions.Of(World).Back.Pressed && !BackKey.Take(World)) exit();
     }
 
     public void ShowNativeAd() => Forward("ShowNativeAd");

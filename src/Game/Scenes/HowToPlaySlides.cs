@@ -5,6 +5,7 @@ using Courtside.Game.Match;
 using Courtside.Game.Match.Controls;
 using Courtside.Game.Match.View;
 using Courtside.Game.Names;
+using Courtside.Game.Settings;
 using static Courtside.Game.Scenes.MenuUi;
 
 namespace Courtside.Game.Scenes;
@@ -37,7 +38,7 @@ internal static class HowToPlaySlides
     };
 
     /// <summary>The prompts in the keys as bound when the carousel is made (it is made at its first opening).</summary>
-    static KeyPrompts Keys(Transform strip) => new(GameSettings.Of(strip.gameObject.World).User.Keys);
+    static KeyPrompts Keys(Transform strip) => new(PlayerActions.Of(strip.gameObject.World));
 
     static GameObject Steering(Transform strip)
     {

@@ -3,6 +3,7 @@ using Courtside.Game.Match;
 using Courtside.Game.Match.Controls;
 using Courtside.Game.Match.View;
 using Courtside.Game.Names;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game.Scenes;
 
@@ -48,7 +49,7 @@ public static class MatchHud
         }
 
         // The keys as bound now; the match's prompts write them again when a binding changes.
-        BottomLine(canvas.transform, "KeyHint", new KeyPrompts(GameSettings.Of(world).User.Keys).Legend, 0, 440, new Color(1f, 1f, 1f, 0.9f));
+        BottomLine(canvas.transform, "KeyHint", new KeyPrompts(PlayerActions.Of(world)).Legend, 0, 440, new Color(1f, 1f, 1f, 0.9f));
 
         // The banner panel and its two banners start hidden; the match set-up shows one.
         var panel = UiKit.Group(canvas.transform, "RoundBanner", active: false);

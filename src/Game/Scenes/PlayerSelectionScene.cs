@@ -5,6 +5,7 @@ using Courtside.Game.Match;
 using Courtside.Game.Match.Controls;
 using Courtside.Game.Names;
 using Courtside.Game.Progression;
+using Courtside.Game.Settings;
 using static Courtside.Game.Scenes.MenuUi;
 
 namespace Courtside.Game.Scenes;
@@ -57,7 +58,7 @@ public static class PlayerSelectionScene
         var panel = Panel(dialog.transform, "Panel", 0.5f, 0.5f, 860, 440);
         Label(panel.transform, "Title", "How to play", 48, TextLight, 0.5f, 1f, 800, 70, 0, -28, bold: true);
         // In the keys as bound now: the options that change them are not reachable from this screen.
-        var keys = new KeyPrompts(GameSettings.Of(w).User.Keys);
+        var keys = new KeyPrompts(PlayerActions.Of(w));
         Label(panel.transform, "Body",
             $"Steer with {keys.Steering}.  {keys.Pass} passes, {keys.Shoot} shoots.\nYou attack the ring on the right: \"YOUR BASKET\".\nShoot when the ring under your player turns green.\nAt your throw-in, aim until the pass line is green, then {keys.Pass}.\nEach level is two rounds: the higher total wins.",
             26, TextLight, 0.5f, 0.5f, 800, 220, 0, 14);

@@ -39,13 +39,11 @@ public static class TouchControls
 
         var pass = ActionButton(hud, "PassButton", "PASS", 120f, -190f, 150f, Color.Hex(0x2E86DE));
         var passScript = pass.gameObject.AddComponent<Pass_Script>();
-        passScript.sphere = ball.gameObject;
         pass.onPress.AddListener(passScript.Pass);
         pass.onRelease.AddListener(passScript.cancelPass);
 
         var shoot = ActionButton(hud, "ShootButton", "SHOOT", 150f, -28f, 40f, UiKit.Accent);
         var shootScript = shoot.gameObject.AddComponent<Shoot_Script>();
-        shootScript.sphere = ball.gameObject;
         shoot.onPress.AddListener(shootScript.Shoot);
         shoot.onRelease.AddListener(shootScript.cancelShoot);
 

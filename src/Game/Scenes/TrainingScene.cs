@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Controls;
 using Courtside.Game.Match.Training;
 using Courtside.Game.Match.View;
 using Courtside.Game.Names;
@@ -31,7 +32,10 @@ public static class TrainingScene
         var hand = UiKit.Box(hud, "Hand", Color.white, 1f, 0f, 144, 96, -250, 300);
         hand.sprite = PointingHand.Sprite();
         hand.raycastTarget = false;
-        UiKit.Label(hand.transform, "Hint", "Shoot!  X", 30, UiKit.Paper, 0.5f, 1f, 200, 40, 0, 36, bold: true).outline = true;
+        var prompts = scene.Hud.Canvas.GetComponent<ControlPrompts>()!;
+        var hint = UiKit.Label(hand.transform, "Hint", prompts.Keys.ShootHere, 30, UiKit.Paper, 0.5f, 1f, 200, 40, 0, 36, bold: true);
+        hint.outline = true;
+        prompts.trainingHint = hint;
         hand.gameObject.SetActive(false);
 
         // The hint's volume: the shooting range in front of the ring the user attacks.

@@ -1,6 +1,6 @@
 namespace Courtside.Game.Settings;
 
-/// <summary>What a bound key does in a match.</summary>
+/// <summary>The actions a player binds keys to in Options; <see cref="PlayerActions"/> reads them through his <see cref="KeyBindings"/>.</summary>
 public enum ControlAction
 {
     Up,

@@ -13,18 +13,24 @@ public enum BindResult
 }
 
 /// <summary>
-/// The keys that steer, pass and shoot. No key does two actions. W, A, S and D steer too, each
-/// while no action has it, so the default keyboard steers with the arrows or WASD.
+/// One player's keys that steer, pass and shoot, from his <see cref="KeyLayout"/>. No key does two
+/// actions. The layout's second keys steer too (W, A, S and D for the one player), each while no
+/// action has it, so the default keyboard steers with the arrows or WASD.
 /// </summary>
 public sealed class KeyBindings
 {
     public static readonly ControlAction[] Actions = Enum.GetValues<ControlAction>();
 
-    static readonly KeyCode[] Defaults =
-        { KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Z, KeyCode.X };
-    static readonly KeyCode[] SteerAlternates = { KeyCode.W, KeyCode.S, KeyCode.A, KeyCode.D };
+    readonly KeyLayout _layout;
+    readonly KeyCode[] _keys;
 
-    readonly KeyCode[] _keys = (KeyCode[])Defaults.Clone();
+    public KeyBindings() : this(KeyLayout.OnePlayer) { }
+
+    public KeyBindings(KeyLayout layout)
+    {
+        _layout = layout;
+        _keys = layout.Keys.ToArray();
+    }
 
     public KeyCode this[ControlAction action] => _keys[(int)action];
     public KeyCode Pass => _keys[(int)ControlAction.Pass];
@@ -33,7 +39,8 @@ public sealed class KeyBindings
     /// <summary>Rises with every change, so a reader can tell cheaply that its texts are stale.</summary>
     public int Version { get; private set; }
 
-    public static KeyCode Default(ControlAction action) => Defaults[(int)action];
+    /// <summary>The one player's key for an action before any rebinding.</summary>
+    public static KeyCode Default(ControlAction action) => KeyLayout.OnePlayer[action];
 
     public static bool Bindable(KeyCode key) => key is > KeyCode.None and < KeyCode.Count && KeptFor(key) == null;
 
@@ -63,12 +70,11 @@ public sealed class KeyBindings
         return i < 0 ? null : (ControlAction)i;
     }
 
-    /// <summary>The second key that steers this way (W, A, S or D) while no action has it; None otherwise.</summary>
+    /// <summary>The layout's second key that steers this way (W, A, S or D) while no action has it; None otherwise.</summary>
     public KeyCode Alternate(ControlAction action)
     {
-        if (action > ControlAction.Right) return KeyCode.None;
-        var key = SteerAlternates[(int)action];
-        return Array.IndexOf(_keys, key) < 0 ? key : KeyCode.None;
+        var key = _layout.Alternate(action);
+        return key != KeyCode.None && Array.IndexOf(_keys, key) < 0 ? key : KeyCode.None;
     }
 
     public BindResult Bind(ControlAction action, KeyCode key)
@@ -83,8 +89,8 @@ public sealed class KeyBindings
 
     public void Reset()
     {
-        if (_keys.AsSpan().SequenceEqual(Defaults)) return;
-        Defaults.CopyTo(_keys, 0);
+        if (_keys.AsSpan().SequenceEqual(_layout.Keys)) return;
+        _layout.Keys.CopyTo(_keys);
         Version++;
     }
 

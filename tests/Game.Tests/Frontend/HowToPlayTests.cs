@@ -99,6 +99,7 @@ public class HowToPlayTests
     [InlineData("keys", 2, 0, 2)]    // the arrow keys (and the d-pad, which the host reads as them)
     [InlineData("keys", 6, 2, 2)]
     [InlineData("keys", 0, 3, 0)]
+    [InlineData("pad", 6, 2, 2)]
     public void Next_and_previous_move_one_slide_a_press_and_stop_at_both_ends(string how, int nexts, int previouses, int slide)
     {
         var t = Open();
@@ -111,12 +112,14 @@ public class HowToPlayTests
     static void Next(TestWorld t, string how)
     {
         if (how == "keys") t.Press(KeyCode.RightArrow).Step();
+        else if (how == "pad") t.Press(PadButton.DPadRight).Step();
         else if (Live(t, "NextButton")) t.Click("NextButton");
     }
 
     static void Previous(TestWorld t, string how)
     {
         if (how == "keys") t.Press(KeyCode.LeftArrow).Step();
+        else if (how == "pad") t.Press(PadButton.DPadLeft).Step();
         else if (Live(t, "PreviousButton")) t.Click("PreviousButton");
     }
 

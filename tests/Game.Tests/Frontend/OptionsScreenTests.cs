@@ -3,6 +3,7 @@ using Courtside.Game.Frontend;
 using Courtside.Game.Match;
 using Courtside.Game.Match.Ball;
 using Courtside.Game.Match.Controls;
+using Courtside.Game.Match.Training;
 using Courtside.Game.Monetisation;
 using Courtside.Game.Names;
 using Courtside.Game.Progression;
@@ -137,6 +138,8 @@ public sealed class OptionsScreenTests : IDisposable
         Assert.False(ball.bShootButton);
         match.Release(KeyCode.X).Hold(KeyCode.C).Step();
         Assert.True(ball.bShootButton);
+        // The training court's hint names the key as bound.
+        Assert.Equal("Shoot!  C", match.Get<forTraining>().hand!.transform.Find("Hint")!.gameObject.GetComponent<Text>()!.text);
     }
 
     [Fact]

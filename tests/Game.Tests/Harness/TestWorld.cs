@@ -20,6 +20,8 @@ public sealed class TestWorld
     readonly InputFrame _input = new();
     readonly HashSet<KeyCode> _held = new();
     readonly List<KeyCode> _pressNext = new();
+    readonly HashSet<PadButton> _padHeld = new();
+    readonly List<PadButton> _padPressNext = new();
     readonly Queue<Touch> _touchNext = new();
     readonly List<Touch> _fingersNext = new();
     readonly List<Exception> _exceptions = new();
@@ -118,7 +120,27 @@ public sealed class TestWorld
         return this;
     }
 
-    /// <summary>Sets the hardware axes "Horizontal" and "Vertical" (-1..1) until changed.</summary>
+    /// <summary>Holds a button of the first gamepad until <see cref="Release(PadButton)"/>; it reads as pressed in the first frame.</summary>
+    public TestWorld Hold(PadButton button)
+    {
+        _padHeld.Add(button);
+        return this;
+    }
+
+    public TestWorld Release(PadButton button)
+    {
+        _padHeld.Remove(button);
+        return this;
+    }
+
+    /// <summary>Presses a button of the first gamepad for the next frame only.</summary>
+    public TestWorld Press(PadButton button)
+    {
+        _padPressNext.Add(button);
+        return this;
+    }
+
+    /// <summary>Sets the first gamepad's left stick (-1..1 each way, y up) until changed.</summary>
     public TestWorld Axes(float horizontal, float vertical)
     {
         _horizontal = horizontal;
@@ -213,8 +235,11 @@ public sealed class TestWorld
         if (_touchNext.Count > 0) _input.Touches.Add(_touchNext.Dequeue());
         _input.Touches.AddRange(_fingersNext);
         _fingersNext.Clear();
-        _input.Horizontal = _horizontal;
-        _input.Vertical = _vertical;
+        var pad = _input.Pads[0];
+        foreach (var b in _padHeld) pad.Held[(int)b] = true;
+        foreach (var b in _padPressNext) pad.Press(b);
+        _padPressNext.Clear();
+        pad.Stick = new Vector2(_horizontal, _vertical);
         float dt = _pace[_paceAt];
         _paceAt = (_paceAt + 1) % _pace.Length;
         World.Step(dt, _input);

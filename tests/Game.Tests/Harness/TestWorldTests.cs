@@ -18,7 +18,7 @@ public sealed class TestWorldTests
         {
             if (Input.GetKeyDown(KeyCode.X)) Shots++;
             if (Input.GetKey(KeyCode.Z)) HeldFrames++;
-            LastAxis = Input.GetAxis("Horizontal");
+            LastAxis = Input.GetPadStick(0).X;
             if (Explode) throw new InvalidOperationException("kaboom");
         }
     }

@@ -6,6 +6,7 @@ using Courtside.Game.Match.Players;
 using Courtside.Game.Match.View;
 using Courtside.Game.Names;
 using Courtside.Game.Progression;
+using Courtside.Game.Settings;
 using Courtside.Game.Tests.Harness;
 
 namespace Courtside.Game.Tests.Match;
@@ -164,7 +165,7 @@ public class AutoplayBotTests
         Assert.True(court.Ball.bPassButton);
 
         // Not on the computer's inbound.
-        court.World.Input.SetVirtualKey(KeyCode.Z, false);
+        PlayerActions.Of(court.World).Pass.Driver.Up();
         court.Director.state = InGameState.GameState.PLAYING;
         court.Step();
         court.Director.candidateToThrowIn = new GameObject(court.World, "Rival") { tag = "OponentTeam" };

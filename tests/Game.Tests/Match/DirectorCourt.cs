@@ -7,6 +7,7 @@ using Courtside.Game.Match.View;
 using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game.Tests.Match;
 
@@ -157,11 +158,10 @@ sealed class DirectorCourt
     /// <summary>Holds the stick and the pass key as a person would.</summary>
     public void Stick(float horizontal, float vertical)
     {
-        World.Input.SetVirtualAxis("Horizontal", horizontal);
-        World.Input.SetVirtualAxis("Vertical", vertical);
+        PlayerActions.Of(World).Steer.Driver.Set(horizontal, vertical);
     }
 
-    public void HoldPass(bool held) => World.Input.SetVirtualKey(KeyCode.Z, held);
+    public void HoldPass(bool held) => PlayerActions.Of(World).Pass.Driver.Set(held);
 
     /// <summary>Makes every player selectable now, as after the start-up hold-back.</summary>
     public void AllSelectable()

@@ -18,7 +18,7 @@ public class KeyPromptsTests
         string binds, string baseLine, string sideLine, string shot, string legend)
     {
         var keys = new KeyBindings();
-        var prompts = new KeyPrompts(keys);
+        var prompts = new KeyPrompts(PlayerActions.Attach(new World(new WorldOptions { Catalog = new SceneCatalog() }), 0, keys));
         // Read once before the change, so texts kept from before it would show.
         _ = prompts.ShotReady;
         foreach (var bind in binds.Split("; ", StringSplitOptions.RemoveEmptyEntries))

@@ -1,6 +1,7 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
 using Courtside.Game.Match.Ball;
+using Courtside.Game.Match.Controls;
 using Courtside.Game.Match.Players;
 using Courtside.Game.Match.View;
 using Courtside.Game.Monetisation;
@@ -55,6 +56,26 @@ static class MatchPlay
         ball.inputPlayer = me.gameObject;
         t.Step();
         return me;
+    }
+
+    /// <summary>
+    /// Holds the stick towards the ring the user attacks for 3 s, letting go once a shot starts,
+    /// and counts the shots the player starts meanwhile.
+    /// </summary>
+    public static int ShotsTurningToTheRing(this TestWorld t, Player me)
+    {
+        var (h, v) = StickMath.Toward(System.Numerics.Vector3.UnitZ, t.Get<InGameState>().transform);
+        t.Axes(h, v);
+        int shots = 0;
+        var last = me.state;
+        for (int i = 0; i < 180; i++)
+        {
+            t.Step();
+            if (me.state == Player_State.SHOOTING && last != Player_State.SHOOTING) shots++;
+            last = me.state;
+            if (shots > 0) t.Axes(0f, 0f);
+        }
+        return shots;
     }
 
     public static GameObject Dialog(this TestWorld t, string name) => t.Get<GameController>().DialogNamed(name)!;

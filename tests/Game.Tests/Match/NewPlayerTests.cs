@@ -234,20 +234,7 @@ public class NewPlayerTests
         Assert.True(ball.ShootPending);
         Assert.True(marker.turnHint!.gameObject.activeInHierarchy, "the screen says why no shot starts");
 
-        int shots = 0;
-        var last = me.state;
-        // Stick right runs at the ring the user attacks.
-        var dir = t.Get<InGameState>().transform;
-        var (h, v) = StickMath.Toward(Vector3.UnitZ, dir);
-        t.Axes(h, v);
-        for (int i = 0; i < 180; i++)
-        {
-            t.Step();
-            if (me.state == Player_State.SHOOTING && last != Player_State.SHOOTING) shots++;
-            last = me.state;
-            if (shots > 0) t.Axes(0f, 0f);
-        }
-        Assert.Equal(1, shots);
+        Assert.Equal(1, t.ShotsTurningToTheRing(me));
         Assert.False(ball.ShootPending);
         Assert.False(marker.turnHint!.gameObject.activeInHierarchy);
     }

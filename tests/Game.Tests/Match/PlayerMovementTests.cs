@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Match;
 using Courtside.Game.Match.Players;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game.Tests.Match;
 
@@ -99,7 +100,7 @@ public class PlayerMovementTests
     {
         Player p = null!;
         var court = new MiniCourt(c => p = c.Add("PlayerTeam", Vector3.Zero));
-        court.World.Input.SetVirtualAxis("Horizontal", 1f);
+        PlayerActions.Of(court.World).Steer.Driver.Set(1f, 0f);
         court.Run(1f);
         Assert.Equal(Player_State.CONTROLLING, p.state);
         Assert.Equal(Vector3.Zero, p.transform.position);

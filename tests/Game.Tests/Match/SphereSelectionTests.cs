@@ -1,6 +1,7 @@
 using System.Numerics;
 using Courtside.Game.Match;
 using Courtside.Game.Match.Players;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game.Tests.Match;
 
@@ -134,18 +135,20 @@ public class SphereSelectionTests
     }
 
     [Fact]
-    public void Held_keys_and_the_held_shoot_button_repeat_their_requests_every_frame()
+    public void Held_keys_and_the_held_shoot_button_repeat_their_requests_every_frame_and_stop_when_let_go()
     {
         var court = new MiniCourt();
-        court.World.Input.SetVirtualKey(Courtside.Engine.KeyCode.Z, true);
+        court.Step();
+        var actions = PlayerActions.Of(court.World);
+        actions.Pass.Driver.Down();
         for (int i = 0; i < 3; i++)
         {
             court.Step();
             Assert.True(court.Ball.bPassButton);
             Assert.False(court.Ball.bShootButton);
         }
-        court.World.Input.SetVirtualKey(Courtside.Engine.KeyCode.Z, false);
-        court.Ball.shootButtonEnded = true;
+        actions.Pass.Driver.Up();
+        actions.Shoot.Touch.Down();
         court.Step();
         Assert.False(court.Ball.bPassButton);
         Assert.True(court.Ball.bShootButton);
@@ -180,7 +183,7 @@ public class SphereSelectionTests
         body.isKinematic = false;
         body.useGravity = false;
         body.angularVelocity = new Vector3(0f, 3f, 0f);
-        court.World.Input.SetVirtualAxis("Horizontal", stick);
+        PlayerActions.Of(court.World).Steer.Driver.Set(stick, 0f);
         court.Step();
         Assert.Equal(damped, body.angularVelocity == Vector3.Zero);
         Assert.Equal(damped, court.World.Log.Contains("56..."));

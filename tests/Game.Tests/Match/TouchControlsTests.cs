@@ -8,6 +8,7 @@ using Courtside.Game.Match.View;
 using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
+using Courtside.Game.Settings;
 using Courtside.Game.Tests.Harness;
 using static Courtside.Game.Match.InGameState;
 
@@ -134,7 +135,7 @@ public class TouchControlsTests
             if (i < steerFrom) Assert.Equal(0, shots);
         }
         Assert.Equal(1, shots);
-        Assert.False(ball.shootButtonEnded);
+        Assert.False(PlayerActions.Of(t.World).Shoot.Touch.Held);
         Assert.False(ball.ShootPending);
     }
 
@@ -149,7 +150,7 @@ public class TouchControlsTests
         t.Touch(on + new Vector2(-300f, 200f), TouchPhase.Moved, ButtonFinger).Step();
         t.Touch(on + new Vector2(-300f, 200f), TouchPhase.Ended, ButtonFinger).Step();
         Assert.False(t.Find(button).GetComponent<Button>()!.IsPressed);
-        Assert.False(ball.shootButtonEnded);
+        Assert.False(PlayerActions.Of(t.World).Shoot.Touch.Held);
         t.Step();
         Assert.False(ball.bPassButton);
     }

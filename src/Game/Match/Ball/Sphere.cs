@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Match.Players;
 using Courtside.Game.Names;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game.Match.Ball;
 
@@ -19,10 +20,10 @@ public sealed class Sphere : Component
     public GameObject? lastCandidatePlayer;
     public float fHorizontal;
     public float fVertical;
+    /// <summary>This frame's pass: held, or a press taken from the buffer; the controlled player clears it when he passes.</summary>
     public bool bPassButton;
+    /// <summary>This frame's shoot: held, or a press that stands (<see cref="ShootPending"/>).</summary>
     public bool bShootButton;
-    public bool passButtonEnded;
-    public bool shootButtonEnded;
     public InGameState? inGame;
 
     /// <summary>Control changes hands at most this often, in seconds of game time.</summary>
@@ -32,14 +33,12 @@ public sealed class Sphere : Component
     readonly TeamParts _oponentParts = new();
     Rigidbody? _body;
     SphereCollider? _collider;
-    // A press of the shoot key stands until the shot is taken or the controlled player loses the ball,
-    // as the on-screen shoot button's held request does: a press made a moment before facing the ring still shoots.
-    bool _shootRequest;
-    // The input refresh below would overwrite a pass press the on-screen button set since the last
-    // one; a press is kept for one refresh, so the controlled player's step sees it whatever the order.
-    bool _passWritten;
-    bool _shootButtonSeen;
-    Settings.KeyBindings? _keys;
+    // A shoot press stands in the action's buffer until the shot is taken or the controlled player
+    // loses the ball: a press made a moment before facing the ring still shoots.
+    bool _shootPendingSeen;
+    PlayerActions? _actions;
+
+    PlayerActions Actions => _actions ??= PlayerActions.Of(World);
 
     /// <summary>The ball's physics body.</summary>
     public Rigidbody? body => _body ??= GetComponent<Rigidbody>();
@@ -51,23 +50,29 @@ public sealed class Sphere : Component
         players = FindGameObjectsWithTag(MatchTags.PlayerTeam);
         oponents = FindGameObjectsWithTag(MatchTags.OponentTeam);
         _body = GetComponent<Rigidbody>();
+        // Presses made on the screens before the match are not the match's.
+        Actions.Pass.Drop();
+        Actions.Shoot.Drop();
     }
 
     protected override void Update()
     {
-        fVertical = Input.GetAxis("Vertical");
-        fHorizontal = Input.GetAxis("Horizontal");
+        var a = Actions;
+        var steer = a.Steer.Value;
+        fVertical = steer.Y;
+        fHorizontal = steer.X;
         // Under a paused match (time stopped) the players' steps still run: a press there would
         // start a pass or a shot that goes off the moment play resumes. Presses count in play only.
         bool paused = Time.timeScale == 0f;
-        bool passPressed = bPassButton && !_passWritten;
-        var keys = _keys ??= GameSettings.Of(World).User.Keys;
-        bPassButton = !paused && (Input.GetKey(keys.Pass) || passButtonEnded || passPressed);
-        _passWritten = bPassButton;
-        if (!paused && (Input.GetKeyDown(keys.Shoot) || (shootButtonEnded && !_shootButtonSeen))) _shootRequest = true;
-        _shootButtonSeen = shootButtonEnded;
-        if (_shootRequest && !ShootRequestStands()) _shootRequest = false;
-        bShootButton = !paused && (Input.GetKey(keys.Shoot) || shootButtonEnded || _shootRequest);
+        // A pass press is this frame's pass for one refresh, so the controlled player's step sees it
+        // whatever the order; taken every refresh, it never adds a pass after the key comes up.
+        bool passPressed = a.Pass.Consume();
+        bPassButton = !paused && (a.Pass.Held || passPressed);
+        // A shoot press made since the last refresh does not count under the pause; one made in play still stands.
+        if (paused && a.Shoot.Pending && !_shootPendingSeen) a.Shoot.Drop();
+        if (a.Shoot.Pending && !ShootRequestStands()) a.Shoot.Drop();
+        _shootPendingSeen = a.Shoot.Pending;
+        bShootButton = !paused && (a.Shoot.Held || a.Shoot.Pending);
 
         if (owner != null && ((fVertical == 0f && fHorizontal == 0f && owner.CompareTag(MatchTags.PlayerTeam)) || owner.CompareTag(MatchTags.OponentTeam)))
         {
@@ -91,7 +96,10 @@ public sealed class Sphere : Component
     }
 
     /// <summary>Whether a shoot press (held or latched) is waiting for the controlled player to face the ring.</summary>
-    public bool ShootPending => _shootRequest;
+    public bool ShootPending => Actions.Shoot.Pending;
+
+    /// <summary>A shot went off: the on-screen shoot button held since shoots once, not again on the next catch.</summary>
+    public void EndShootHold() => Actions.Shoot.Touch.Up();
 
     protected override void FixedUpdate()
     {

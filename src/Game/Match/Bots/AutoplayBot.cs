@@ -7,12 +7,13 @@ using Courtside.Game.Monetisation;
 using Courtside.Game.Names;
 using Courtside.Game.Progression;
 using Courtside.Game.Scenes;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game.Match.Bots;
 
 /// <summary>
-/// Plays the user's side through the same input a person uses: it writes the stick axes and
-/// holds the pass and shoot keys. It chases a loose ball, goes for the ball a rival carries,
+/// Plays the user's side through the same actions a person uses: it steers and holds pass and
+/// shoot as the actions' driver. It chases a loose ball, goes for the ball a rival carries,
 /// walks the ball to the ring it attacks, shoots in range when facing it, passes now and then,
 /// inbounds on its own throw-ins and answers the result dialogs. It lives across scene loads.
 /// </summary>
@@ -64,12 +65,11 @@ public sealed class AutoplayBot : Component
         bool pass = false, shoot = false;
         if (FindMatch())
             Decide(ref h, ref v, ref pass, ref shoot);
-        Input.SetVirtualAxis("Horizontal", h);
-        Input.SetVirtualAxis("Vertical", v);
-        // The keys a person would press, whatever they are bound to.
-        var keys = GameSettings.Of(World).User.Keys;
-        Input.SetVirtualKey(keys.Pass, pass);
-        Input.SetVirtualKey(keys.Shoot, shoot);
+        // The actions a person would press, whatever keys they are bound to.
+        var hands = PlayerActions.Of(World);
+        hands.Steer.Driver.Set(h, v);
+        hands.Pass.Driver.Set(pass);
+        hands.Shoot.Driver.Set(shoot);
         AnswerDialogs();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Match.Controls;
 using Courtside.Game.Match.View;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game.Match.Bots;
 
@@ -49,11 +50,10 @@ public sealed class BeginnerBot : Component
         var now = _late[_next];
         _late[_next] = seen;
         _next = (_next + 1) % _late.Length;
-        Input.SetVirtualAxis("Horizontal", now.h);
-        Input.SetVirtualAxis("Vertical", now.v);
-        var keys = GameSettings.Of(World).User.Keys;
-        Input.SetVirtualKey(keys.Pass, now.pass);
-        Input.SetVirtualKey(keys.Shoot, now.shoot);
+        var hands = PlayerActions.Of(World);
+        hands.Steer.Driver.Set(now.h, now.v);
+        hands.Pass.Driver.Set(now.pass);
+        hands.Shoot.Driver.Set(now.shoot);
     }
 
     bool FindMatch()

@@ -5,8 +5,8 @@ namespace Courtside.Game.Match.Controls;
 
 /// <summary>
 /// The keys a fresh game passes and shoots with, and the prompts of the on-screen stick and
-/// buttons, which name no key. The keys the match reads, and the prompts that name them, follow
-/// the player's bindings (<see cref="KeyBindings"/>, <see cref="KeyPrompts"/>).
+/// buttons, which name no key. The match reads actions (<see cref="PlayerActions"/>), and the
+/// prompts name the keys that do them now (<see cref="KeyPrompts"/>).
 /// </summary>
 public static class ControlKeys
 {

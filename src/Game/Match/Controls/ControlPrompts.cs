@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game.Match.Controls;
 
@@ -16,12 +17,14 @@ public sealed class ControlPrompts : Component
     /// <summary>The key legend's text.</summary>
     public Text? legend;
     public Text? shotHint;
+    /// <summary>The training court's hint by the pointing hand, when the scene has one.</summary>
+    public Text? trainingHint;
     bool _pointer;
     int _version = -1;
     KeyPrompts? _keys;
 
     /// <summary>The prompts in the names of the keys as bound now.</summary>
-    public KeyPrompts Keys => _keys ??= new KeyPrompts(GameSettings.Of(World).User.Keys);
+    public KeyPrompts Keys => _keys ??= new KeyPrompts(PlayerActions.Of(World));
 
     /// <summary>The last control the player used was a finger or the mouse on the on-screen controls.</summary>
     public bool PointerInUse => touch != null && touch.pointerInUse;
@@ -45,5 +48,6 @@ public sealed class ControlPrompts : Component
         keyHint?.SetActive(!_pointer);
         if (legend != null) legend.text = Keys.Legend;
         if (shotHint != null) shotHint.text = ShotReady;
+        if (trainingHint != null) trainingHint.text = Keys.ShootHere;
     }
 }

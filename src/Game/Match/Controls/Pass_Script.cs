@@ -1,14 +1,13 @@
 using Courtside.Engine;
-using Courtside.Game.Match.Ball;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game.Match.Controls;
 
 /// <summary>The on-screen pass button: its press and release events call these.</summary>
 public sealed class Pass_Script : Component
 {
-    public GameObject? sphere;
+    /// <summary>A press passes once: held, the button does not pass again on the catch.</summary>
+    public void Pass() => PlayerActions.Of(World).Pass.Touch.Tap();
 
-    public void Pass() => sphere!.GetComponent<Sphere>()!.bPassButton = true;
-
-    public void cancelPass() => sphere!.GetComponent<Sphere>()!.bPassButton = false;
+    public void cancelPass() => PlayerActions.Of(World).Pass.Touch.Up();
 }

@@ -1,14 +1,12 @@
 using Courtside.Engine;
-using Courtside.Game.Match.Ball;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game.Match.Controls;
 
 /// <summary>The on-screen shoot button: its press and release events call these.</summary>
 public sealed class Shoot_Script : Component
 {
-    public GameObject? sphere;
+    public void Shoot() => PlayerActions.Of(World).Shoot.Touch.Down();
 
-    public void Shoot() => sphere!.GetComponent<Sphere>()!.shootButtonEnded = true;
-
-    public void cancelShoot() => sphere!.GetComponent<Sphere>()!.shootButtonEnded = false;
+    public void cancelShoot() => PlayerActions.Of(World).Shoot.Touch.Up();
 }

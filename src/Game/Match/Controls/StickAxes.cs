@@ -1,11 +1,11 @@
 using Courtside.Engine;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game.Match.Controls;
 
 /// <summary>
-/// Publishes an on-screen stick's output on the named axes "Horizontal" and "Vertical", where the
-/// ball reads the steering (added to the keys and gamepad). It writes only while a finger holds
-/// the stick and once on release, so a bot driving the same axes is left alone otherwise.
+/// Feeds an on-screen stick's output to the player's steering action as its touch node (added to
+/// the keys and gamepad). It writes only while a finger holds the stick and once on release.
 /// </summary>
 public sealed class StickAxes : Component
 {
@@ -19,16 +19,14 @@ public sealed class StickAxes : Component
         bool held = stick.isActiveAndEnabled && stick.isFingerDown;
         if (!held && !_published) return;
         var p = held ? stick.position : System.Numerics.Vector2.Zero;
-        Input.SetVirtualAxis("Horizontal", p.X);
-        Input.SetVirtualAxis("Vertical", p.Y);
+        PlayerActions.Of(World).Steer.Touch.Set(p.X, p.Y);
         _published = held;
     }
 
     protected override void OnDisable()
     {
         if (!_published) return;
-        Input.SetVirtualAxis("Horizontal", 0f);
-        Input.SetVirtualAxis("Vertical", 0f);
+        PlayerActions.Of(World).Steer.Touch.Release();
         _published = false;
     }
 }

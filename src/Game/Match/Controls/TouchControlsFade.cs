@@ -66,9 +66,10 @@ public sealed class TouchControlsFade : Component
             pointerInUse = false;
             return;
         }
+        bool devices = Input.anyKeyDown || PlayerActions.Of(World).Steer.MovedByDevice;
         if (Input.touchCount > 0) pointerInUse = true;
-        else if (Input.anyKeyDown || Input.hardwareAxesMoved) pointerInUse = false;
-        bool next = mode == OnScreenControls.Always || Input.touchCount > 0 || (shown && !(Input.anyKeyDown || Input.hardwareAxesMoved));
+        else if (devices) pointerInUse = false;
+        bool next = mode == OnScreenControls.Always || Input.touchCount > 0 || (shown && !devices);
         if (next == shown) return;
         shown = next;
         Apply();

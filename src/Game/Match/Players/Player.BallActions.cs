@@ -189,7 +189,7 @@ public sealed partial class Player
     {
         if (!IsPlaying("shoot") && !IsPlaying("jump_with_ball"))
         {
-            if (sphere != null) sphere.shootButtonEnded = false;
+            sphere?.EndShootHold();
             state = Player_State.MOVE_AUTOMATIC;
         }
         // Only the shooter's own ball: a ball someone else caught after the release stays with him.

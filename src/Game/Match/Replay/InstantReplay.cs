@@ -5,6 +5,7 @@ using Courtside.Game.Match.Controls;
 using Courtside.Game.Match.Players;
 using Courtside.Game.Match.View;
 using Courtside.Game.Names;
+using Courtside.Game.Settings;
 
 namespace Courtside.Game.Match.Replay;
 
@@ -155,8 +156,9 @@ public sealed class InstantReplay : Component
             if (_startFrame != Time.frameCount && (Input.anyKeyDown || Tapped())) _skip = true;
             return;
         }
-        if (Available && Input.GetKeyDown(ControlKeys.Replay))
-            Play(Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift) ? HalfSpeed : 1f);
+        var actions = PlayerActions.Of(World);
+        if (Available && actions.Replay.Pressed)
+            Play(actions.HalfSpeed.Held ? HalfSpeed : 1f);
     }
 
     bool Tapped()
