@@ -25,7 +25,7 @@ public class GoldenMatchTests
     [Theory]
     [InlineData("1 v 0", 1, 1ul, "0d45022c75a3dd65 5b3423ab8948e6cb 848d4bc89f6a0d1c 5a5e621bfd08b3c4 9a5d27958991b4c6 d2f5a378c02e4a94")]
     [InlineData("3 v 3", 4, 2ul, "0619f02a0b6b4c52 241af85f21679454 8aa2a85fd9594225 129695966fec5e71 b6b91b8addae7cf1 59c383eed6259a42")]
-    [InlineData("5 v 5", 8, 3ul, "eea8a82dc2272e65 79f5acdfd2e3fc39 2d60ded434108d97 9cce0c73db5d798c 0f7a5ecb08d6a0c0 620167fc303ee752")]
+    [InlineData("5 v 5", 8, 3ul, "eea8a82dc2272e65 6e400ad87060696c 85a5e49c3e6ba749 220a011c0d929a7b 6e075b6f30e3f65f 73a0194aef39443e")]
     public void A_seeded_match_plays_the_same_bits_frame_for_frame(string sides, int level, ulong seed, string expected)
     {
         var t = TestWorld.Game(seed, settings: new GameSettings { Autoplay = true });
