@@ -13,7 +13,9 @@ namespace Courtside.Game.Match;
 /// <summary>
 /// The match director on the main camera: match state, round scores, last toucher, the
 /// dead-ball sequences (pause after a basket, kick-off, throw-in) and the round-end check.
-/// Live play belongs to the ball and the players; they only read <see cref="state"/>.
+/// Live play belongs to the ball and the players; they only read <see cref="state"/>. What moves
+/// the match on from outside (a basket, the ball going out, the scene's kick-off) comes in through
+/// the methods of InGameState.Transitions.cs.
 /// </summary>
 public sealed partial class InGameState : Component
 {
@@ -36,7 +38,8 @@ public sealed partial class InGameState : Component
         public int increamentWin, increamentLose;
     }
 
-    public GameState state = GameState.PLAYING;
+    /// <summary>The match state: written only by the director, its sequences and its transition methods.</summary>
+    public GameState state { get; private set; } = GameState.PLAYING;
     public bool scoredbyPlayer;
     public bool scoredbyOponent = true;
     public GameObject[] players = Array.Empty<GameObject>();
@@ -150,7 +153,7 @@ public sealed partial class InGameState : Component
         if (timeToKickOff < 0f)
         {
             timeToKickOff = 3.0f;
-            state = GameState.PREPARE_TO_KICK_OFF;
+            AwaitKickOff();
         }
 
         static void SendHome(Player?[] team)
@@ -179,8 +182,7 @@ public sealed partial class InGameState : Component
         {
             return;
         }
-        baseLine = true;
-        state = GameState.THROW_IN;
+        BeginThrowIn(positionSide, overBaseLine: true);
     }
 
     // ---------------------------------------------------------------- throw-in

@@ -45,7 +45,7 @@ public sealed class Ring : Component
     /// <summary>The basket: pause the match at once, add the points a second later (a delayed call, so a basket allocates nothing).</summary>
     public void BasketMade()
     {
-        if (inGame != null && inGame.HasOponents()) inGame.state = InGameState.GameState.SCORED;
+        if (inGame != null && inGame.HasOponents()) inGame.PauseForBasket();
         if (sphere != null) sphere.transform.position = transform.position;
         _shot = inGame?.boxScore?.Shot ?? default;
         Invoke(nameof(CountBasket), 1f);

@@ -76,8 +76,6 @@ public sealed class Side : Component
         director.boxScore?.WentOut(director.lastTouched);
         if (sphere != null) sphere.owner = null;
         else if (ballObject.GetComponent<Sphere>() is { } ball) ball.owner = null;
-        director.state = InGameState.GameState.THROW_IN;
-        director.positionSide = ballObject.transform.position;
-        director.baseLine = baseLine;
+        director.BeginThrowIn(ballObject.transform.position, baseLine);
     }
 }

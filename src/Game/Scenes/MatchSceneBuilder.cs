@@ -44,7 +44,7 @@ public static class MatchSceneBuilder
         var director = court.MainCamera.AddComponent<InGameState>();
         // A match opens with the user's inbound from his base line; training starts in play.
         bool match = mode != StoredKeys.ModeTraining;
-        director.state = match ? InGameState.GameState.PREPARE_TO_KICK_OFF : InGameState.GameState.PLAYING;
+        if (match) director.AwaitKickOff();
         director.timeToChangeState = match ? KickOffDelay : 0f;
         director.throwPlayer = court.ThrowPlayer.transform;
         director.throwOponent = court.ThrowOponent.transform;

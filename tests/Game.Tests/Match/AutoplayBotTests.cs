@@ -157,7 +157,7 @@ public class AutoplayBotTests
     {
         var (court, me) = Setup(Vector3.Zero);
         court.Director.candidateToThrowIn = me.gameObject;
-        court.Director.state = InGameState.GameState.THROW_IN_CHASING;
+        court.Director.HoldInStateForTests(InGameState.GameState.THROW_IN_CHASING);
         court.Step(20);
         Assert.False(court.Ball.bPassButton);
         int frames = 0;
@@ -166,10 +166,10 @@ public class AutoplayBotTests
 
         // Not on the computer's inbound.
         PlayerActions.Of(court.World).Pass.Driver.Up();
-        court.Director.state = InGameState.GameState.PLAYING;
+        court.Director.HoldInStateForTests(InGameState.GameState.PLAYING);
         court.Step();
         court.Director.candidateToThrowIn = new GameObject(court.World, "Rival") { tag = "OponentTeam" };
-        court.Director.state = InGameState.GameState.THROW_IN_CHASING;
+        court.Director.HoldInStateForTests(InGameState.GameState.THROW_IN_CHASING);
         court.Step(200);
         Assert.False(court.Ball.bPassButton);
     }

@@ -54,7 +54,14 @@ public class CourtTriggerTests
     {
         Side side = null!;
         var court = Court(c => side = Line(c, true));
-        court.Director.state = state;
+        if (state == GameState.SCORED) court.Director.PauseForBasket();
+        else
+        {
+            // The ball went out elsewhere and the thrower now aims from the line.
+            court.Director.BeginThrowIn(new Vector3(0f, 0f, -12f), overBaseLine: true);
+            court.Step();
+        }
+        Assert.Equal(state, court.Director.state);
         court.Director.positionSide = Vector3.One;
         var p = court.P(court.Computers[0]);
         p.state = Player_State.STOLE_BALL;

@@ -55,7 +55,7 @@ sealed class DirectorCourt
         Vector3[] users, Vector3[] computers,
         int type = StoredKeys.ModeLevels, int level = 8,
         Action<DirectorCourt>? extra = null,
-        InGameState.GameState startState = InGameState.GameState.PLAYING,
+        bool kickOff = false,
         ulong seed = 1)
     {
         var c = new DirectorCourt();
@@ -76,7 +76,8 @@ sealed class DirectorCourt
             var cam = new GameObject(w, "Main Camera") { tag = MatchTags.MainCamera };
             cam.AddComponent<AudioSource>();
             c.Director = cam.AddComponent<InGameState>();
-            c.Director.state = startState;
+            // Opened on the kick-off, as a match scene is; otherwise in live play, as training is.
+            if (kickOff) c.Director.AwaitKickOff();
 
             var ball = new GameObject(w, "Ball") { tag = MatchTags.Ball };
             ball.transform.position = new Vector3(0f, 1f, 0f);

@@ -31,7 +31,7 @@ public class HudAndCameraTests
     public void The_clock_shows_whole_minutes_and_seconds_with_two_digits(float matchTime, int m, int s, string shown)
     {
         var (court, clock, label) = WithClock();
-        court.Director.state = InGameState.GameState.SCORED;
+        court.Director.PauseForBasket();
         clock.timeMatch = matchTime;
         court.Step();
         Assert.Equal((m, s), (clock.minutes, clock.seconds));
@@ -41,12 +41,13 @@ public class HudAndCameraTests
     [Theory]
     [InlineData(InGameState.GameState.PLAYING, 1f, 30f)]
     [InlineData(InGameState.GameState.PLAYING, 2f, 60f)]
-    [InlineData(InGameState.GameState.SCORED, 1f, 0f)]
-    [InlineData(InGameState.GameState.THROW_IN_CHASING, 1f, 0f)]
+    [InlineData(InGameState.GameState.SCORED, 1f, 0f)]    // a basket's pause
+    [InlineData(InGameState.GameState.THROW_IN, 1f, 0f)]  // the ball gone out
     public void The_clock_runs_only_in_live_play_at_its_rate(InGameState.GameState state, float rate, float expected)
     {
         var (court, clock, _) = WithClock();
-        court.Director.state = state;
+        if (state == InGameState.GameState.SCORED) court.Director.PauseForBasket();
+        if (state == InGameState.GameState.THROW_IN) court.Director.BeginThrowIn(Vector3.Zero, overBaseLine: false);
         clock.TRANSFORM_TIME = rate;
         court.Run(30f);
         Assert.Equal(expected, clock.timeMatch, 2);
@@ -197,7 +198,7 @@ public class HudAndCameraTests
         court.World.Store.SetInt(StoredKeys.PlayerScore, 10);
         court.Director.score_local = 4;
         court.Director.score_visiting = 6;
-        court.Director.state = InGameState.GameState.SCORED;
+        court.Director.PauseForBasket();
         clock.timeMatch = 65.5f;
         court.Step();
         Assert.Equal(("14-6", "01:05"), MatchReadout.Read(court.World));

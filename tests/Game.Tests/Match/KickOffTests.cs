@@ -8,10 +8,10 @@ namespace Courtside.Game.Tests.Match;
 
 public class KickOffTests
 {
-    static DirectorCourt TwoAgainstTwo(GameState start = GameState.PLAYING) => DirectorCourt.Build(
+    static DirectorCourt TwoAgainstTwo(bool kickOff = false) => DirectorCourt.Build(
         new[] { new Vector3(3, 0, -3), new Vector3(5, 0, -5) },
         new[] { new Vector3(-3, 0, 3), new Vector3(-5, 0, 5) },
-        startState: start);
+        kickOff: kickOff);
 
     [Theory]
     [InlineData(true, false, "Cpu0", -12f)]  // the computer scored: the user's side inbounds from its spot
@@ -24,7 +24,7 @@ public class KickOffTests
         court.Director.scoredbyOponent = byOponent;
         court.Director.scoredbyPlayer = byPlayer;
         court.Director.baseLine = false;
-        court.Director.state = GameState.PREPARE_TO_KICK_OFF;
+        court.Director.AwaitKickOff();
         court.Step();
 
         Assert.Equal(lastTouched, court.Director.lastTouched!.name);
@@ -39,7 +39,7 @@ public class KickOffTests
         var court = TwoAgainstTwo();
         court.Step();
         court.Director.scoredbyOponent = false;
-        court.Director.state = GameState.PREPARE_TO_KICK_OFF;
+        court.Director.AwaitKickOff();
         court.Step(10);
         Assert.Equal(GameState.PREPARE_TO_KICK_OFF, court.Director.state);
         Assert.Null(court.Director.lastTouched);
@@ -48,7 +48,7 @@ public class KickOffTests
     [Fact]
     public void The_opening_inbound_goes_to_the_user_from_his_spot_aiming_along_the_base_line()
     {
-        var court = TwoAgainstTwo(GameState.PREPARE_TO_KICK_OFF);
+        var court = TwoAgainstTwo(kickOff: true);
         court.Step(3); // kick-off, throw-in set-up, first aiming frame
         var thrower = court.Director.candidateToThrowIn!;
         Assert.Equal(MatchTags.PlayerTeam, thrower.tag);
@@ -73,7 +73,7 @@ public class KickOffTests
         var resting = court.P(court.Computers[1]);
         foreach (var go in court.Users.Concat(court.Computers)) court.P(go).state = Player_State.MOVE_AUTOMATIC;
         resting.state = Player_State.RESTING;
-        court.Director.state = GameState.SCORED;
+        court.Director.PauseForBasket();
 
         court.Step();
         Assert.Equal(Player_State.RESTING, resting.state);
@@ -96,7 +96,7 @@ public class KickOffTests
     {
         var court = TwoAgainstTwo();
         court.Step();
-        court.Director.state = GameState.SCORED;
+        court.Director.PauseForBasket();
         court.World.Time.timeScale = 0f;
         court.Step(600);
         Assert.Equal(GameState.SCORED, court.Director.state);

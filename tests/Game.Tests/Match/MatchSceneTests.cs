@@ -26,6 +26,15 @@ public class MatchSceneTests
         return t;
     }
 
+    /// <summary>The user passes the opening inbound in with Z, as he would; play is live from there.</summary>
+    static void PlayTheOpeningInbound(TestWorld t, InGameState director)
+    {
+        t.RunUntil(() => director.state == GameState.THROW_IN_CHASING && director.UserInbounds, 600, "the opening inbound");
+        t.Hold(KeyCode.Z);
+        t.RunUntil(() => director.state == GameState.PLAYING, 120, "play after the opening inbound");
+        t.Release(KeyCode.Z);
+    }
+
     [Theory]
     [InlineData(BasketMatchScene.Name, StoredKeys.ModeLevels, 8, 5, 5)]
     [InlineData(BasketMatchScene.Name, StoredKeys.ModeLevels, 1, 1, 0)]
@@ -100,11 +109,10 @@ public class MatchSceneTests
     [InlineData(MatchTags.PlayerRing, 1f, 0, 2)]
     public void A_ball_dropped_onto_the_rim_from_above_scores_through_the_physics(string ringTag, float distThrowed, int local, int visiting)
     {
-        // Levels mode, level 2 (two against two), with the play already live.
+        // Levels mode, level 2 (two against two), live once the opening inbound is caught.
         var t = Match(BasketMatchScene.Name, StoredKeys.ModeLevels, 2);
         var director = t.Get<InGameState>();
-        director.state = GameState.PLAYING;
-        director.timeToChangeState = -1f;
+        PlayTheOpeningInbound(t, director);
         var ball = t.Get<Sphere>();
         var body = ball.GetComponent<Rigidbody>()!;
         var rim = t.World.FindWithTag(ringTag)!.transform;
@@ -144,8 +152,7 @@ public class MatchSceneTests
     {
         var t = Match(BasketMatchScene.Name, StoredKeys.ModeLevels, level);
         var director = t.Get<InGameState>();
-        director.state = GameState.PLAYING;
-        director.timeToChangeState = -1f;
+        PlayTheOpeningInbound(t, director);
         var ball = t.Get<Sphere>();
         var body = ball.GetComponent<Rigidbody>()!;
         ball.owner = null;

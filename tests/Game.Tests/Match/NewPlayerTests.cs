@@ -359,14 +359,14 @@ public class NewPlayerTests
         t.Hold(ControlKeys.Pass).RunUntil(() => d.state == GameState.PLAYING, 120, "play");
         t.Release(ControlKeys.Pass);
         // Between dead-ball states the ball drops behind the base line; its trigger fired out of play.
-        d.state = (GameState)99;
+        d.HoldInStateForTests((GameState)99);
         ball.owner = null;
         var body = ball.body!;
         body.isKinematic = false;
         body.velocity = Vector3.Zero;
         ball.transform.position = new Vector3(1.2f, BallSettings.Radius, CourtDimensions.HalfLength + 0.8f);
         t.RunFrames(5);
-        d.state = GameState.PLAYING;
+        d.HoldInStateForTests(GameState.PLAYING);
         t.RunUntil(() => d.state != GameState.PLAYING, (int)(60 * (Side.LingerLimit + 0.5f)), "the throw-in");
         Assert.True(d.baseLine);
     }

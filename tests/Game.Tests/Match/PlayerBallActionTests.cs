@@ -132,11 +132,11 @@ public class PlayerBallActionTests
         basket.transform.position = new Vector3(0f, 1f, 10.5f);
         shooter.dunkTransformation = basket.transform;
 
-        court.Director.state = InGameState.GameState.SCORED;
+        court.Director.PauseForBasket();
         shooter._EventThrow();
         Assert.Same(shooter.gameObject, court.Ball.owner);
 
-        court.Director.state = InGameState.GameState.PLAYING;
+        court.Director.HoldInStateForTests(InGameState.GameState.PLAYING);
         shooter._EventThrow();
         Assert.Null(court.Ball.owner);
         Assert.Equal(10f, court.Ball.distThrowed, 4);
@@ -252,7 +252,7 @@ public class PlayerBallActionTests
         Assert.Null(court.Director.lastTouched);
 
         thief.temporallyUnselectable = false;
-        court.Director.state = InGameState.GameState.THROW_IN_DOING;
+        court.Director.HoldInStateForTests(InGameState.GameState.THROW_IN_DOING);
         thief.TakeBall();
         Assert.Same(thief.gameObject, court.Ball.owner);
         Assert.Equal(Player_State.CONTROLLING, thief.state);

@@ -88,7 +88,7 @@ public class PlayerMovementTests
         p.state = Player_State.MOVE_AUTOMATIC;
         p.currentPosition = new Vector3(0f, 0f, distance);
         // Out of live play, so the ball's chase assignment leaves the state alone.
-        court.Director.state = InGameState.GameState.THROW_IN_CHASING;
+        court.Director.BeginThrowIn(new Vector3(0f, 0f, -12f), overBaseLine: true);
         court.Ball.transform.position = new Vector3(0f, 0f, -5f);
         court.Ball.body!.isKinematic = true;
         court.Step();
@@ -189,7 +189,7 @@ public class PlayerHeadTests
             head = new GameObject(c.World, Player.HeadBoneName, neck.transform).transform;
             head.localRotation = Rotation.Euler(0f, 0f, -90f);
         });
-        court.Director.state = InGameState.GameState.SCORED;
+        court.Director.PauseForBasket();
         court.Step();
         return (court, p, head);
     }

@@ -92,7 +92,7 @@ public class RoundEndTests
     public void The_start_up_gate_holds_the_frame_step_back()
     {
         var court = DirectorCourt.Build(new[] { new Vector3(3, 0, 3) }, new[] { new Vector3(-3, 0, 3) },
-            extra: c => c.Director.timeToChangeState = 1f, startState: InGameState.GameState.PREPARE_TO_KICK_OFF);
+            extra: c => c.Director.timeToChangeState = 1f, kickOff: true);
         float waited = court.StepUntil(() => court.Director.state != InGameState.GameState.PREPARE_TO_KICK_OFF);
         Assert.InRange(waited, 1f, 1f + 2 * DirectorCourt.Dt);
         Assert.True(court.Director.timeToChangeState < 0f);

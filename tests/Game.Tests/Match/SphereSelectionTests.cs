@@ -72,7 +72,7 @@ public class SphereSelectionTests
     {
         Player a = null!;
         var court = new MiniCourt(c => a = c.Add("PlayerTeam", new Vector3(2, 0, 0)));
-        court.Director.state = InGameState.GameState.SCORED;
+        court.Director.PauseForBasket();
         court.Step(40);
         Assert.Null(court.Ball.inputPlayer);
         Assert.Equal(0f, court.Ball.timeToSelectAgain);
@@ -176,7 +176,7 @@ public class SphereSelectionTests
     {
         Player holder = null!;
         var court = new MiniCourt(c => holder = c.Add(holderTeam, new Vector3(5, 0, 0)));
-        court.Director.state = InGameState.GameState.SCORED;
+        court.Director.PauseForBasket();
         court.Step();
         court.Ball.owner = holder.gameObject;
         var body = court.Ball.body!;

@@ -14,8 +14,7 @@ public class ThrowInEdgeCaseTests
             GameObjectRef.Computer => court.Computers[0],
             _ => null,
         };
-        court.Director.positionSide = new Vector3(3f, 1f, -10f);
-        court.Director.state = GameState.THROW_IN;
+        court.Director.BeginThrowIn(new Vector3(3f, 1f, -10f), overBaseLine: false);
     }
 
     public enum GameObjectRef { Nobody, User, Computer }
@@ -85,7 +84,7 @@ public class ThrowInEdgeCaseTests
         court.AllSelectable();
         court.Director.scoredbyOponent = computerScored;
         court.Director.scoredbyPlayer = !computerScored;
-        court.Director.state = GameState.PREPARE_TO_KICK_OFF;
+        court.Director.AwaitKickOff();
         court.Step();
         Assert.Null(court.Director.lastTouched);
         Assert.Equal(spotZ, court.Director.positionSide.Z);

@@ -18,9 +18,7 @@ public class ThrowInTests
     static void BallOut(DirectorCourt court, string? lastTouched, bool baseLine = false)
     {
         court.Director.lastTouched = lastTouched == null ? null : court.World.Find(lastTouched);
-        court.Director.positionSide = new Vector3(0f, 1f, -10f);
-        court.Director.baseLine = baseLine;
-        court.Director.state = GameState.THROW_IN;
+        court.Director.BeginThrowIn(new Vector3(0f, 1f, -10f), baseLine);
     }
 
     [Theory]
@@ -154,8 +152,7 @@ public class ThrowInTests
         court.Step();
         court.AllSelectable();
         court.Director.lastTouched = court.Users[0];
-        court.Director.positionSide = Vector3.Zero;
-        court.Director.state = GameState.THROW_IN;
+        court.Director.BeginThrowIn(Vector3.Zero, overBaseLine: false);
         court.StepUntil(() => court.Director.state == GameState.THROW_IN_DONE);
 
         Assert.Equal("Cpu0", court.Director.candidateToGetPass!.name);

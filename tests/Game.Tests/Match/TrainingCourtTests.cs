@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Ball;
 using Courtside.Game.Match.Training;
 using Courtside.Game.Match.View;
 using Courtside.Game.Names;
@@ -39,7 +40,7 @@ public class TrainingCourtTests
         Assert.Equal("1", count.text);
 
         // The ball crosses a line: the rule reloads the court at once, and the new one says why.
-        director.state = InGameState.GameState.THROW_IN;
+        director.BeginThrowIn(t.Get<Sphere>().transform.position, overBaseLine: false);
         director.timeToChangeState = -1f;
         t.RunUntil(() => t.World.FindObjectOfType<InGameState>() is { } now && now != director, 10, "the reloaded court");
         t.Step();

@@ -47,10 +47,9 @@ public sealed class OutOfReachWatch : Component
     {
         sphere!.owner = null;
         bool baseLine = HalfLength - MathF.Abs(ball.Z) < HalfWidth - MathF.Abs(ball.X);
-        director.positionSide = baseLine
+        var from = baseLine
             ? new Vector3(Math.Clamp(ball.X, -HalfWidth, HalfWidth), 0f, MathF.CopySign(HalfLength + BeyondLine, ball.Z))
             : new Vector3(MathF.CopySign(HalfWidth + BeyondLine, ball.X), 0f, Math.Clamp(ball.Z, -HalfLength, HalfLength));
-        director.baseLine = baseLine;
-        director.state = InGameState.GameState.THROW_IN;
+        director.BeginThrowIn(from, baseLine);
     }
 }
