@@ -34,7 +34,7 @@ public static class CourtsideGame
             Audio = start.Audio,
             Log = start.Log,
         });
-        Progression.StoredRanges.Enforce(world.Store, world.Log);
+        Progression.StoredRanges.Enforce(world.Store, world.Log.For(LogCategories.Of(typeof(Progression.StoredRanges))));
         var settings = start.Settings ?? new GameSettings();
         GameSettings.Attach(world, settings);
         // The publisher's host activity does not exist on the desktop: our own panels stand in.
@@ -44,7 +44,7 @@ public static class CourtsideGame
         if (settings.Autoplay) Courtside.Game.Match.Bots.AutoplayBot.Attach(world);
         Frontend.SaveNotice.Attach(world);
         // One line per scene switch, so a log shows the path a player took.
-        world.Scenes.SceneLoaded += scene => world.Log.Log($"Scene loaded: {scene.name} ({scene.buildIndex})");
+        world.Scenes.SceneLoaded += scene => world.Log.For(LogCategories.Scenes).Log($"Scene loaded: {scene.name} ({scene.buildIndex})");
         return world;
     }
 

@@ -157,12 +157,31 @@ public sealed class HostCommandTests : IDisposable
         var frames = lines.Select(l => int.Parse(System.Text.RegularExpressions.Regex.Match(l, @"^\S+Z #(\d+) (TRACE|DEBUG|INFO|WARN|ERROR) ").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         Assert.Equal(0, frames[0]);
         Assert.Equal(frames.Order(), frames);
-        Assert.Contains("#400 INFO summary scene=Basket_Match ", lines[^1]);
+        Assert.Contains("#400 INFO [Desktop.Hosting] summary scene=Basket_Match ", lines[^1]);
         Assert.Equal(traced, lines.Any(l => l.Contains(" TRACE ")));
         // The rules' markers are debug lines: out of the default log, in with trace.
-        Assert.Equal(traced, lines.Any(l => l.EndsWith(" DEBUG 276...", StringComparison.Ordinal)));
-        Assert.Equal(onStderr, err.Contains("INFO #0 Courtside start"));
+        Assert.Equal(traced, lines.Any(l => l.EndsWith(" DEBUG [Match] 276...", StringComparison.Ordinal)));
+        Assert.Equal(onStderr, err.Contains("INFO #0 [Desktop.Hosting] Courtside start"));
         Assert.Equal(traced && onStderr, err.Contains("TRACE #"));
+    }
+
+    [Fact]
+    public void A_category_s_own_level_turns_up_or_quiets_that_category_alone()
+    {
+        var (code, _, _) = Run(["--headless", "--autoplay", "--frames", "400", "--seed", "8", "--data-dir", _dir,
+            "--scene", "Basket_Match", "--set", "Type=1", "--set", "LevelNo=8", "--set", "Round=1",
+            "--log-category", "Match.Ball=trace", "--log-category", "Engine.Scenes=warning"]);
+        Assert.Equal(0, code);
+        string[] lines = File.ReadAllLines(Path.Combine(_dir, "courtside.log"));
+        var traced = lines.Where(l => l.Contains(" TRACE ", StringComparison.Ordinal)).ToArray();
+        Assert.NotEmpty(traced);
+        Assert.All(traced, l => Assert.Contains(" TRACE [Match.Ball] ", l));
+        Assert.DoesNotContain(lines, l => l.Contains("Scene loaded", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains(" INFO [Desktop.Hosting] Courtside start", StringComparison.Ordinal));
+
+        var (wrong, _, err) = Run("--headless", "--frames", "1", "--data-dir", _dir, "--log-category", "Match.Ball");
+        Assert.Equal(HostCommand.UsageError, wrong);
+        Assert.Contains("--log-category wants NAME=LEVEL", err);
     }
 
     [Fact]

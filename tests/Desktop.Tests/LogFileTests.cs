@@ -13,32 +13,34 @@ public class LogFileTests
         return new StreamReader(s).ReadToEnd().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
     }
 
+    /// <summary>The log's level decides what reaches the file; the file writes each line with its frame and category.</summary>
     [Theory]
     [InlineData(LogLevel.Info, "INFO WARN ERROR")]
     [InlineData(LogLevel.Trace, "TRACE DEBUG INFO WARN ERROR")]
     [InlineData(LogLevel.Debug, "DEBUG INFO WARN ERROR")]
     [InlineData(LogLevel.Warning, "WARN ERROR")]
     [InlineData(LogLevel.Error, "ERROR")]
-    public void The_file_keeps_the_lines_at_its_level_and_up_each_with_its_frame(LogLevel level, string kept)
+    public void The_file_keeps_the_lines_at_the_log_s_level_and_up_each_with_its_frame_and_category(LogLevel level, string kept)
     {
         string dir = Directory.CreateTempSubdirectory("courtside-log").FullName;
         try
         {
-            var log = new GameLog();
-            using (var file = new LogFile(dir, toStderr: false, level))
+            var game = new GameLog { Level = level };
+            var log = game.For("Match");
+            using (var file = new LogFile(dir, toStderr: false))
             {
-                file.Attach(log);
+                file.Attach(game);
                 log.LogTrace("ball held");
                 log.LogDebug("276...");
-                log.Frame = 1;
+                game.Frame = 1;
                 log.Log("scene loaded");
-                log.Frame = 20;
+                game.Frame = 20;
                 log.LogWarning("key named twice");
-                log.Frame = 12345;
+                game.Frame = 12345;
                 log.LogError("no receiver");
                 log.LogTrace("ball held");
             }
-            string[] written = ["#0 TRACE ball held", "#0 DEBUG 276...", "#1 INFO scene loaded", "#20 WARN key named twice", "#12345 ERROR no receiver", "#12345 TRACE ball held"];
+            string[] written = ["#0 TRACE [Match] ball held", "#0 DEBUG [Match] 276...", "#1 INFO [Match] scene loaded", "#20 WARN [Match] key named twice", "#12345 ERROR [Match] no receiver", "#12345 TRACE [Match] ball held"];
             string[] onDisk = OnDisk(dir);
             Assert.All(onDisk, l => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z #", l));
             Assert.Equal(written.Where(l => kept.Split(' ').Contains(l.Split(' ')[1])), onDisk.Select(l => l[(l.IndexOf(' ') + 1)..]));
@@ -55,24 +57,25 @@ public class LogFileTests
         string dir = Directory.CreateTempSubdirectory("courtside-log").FullName;
         try
         {
-            var log = new GameLog();
-            using (var file = new LogFile(dir, toStderr: false, LogLevel.Trace))
+            var game = new GameLog();
+            var log = game.For("Host");
+            using (var file = new LogFile(dir, toStderr: false))
             {
-                file.Attach(log);
-                log.Frame = 1;
+                file.Attach(game);
+                game.Frame = 1;
                 for (int i = 0; i < 100; i++) log.LogTrace($"line {i:000} of a frame that logs a lot");
                 Assert.Empty(OnDisk(dir));
                 file.Flush();
                 Assert.Equal(100, OnDisk(dir).Length);
 
-                log.Frame = 2;
+                game.Frame = 2;
                 log.Log("the frame's first line");
                 log.LogError("a fault");
                 Assert.Equal(102, OnDisk(dir).Length);
                 log.Log("the frame's last line");
                 Assert.Equal(102, OnDisk(dir).Length);
             }
-            Assert.EndsWith("INFO the frame's last line", OnDisk(dir)[^1]);
+            Assert.EndsWith("INFO [Host] the frame's last line", OnDisk(dir)[^1]);
         }
         finally
         {
@@ -90,7 +93,7 @@ public class LogFileTests
             using (var file = new LogFile(dir, toStderr: false, maxBytes: 2000))
             {
                 file.Attach(log);
-                for (int i = 0; i < 200; i++) log.Log($"line {i:000} of a game that logs every frame");
+                for (int i = 0; i < 200; i++) log.For("Hosting").Log($"line {i:000} of a game that logs every frame");
             }
             string current = Path.Combine(dir, LogFile.FileName);
             Assert.True(new FileInfo(current).Length < 2000 + 200);
@@ -136,7 +139,7 @@ public class LogFileTests
             using (var file = await opening)
             {
                 file.Attach(log);
-                for (int i = 0; i < 100; i++) log.Log($"line {i:000} of a game that logs every frame");
+                for (int i = 0; i < 100; i++) log.For("Host").Log($"line {i:000} of a game that logs every frame");
             }
 
             Assert.Equal(before, File.ReadAllBytes(victim));

@@ -123,7 +123,7 @@ public sealed class NonRegularFileTests : IDisposable
                 try
                 {
                     using var logFile = new LogFile(_dir, toStderr: false);
-                    logFile.Write(new LogEntry(LogLevel.Error, "a line", 1));
+                    logFile.Write(new LogEntry(LogLevel.Error, "Host", "a line", 1));
                 }
                 finally
                 {

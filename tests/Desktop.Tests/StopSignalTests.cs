@@ -48,7 +48,7 @@ public sealed class StopSignalTests : IDisposable
         Assert.Equal(0, run.ExitCode);
         Assert.Matches(@"^summary scene=RigPreview score=- clock=- frames=\d+ exceptions=0$", run.StandardOutput.ReadToEnd().Trim().Split('\n')[^1]);
         string[] lines = File.ReadAllLines(log);
-        Assert.Contains(lines, l => l.EndsWith($"INFO Stopped by {logged}: progress is saved", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith($"INFO [{Diagnostics.HostCategories.Hosting}] Stopped by {logged}: progress is saved", StringComparison.Ordinal));
         Assert.Contains("summary scene=RigPreview", lines[^1]);
         Assert.Contains("\"Type\": 2", File.ReadAllText(Path.Combine(_dir, "store.json")));
     }

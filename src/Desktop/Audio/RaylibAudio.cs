@@ -20,15 +20,15 @@ internal sealed unsafe class RaylibAudio : IAudioOut, IDisposable
     }
 
     readonly List<Voiced> _all = new();
-    readonly GameLog _log;
+    readonly LogCategory _log;
 
     public RaylibAudio(GameLog log)
     {
-        _log = log;
+        _log = log.For(Diagnostics.HostCategories.Audio);
         AlsaErrors.Silence();
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
-        log.Log(Ready ? "Audio device ready" : "No audio device; sounds are silent");
+        _log.Log(Ready ? "Audio device ready" : "No audio device; sounds are silent");
     }
 
     public bool Ready { get; }

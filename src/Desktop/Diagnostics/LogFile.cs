@@ -5,8 +5,8 @@ using Courtside.Engine;
 namespace Courtside.Desktop.Diagnostics;
 
 /// <summary>
-/// Writes the game's log to courtside.log in the data folder and, when asked, to stderr. Lines
-/// below <see cref="Level"/> are left out (the game's every-frame lines are trace lines). Lines are
+/// Writes the game's log to courtside.log in the data folder and, when asked, to stderr: every line
+/// the log keeps (its levels, and each category's, decide which), with the category in brackets. Lines are
 /// buffered and reach the disk when the host's frame loop calls <see cref="Flush"/> at the end of a
 /// frame; an error goes at once, so a crash right after it still leaves it in the file. The file is
 /// rolled over to courtside.log.1 once it passes <see cref="MaxBytes"/>: a long session cannot fill
@@ -28,20 +28,16 @@ internal sealed class LogFile : IDisposable
     long _bytes;
     bool _unflushed;
 
-    public LogFile(string folder, bool toStderr, LogLevel level = LogLevel.Info, long maxBytes = MaxBytes)
+    public LogFile(string folder, bool toStderr, long maxBytes = MaxBytes)
     {
         _toStderr = toStderr;
         _maxBytes = maxBytes;
-        Level = level;
         Path = System.IO.Path.Combine(folder, FileName);
         Open();
     }
 
     public string Path { get; }
     public string PreviousPath => Path + ".1";
-
-    /// <summary>The least level written; lines below it are dropped, from the file and stderr alike.</summary>
-    public LogLevel Level { get; }
 
     void Open()
     {
@@ -78,9 +74,8 @@ internal sealed class LogFile : IDisposable
 
     public void Write(LogEntry e)
     {
-        if (e.Level < Level) return;
         string level = LevelName(e.Level);
-        // Written in pieces, with nothing allocated: "<time> #<frame> <LEVEL> <message>".
+        // Written in pieces, with nothing allocated: "<time> #<frame> <LEVEL> [<category>] <message>".
         Span<char> head = stackalloc char[48];
         DateTime.UtcNow.TryFormat(head, out int n, StampFormat, CultureInfo.InvariantCulture);
         head[n++] = ' ';
@@ -94,10 +89,12 @@ internal sealed class LogFile : IDisposable
             {
                 _file.Write(head[..n]);
                 _file.Write(level);
-                _file.Write(' ');
+                _file.Write(" [");
+                _file.Write(e.Category);
+                _file.Write("] ");
                 _file.WriteLine(e.Message);
                 _unflushed = true;
-                _bytes += n + level.Length + 1 + Encoding.UTF8.GetByteCount(e.Message) + _file.NewLine.Length;
+                _bytes += n + level.Length + 4 + Encoding.UTF8.GetByteCount(e.Category) + Encoding.UTF8.GetByteCount(e.Message) + _file.NewLine.Length;
                 if (_bytes >= _maxBytes) RollOver();
                 else if (e.Level == LogLevel.Error) Flush();
             }
@@ -106,7 +103,7 @@ internal sealed class LogFile : IDisposable
         {
             // A full disk must not stop play; the line still reaches stderr with --verbose.
         }
-        if (_toStderr) Console.Error.WriteLine(FormattableString.Invariant($"{level} #{e.Frame} {e.Message}"));
+        if (_toStderr) Console.Error.WriteLine(FormattableString.Invariant($"{level} #{e.Frame} [{e.Category}] {e.Message}"));
     }
 
     void RollOver()

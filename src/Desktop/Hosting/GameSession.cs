@@ -32,6 +32,8 @@ internal sealed class GameSession : IDisposable
 
     public HostOptions Options { get; }
     public GameLog Log { get; }
+    /// <summary>The host's own lines: the session, its loops, screenshots.</summary>
+    public LogCategory HostLog => Log.For(HostCategories.Hosting);
     public DesktopPlatform Platform { get; }
     public World World { get; }
     public IAudioOut Audio { get; }
@@ -69,22 +71,25 @@ internal sealed class GameSession : IDisposable
             if (o.Headless) return null;
             return LockedOutSession(o, folderLock, makeAudio);
         }
-        var logFile = new LogFile(o.DataDir, o.Verbose, o.LogLevel);
-        var log = new GameLog();
+        var logFile = new LogFile(o.DataDir, o.Verbose);
+        var log = new GameLog { Level = o.LogLevel };
+        foreach (var (category, level) in o.CategoryLevels) log.For(category).Level = level;
         logFile.Attach(log);
+        var host = log.For(HostCategories.Hosting);
 
         // Seeded by the system's randomness; the cryptographic generator would load its library for eight bytes.
         ulong seed = o.Seed ?? (ulong)Random.Shared.NextInt64();
-        log.Log($"Courtside start: seed={seed} data={o.DataDir} headless={o.Headless}");
-        if (folderLock.SetAsidePath != null) log.LogWarning($"{DataFolderLock.FileName} was no plain file; moved to {folderLock.SetAsidePath}");
-        if (folderLock.Problem != null) log.LogWarning($"The data folder could not be locked ({folderLock.Problem}); another copy of the game could start on it");
+        host.Log($"Courtside start: seed={seed} data={o.DataDir} headless={o.Headless}");
+        if (folderLock.SetAsidePath != null) host.LogWarning($"{DataFolderLock.FileName} was no plain file; moved to {folderLock.SetAsidePath}");
+        if (folderLock.Problem != null) host.LogWarning($"The data folder could not be locked ({folderLock.Problem}); another copy of the game could start on it");
 
         // The store and the settings file mark their errors; their other lines (a key named twice) are warnings.
+        var files = log.For(LogCategories.Store);
         void FileLog(string msg)
         {
             // The line's level says ERROR already.
-            if (msg.StartsWith("ERROR: ", StringComparison.Ordinal)) log.LogError(msg["ERROR: ".Length..]);
-            else log.LogWarning(msg);
+            if (msg.StartsWith("ERROR: ", StringComparison.Ordinal)) files.LogError(msg["ERROR: ".Length..]);
+            else files.LogWarning(msg);
         }
         var store = new FileStore(o.DataDir, FileLog);
         var user = UserSettingsFile.Load(o.DataDir, FileLog);
@@ -93,7 +98,7 @@ internal sealed class GameSession : IDisposable
         foreach (var (key, value) in o.StoredKeys)
         {
             store.SetInt(key, value);
-            log.Log($"--set {key}={value}");
+            host.Log($"--set {key}={value}");
         }
 
         var platform = new DesktopPlatform(log, o.ApplicationIdentifier, launchBrowser: !o.Headless);
@@ -184,7 +189,7 @@ internal sealed class GameSession : IDisposable
         if (World.Screen.sleepTimeout != _sleepTimeout)
         {
             if (_sleepTimeout != int.MinValue)
-                Log.Log($"Screen sleep time-out set to {World.Screen.sleepTimeout} (the desktop leaves screen sleep to the system)");
+                HostLog.Log($"Screen sleep time-out set to {World.Screen.sleepTimeout} (the desktop leaves screen sleep to the system)");
             _sleepTimeout = World.Screen.sleepTimeout;
         }
     }
@@ -212,9 +217,9 @@ internal sealed class GameSession : IDisposable
     public void Finish()
     {
         // Every change is already written through; the log and the summary are what a stop still owes.
-        if (_stop.Requested is { } signal) Log.Log($"Stopped by {signal}: progress is saved");
+        if (_stop.Requested is { } signal) HostLog.Log($"Stopped by {signal}: progress is saved");
         string line = Summary();
-        Log.Log(line);
+        HostLog.Log(line);
         FlushLog();
         Console.Out.WriteLine(line);
         Console.Out.Flush();

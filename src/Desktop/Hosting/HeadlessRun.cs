@@ -12,7 +12,7 @@ internal static class HeadlessRun
     {
         using var session = GameSession.Start(o, _ => new RecordingAudio());
         if (session == null) return HostCommand.UsageError;
-        if (o.Screenshot != null) session.Log.LogWarning("--screenshot is ignored with --headless: nothing is drawn");
+        if (o.Screenshot != null) session.HostLog.LogWarning("--screenshot is ignored with --headless: nothing is drawn");
         while (session.WantsAnotherFrame)
         {
             session.Step(FrameTime, null);

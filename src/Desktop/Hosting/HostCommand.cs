@@ -21,6 +21,7 @@ internal static class HostCommand
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start borderless full screen (F11 or Alt+Enter toggles)" };
         var verbose = new Option<bool>("--verbose") { Description = "Copy the log to standard error; with no --log-level, keep trace lines too" };
         var logLevel = new Option<LogLevel?>("--log-level") { HelpName = "LEVEL", Description = "Least level of line the log keeps: trace (the lines of every frame), debug (the rules' markers), info, warning or error (default info)", CustomParser = Level };
+        var logCategory = new Option<KeyValuePair<string, LogLevel>[]>("--log-category") { HelpName = "NAME=LEVEL", Description = "A level for one category of the log, over --log-level (repeatable; the category is the line's word in brackets, for example Match.Ball=trace)", Arity = ArgumentArity.ZeroOrMore, CustomParser = CategoryLevels };
         var set = new Option<string[]>("--set") { HelpName = "KEY=VALUE", Description = "Write a stored key before the first scene (repeatable; the keys and their values are listed above)", Arity = ArgumentArity.ZeroOrMore };
         var scene = new Option<string?>("--scene") { HelpName = "NAME", Description = "Start in this scene instead of the first one" };
         var frames = new Option<int?>("--frames") { HelpName = "N", Description = "Quit after N frames", CustomParser = r => (int?)Whole(r, int.MaxValue) };
@@ -50,7 +51,7 @@ internal static class HostCommand
             + Environment.NewLine + Environment.NewLine + $"Settings in {UserSettingsFile.FileName} (the options screen changes them; a value that does not fit takes its default):"
             + Environment.NewLine + OptionParsing.SettingLines())
         {
-            dataDir, seed, size, fullscreen, verbose, logLevel, set, scene, frames, screenshot, autoplay, headless, stateHashes, promo, promoUser, review, privacy, appId, maxFps, reflection, renderScale,
+            dataDir, seed, size, fullscreen, verbose, logLevel, logCategory, set, scene, frames, screenshot, autoplay, headless, stateHashes, promo, promoUser, review, privacy, appId, maxFps, reflection, renderScale,
             adCatalogue, adAppId, adClientKey,
         };
 
@@ -157,6 +158,7 @@ internal static class HostCommand
                     Height = h,
                     Verbose = pr.GetValue(verbose),
                     LogLevel = pr.GetValue(logLevel) ?? (pr.GetValue(verbose) ? LogLevel.Trace : LogLevel.Info),
+                    CategoryLevels = pr.GetValue(logCategory) ?? [],
                     StoredKeys = keys,
                     Scene = sceneName,
                     Frames = frameCount,
@@ -227,6 +229,17 @@ internal static class HostCommand
         if (OptionParsing.TryParseLogLevel(text, out var level)) return level;
         r.AddError($"--log-level wants {string.Join(", ", OptionParsing.LogLevelNames)} (got '{text}')");
         return null;
+    }
+
+    static KeyValuePair<string, LogLevel>[] CategoryLevels(ArgumentResult r)
+    {
+        var levels = new List<KeyValuePair<string, LogLevel>>();
+        foreach (var token in r.Tokens)
+        {
+            if (OptionParsing.TryParseCategoryLevel(token.Value, out var pair)) levels.Add(pair);
+            else r.AddError($"--log-category wants NAME=LEVEL, LEVEL one of {string.Join(", ", OptionParsing.LogLevelNames)} (got '{token.Value}')");
+        }
+        return [.. levels];
     }
 
     /// <summary>An option's whole number from 0 to <paramref name="max"/>, with the error in words.</summary>

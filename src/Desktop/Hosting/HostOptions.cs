@@ -15,6 +15,8 @@ internal sealed record HostOptions
     public bool Verbose { get; init; }
     /// <summary>Least level of line the log file (and stderr with --verbose) keeps.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
+    /// <summary>Categories of the log with a level of their own (--log-category), over <see cref="LogLevel"/>.</summary>
+    public IReadOnlyList<KeyValuePair<string, LogLevel>> CategoryLevels { get; init; } = [];
     public IReadOnlyList<KeyValuePair<string, int>> StoredKeys { get; init; } = Array.Empty<KeyValuePair<string, int>>();
     public string? Scene { get; init; }
     public int? Frames { get; init; }

@@ -64,6 +64,19 @@ internal static class OptionParsing
         return i >= 0;
     }
 
+    /// <summary>CATEGORY=LEVEL: a log category's name (letters, digits and dots) and one of <see cref="LogLevelNames"/>.</summary>
+    public static bool TryParseCategoryLevel(string text, out KeyValuePair<string, LogLevel> pair)
+    {
+        pair = default;
+        int eq = text.IndexOf('=', StringComparison.Ordinal);
+        if (eq <= 0) return false;
+        string name = text[..eq].Trim();
+        if (name.Length == 0 || !name.All(c => char.IsAsciiLetterOrDigit(c) || c == '.')) return false;
+        if (!TryParseLogLevel(text[(eq + 1)..], out var level)) return false;
+        pair = new(name, level);
+        return true;
+    }
+
     /// <summary>
     /// KEY=VALUE where KEY is one of the game's stored keys, spelled as stored, and VALUE a whole
     /// number within that key's range; otherwise <paramref name="error"/> says what is wanted.

@@ -9,13 +9,13 @@ namespace Courtside.Desktop.Platform;
 /// </summary>
 internal sealed class DesktopPlatform : IPlatform
 {
-    readonly GameLog _log;
+    readonly LogCategory _log;
     readonly bool _launch;
 
     /// <param name="launchBrowser">False in headless runs: addresses are logged, nothing is started.</param>
     public DesktopPlatform(GameLog log, string applicationIdentifier, bool launchBrowser)
     {
-        _log = log;
+        _log = log.For(Diagnostics.HostCategories.Platform);
         _launch = launchBrowser;
         ApplicationIdentifier = applicationIdentifier;
     }

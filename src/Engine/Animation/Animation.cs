@@ -83,7 +83,7 @@ public sealed class Animation : Component
         {
             _reportedMissing ??= new HashSet<string>(StringComparer.Ordinal);
             if (_reportedMissing.Add(clipName))
-                World.Log.LogError($"The animation state {clipName} could not be played because it couldn't be found!");
+                World.Log.For(LogCategories.Animation).LogError($"The animation state {clipName} could not be played because it couldn't be found!");
             return false;
         }
         if (_current == s && s.enabled) return true;
@@ -240,7 +240,7 @@ public sealed class Animation : Component
             if (!c.destroyed && MethodCache.TryCall(c, functionName, null)) any = true;
         _receivers.Clear();
         if (!any)
-            World.Log.LogError($"AnimationEvent '{functionName}' on animation '{s.name}' on object {gameObject.name} has no receiver!");
+            World.Log.For(LogCategories.Animation).LogError($"AnimationEvent '{functionName}' on animation '{s.name}' on object {gameObject.name} has no receiver!");
     }
 
     void Bind(AnimationState s)

@@ -16,6 +16,7 @@ namespace Courtside.Engine;
 ///   LateUpdate every frame after animation
 ///   OnDisable  on deactivation or disabling; OnDestroy when destroyed or its scene unloads
 /// Inactive objects and disabled components get no FixedUpdate, Update or LateUpdate.
+/// Within each of those passes components go by <see cref="UpdateOrder"/>, then in the order they woke.
 /// </summary>
 public abstract class Component
 {
@@ -25,6 +26,8 @@ public abstract class Component
     internal bool destroyed;
     internal bool onEnableCalled;
     internal int instanceId;
+    internal int frameOrder;
+    LogCategory? _log;
 
     public GameObject gameObject { get; internal set; } = null!;
     public Transform transform => gameObject.transform;
@@ -52,6 +55,14 @@ public abstract class Component
 
     public bool isActiveAndEnabled => _enabled && !destroyed && gameObject.activeInHierarchy;
 
+    /// <summary>
+    /// Where the component's FixedUpdate, Update and LateUpdate come among the others' in each pass:
+    /// lower first; components of the same value go in the order they woke. Read once, when the
+    /// component wakes. A component that reads what another moved this frame says so here rather
+    /// than trusting the order of the scene's build.
+    /// </summary>
+    public virtual int UpdateOrder => 0;
+
     // Lifecycle hooks; see the block above for when each runs.
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -75,7 +86,8 @@ public abstract class Component
     protected IStore PlayerPrefs => World.Store;
     protected SceneManager SceneManager => World.Scenes;
     protected GameRandom Random => World.Random;
-    protected GameLog Debug => World.Log;
+    /// <summary>The log, in the category of the component's subsystem (<see cref="LogCategories.Of"/>).</summary>
+    protected LogCategory Debug => _log ??= World.Log.For(LogCategories.Of(GetType()));
     protected ScreenInfo Screen => World.Screen;
     protected IPlatform Platform => World.Platform;
     protected IWebClient Web => World.Web;

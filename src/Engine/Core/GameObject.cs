@@ -152,7 +152,7 @@ public sealed class GameObject
             if (c.destroyed) continue;
             if (MethodCache.TryCall(c, methodName, arg)) any = true;
         }
-        if (!any) World.Log.LogError($"SendMessage {methodName} has no receiver!");
+        if (!any) World.Log.For(LogCategories.Core).LogError($"SendMessage {methodName} has no receiver!");
     }
 
     internal void RemoveComponentInternal(Component c) => _components.Remove(c);

@@ -138,9 +138,32 @@ internal sealed class Lifecycle
     {
         System.Diagnostics.Debug.Assert(!c.awoken && !c.destroyed, "a component wakes once");
         c.awoken = true;
-        if (c.WantsFrameCalls) _frameComponents.Add(c);
+        if (c.WantsFrameCalls) AddToFrame(c);
         _world.Guard(c, static x => x.Awake());
         if (c.enabled && !c.destroyed && c.gameObject.activeInHierarchy && !c.onEnableCalled) Enable(c);
+    }
+
+    /// <summary>
+    /// Into the frame list after every component of the same or a lower update order: the list stays
+    /// sorted by order, and by waking within an order. Most components have the default order and
+    /// wake last, so the search from the end stops at once.
+    /// </summary>
+    void AddToFrame(Component c)
+    {
+        int order = c.frameOrder = c.UpdateOrder;
+        int at = _frameComponents.Count;
+        while (at > 0 && _frameComponents[at - 1].frameOrder > order) at--;
+        _frameComponents.Insert(at, c);
+    }
+
+    /// <summary>The components that get frame calls, in the order they get them.</summary>
+    public IReadOnlyList<Component> FrameOrder
+    {
+        get
+        {
+            Compact();
+            return _frameComponents;
+        }
     }
 
     public void Enable(Component c)

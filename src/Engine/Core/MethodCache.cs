@@ -51,6 +51,6 @@ internal static class MethodCache
     public static void CallOrLog(Component c, string name)
     {
         if (!TryCall(c, name, null))
-            c.World.Log.LogError($"Trying to call method {c.GetType().Name}.{name} but it does not exist.");
+            c.World.Log.For(LogCategories.Core).LogError($"Trying to call method {c.GetType().Name}.{name} but it does not exist.");
     }
 }

@@ -27,7 +27,7 @@ internal sealed class Scheduler
     {
         if (MethodCache.Resolve(owner.GetType(), method) == null)
         {
-            _world.Log.LogError($"Trying to Invoke method: {owner.GetType().Name}.{method} couldn't be called.");
+            _world.Log.For(LogCategories.Core).LogError($"Trying to Invoke method: {owner.GetType().Name}.{method} couldn't be called.");
             return;
         }
         var d = _spare.Count > 0 ? _spare.Pop() : new Delayed();

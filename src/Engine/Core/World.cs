@@ -66,6 +66,7 @@ public sealed class World
     public IStore Store { get; }
     public GameRandom Random { get; }
     public GameLog Log { get; }
+    LogCategory CoreLog => Log.For(LogCategories.Core);
     public SceneManager Scenes { get; }
     public ScreenInfo Screen { get; }
     public IPlatform Platform { get; }
@@ -147,13 +148,13 @@ public sealed class World
         seen.Count++;
         if (seen.Count <= RepeatsLogged)
         {
-            Log.LogError($"Exception in {where}: {e}");
-            if (seen.Count == RepeatsLogged) Log.LogError($"Exception in {where} ({e.GetType().Name}) keeps repeating; only counted from now on");
+            CoreLog.LogError($"Exception in {where}", e);
+            if (seen.Count == RepeatsLogged) CoreLog.LogError($"Exception in {where} ({e.GetType().Name}) keeps repeating; only counted from now on");
             seen.SaidAt = Time.unscaledTime;
         }
         else if (Time.unscaledTime - seen.SaidAt >= RepeatSayEvery)
         {
-            Log.LogError($"Exception in {where} ({e.GetType().Name}: {e.Message}) repeated {seen.Count - seen.SaidCount} more times");
+            CoreLog.LogError($"Exception in {where} ({e.GetType().Name}: {e.Message}) repeated {seen.Count - seen.SaidCount} more times");
             seen.SaidAt = Time.unscaledTime;
             seen.SaidCount = seen.Count;
         }
@@ -183,7 +184,7 @@ public sealed class World
         if (owed <= 0) return;
         DroppedFixedSteps += owed;
         if (Time.unscaledTime - _droppedSaidAt < RepeatSayEvery) return;
-        Log.LogWarning($"cannot keep up: {DroppedFixedSteps - _droppedSaid} fixed steps dropped");
+        CoreLog.LogWarning($"cannot keep up: {DroppedFixedSteps - _droppedSaid} fixed steps dropped");
         _droppedSaid = DroppedFixedSteps;
         _droppedSaidAt = Time.unscaledTime;
     }

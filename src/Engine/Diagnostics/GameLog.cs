@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Courtside.Engine;
 
 /// <summary>
@@ -6,33 +8,40 @@ namespace Courtside.Engine;
 /// </summary>
 public enum LogLevel { Trace, Debug, Info, Warning, Error }
 
+/// <param name="Category">The subsystem that wrote the line (<see cref="LogCategories"/>).</param>
 /// <param name="Frame">The frame the line was written in; 0 before the first frame.</param>
-public readonly record struct LogEntry(LogLevel Level, string Message, int Frame);
+/// <param name="Exception">The exception the line reports, when it reports one; its text is in <paramref name="Message"/> too.</param>
+public readonly record struct LogEntry(LogLevel Level, string Category, string Message, int Frame, Exception? Exception = null);
 
-/// <summary>The debug log: never shown to the player; sinks write it to a file or stderr, tests read it.</summary>
+/// <summary>
+/// The debug log: never shown to the player; sinks write it to a file or stderr, tests read it.
+/// Lines are written through a <see cref="LogCategory"/>, one per subsystem, each of which may
+/// keep a level of its own.
+/// </summary>
 public sealed class GameLog
 {
     /// <summary>How many recent lines stay in memory for tests and crash reports.</summary>
     public const int Retained = 4096;
     readonly Queue<LogEntry> _recent = new();
+    readonly ConcurrentDictionary<string, LogCategory> _categories = new(StringComparer.Ordinal);
 
     public event Action<LogEntry>? Written;
 
     /// <summary>The frame that lines written now belong to; the World sets it as each frame begins.</summary>
     public int Frame { get; set; }
 
-    /// <summary>A line that may come every frame: retained like the others, kept by a sink only when asked.</summary>
-    public void LogTrace(object? message) => Write(LogLevel.Trace, message?.ToString() ?? "Null");
-    public void LogDebug(object? message) => Write(LogLevel.Debug, message?.ToString() ?? "Null");
-    public void Log(object? message) => Write(LogLevel.Info, message?.ToString() ?? "Null");
-    public void LogWarning(object? message) => Write(LogLevel.Warning, message?.ToString() ?? "Null");
-    public void LogError(object? message) => Write(LogLevel.Error, message?.ToString() ?? "Null");
+    /// <summary>The least level kept from a category that has no level of its own; every line by default.</summary>
+    public LogLevel Level { get; set; } = LogLevel.Trace;
 
-    public void LogFormat(string format, params object?[] args) => Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
+    /// <summary>The category of that name, made on first use; the same object every time after.</summary>
+    public LogCategory For(string category) => _categories.GetOrAdd(category, static (name, log) => new LogCategory(log, name), this);
 
-    void Write(LogLevel level, string message)
+    /// <summary>The categories asked for so far, by name.</summary>
+    public IEnumerable<LogCategory> Categories => _categories.Values.OrderBy(c => c.Name, StringComparer.Ordinal);
+
+    internal void Write(LogCategory category, LogLevel level, string message, Exception? exception)
     {
-        var e = new LogEntry(level, message, Frame);
+        var e = new LogEntry(level, category.Name, message, Frame, exception);
         if (_recent.Count == Retained) _recent.Dequeue();
         _recent.Enqueue(e);
         Written?.Invoke(e);

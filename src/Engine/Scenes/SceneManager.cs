@@ -51,21 +51,21 @@ public sealed class SceneManager
     {
         if (!IsLoading) return false;
         int underway = _async?.SceneIndex ?? _pending;
-        _world.Log.LogWarning($"Scene load of '{Catalog.NameOf(index)}' dropped: '{Catalog.NameOf(underway)}' is already being loaded.");
+        _world.Log.For(LogCategories.Scenes).LogWarning($"Scene load of '{Catalog.NameOf(index)}' dropped: '{Catalog.NameOf(underway)}' is already being loaded.");
         return true;
     }
 
     int Resolve(string name)
     {
         int i = Catalog.IndexOf(name);
-        if (i < 0) _world.Log.LogError($"Scene '{name}' couldn't be loaded because it is not in the build settings.");
+        if (i < 0) _world.Log.For(LogCategories.Scenes).LogError($"Scene '{name}' couldn't be loaded because it is not in the build settings.");
         return i;
     }
 
     bool Valid(int index)
     {
         if (index >= 0 && index < Catalog.Count) return true;
-        if (index != -1) _world.Log.LogError($"Scene with build index {index} couldn't be loaded because it is not in the build settings.");
+        if (index != -1) _world.Log.For(LogCategories.Scenes).LogError($"Scene with build index {index} couldn't be loaded because it is not in the build settings.");
         return false;
     }
 

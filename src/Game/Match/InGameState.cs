@@ -19,6 +19,8 @@ namespace Courtside.Game.Match;
 /// </summary>
 public sealed partial class InGameState : Component
 {
+    public override int UpdateOrder => MatchUpdateOrder.Director;
+
     public enum GameState
     {
         PLAYING = 0,

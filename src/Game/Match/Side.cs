@@ -11,6 +11,8 @@ namespace Courtside.Game.Match;
 /// </summary>
 public sealed class Side : Component
 {
+    public override int UpdateOrder => MatchUpdateOrder.Lines;
+
     public Sphere? sphere;
     public bool baseLine;
     public GameObject? position;

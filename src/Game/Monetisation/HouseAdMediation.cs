@@ -139,14 +139,14 @@ public sealed class HouseAdMediation : IAdMediation
     {
         if (!Ready(format, tag))
         {
-            _world.Log.Log($"house ad: no {format} ready for \"{tag}\"");
+            _world.Log.For(LogCategories.Of(GetType())).Log($"house ad: no {format} ready for \"{tag}\"");
             return;
         }
         _loaded.Remove((format, tag));
         if (format != Format.RewardedVideo) _lastInterruptAt = _world.Time.unscaledTime;
         var cards = _catalogue!.Cards;
         var card = cards[_nextCard++ % cards.Count];
-        _world.Log.Log($"house ad: {format} \"{card.Id}\" for \"{tag}\"");
+        _world.Log.For(LogCategories.Of(GetType())).Log($"house ad: {format} \"{card.Id}\" for \"{tag}\"");
         View.Open(card, format, tag);
         if (Settings.AutoReload) Load(format, tag);
     }

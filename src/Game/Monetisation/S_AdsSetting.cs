@@ -63,7 +63,7 @@ public sealed class S_AdsSetting : Component
     public static string GetBannerPosition(World world)
     {
         var position = Shared.Of(world).Ban_Pos;
-        world.Log.LogDebug(position + ".....");
+        world.Log.For(LogCategories.Of(typeof(S_AdsSetting))).LogDebug(position + ".....");
         return position switch
         {
             Banner_Pos.Top => "Top",

@@ -11,7 +11,7 @@ namespace Courtside.Game.Progression;
 public static class StoredRanges
 {
     /// <summary>Puts every out-of-range stored value back in its range; one warning names them all.</summary>
-    public static void Enforce(IStore store, GameLog log)
+    public static void Enforce(IStore store, LogCategory log)
     {
         var changed = new List<string>();
         foreach (var key in StoredKeys.Table)

@@ -95,7 +95,7 @@ public class MainMenuTests
     {
         readonly MemoryStore _inner = new();
         public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
-        public void SetInt(string key, int value) { log.Log($"set {key}={value}"); _inner.SetInt(key, value); }
+        public void SetInt(string key, int value) { log.For("Test").Log($"set {key}={value}"); _inner.SetInt(key, value); }
         public bool HasKey(string key) => _inner.HasKey(key);
         public void DeleteKey(string key) => _inner.DeleteKey(key);
         public void DeleteAll() => _inner.DeleteAll();

@@ -41,7 +41,7 @@ public sealed class TestWorld
     TestWorld(string? dataDir, Func<IStore, RecordingPlatform, RecordingAudio, GameLog, World> makeWorld)
     {
         Log = new GameLog();
-        Store = dataDir == null ? new MemoryStore() : new FileStore(dataDir, line => Log.LogError(line));
+        Store = dataDir == null ? new MemoryStore() : new FileStore(dataDir, line => Log.For(LogCategories.Store).LogError(line));
         Platform = new RecordingPlatform();
         Audio = new RecordingAudio();
         World = makeWorld(Store, Platform, Audio, Log);
@@ -60,7 +60,7 @@ public sealed class TestWorld
         => new(dataDir, (store, platform, audio, log) => CourtsideGame.CreateWorld(new GameStart
         {
             Seed = seed, Store = store, Platform = platform, Audio = audio, Log = log, Web = web,
-            Settings = settings ?? (dataDir == null ? null : new GameSettings { User = UserSettingsFile.Load(dataDir, log.LogError) }),
+            Settings = settings ?? (dataDir == null ? null : new GameSettings { User = UserSettingsFile.Load(dataDir, log.For(LogCategories.Store).LogError) }),
         }));
 
     /// <summary>The player's settings this world plays with.</summary>

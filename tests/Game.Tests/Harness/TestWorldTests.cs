@@ -78,15 +78,16 @@ public sealed class TestWorldTests
     public void It_fails_on_an_error_line_the_test_did_not_expect()
     {
         var t = new TestWorld(Tiny()).Load("Court").RunFrames(1);
-        t.Log.Log("all is well");
-        t.Log.LogWarning("a little odd");
+        var log = t.Log.For("Test");
+        log.Log("all is well");
+        log.LogWarning("a little odd");
         t.Step();
-        t.Log.LogError("the store is gone");
+        log.LogError("the store is gone");
         var failed = Assert.Throws<FailException>(() => t.Step());
         Assert.Contains("the store is gone", failed.Message);
 
         t.ExpectErrors = true;
-        t.Log.LogError("the store is gone again");
+        log.LogError("the store is gone again");
         t.Step();
     }
 

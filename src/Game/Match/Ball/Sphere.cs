@@ -9,6 +9,8 @@ namespace Courtside.Game.Match.Ball;
 /// <summary>The ball: possession, the user's controlled player and the frame's input.</summary>
 public sealed class Sphere : Component
 {
+    public override int UpdateOrder => MatchUpdateOrder.Ball;
+
     public float distThrowed;
     public GameObject? owner;
     public GameObject? inputPlayer;

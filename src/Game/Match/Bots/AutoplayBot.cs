@@ -19,6 +19,8 @@ namespace Courtside.Game.Match.Bots;
 /// </summary>
 public sealed class AutoplayBot : Component
 {
+    public override int UpdateOrder => MatchUpdateOrder.Bot;
+
     public const string ObjectName = "Autoplay";
 
     /// <summary>How long the bot looks at a dialog before answering it, in real seconds.</summary>

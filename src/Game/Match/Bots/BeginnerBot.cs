@@ -15,6 +15,8 @@ namespace Courtside.Game.Match.Bots;
 /// </summary>
 public sealed class BeginnerBot : Component
 {
+    public override int UpdateOrder => MatchUpdateOrder.Bot;
+
     public const string ObjectName = "Beginner";
 
     /// <summary>How late he reacts to what he sees, in frames.</summary>

@@ -12,6 +12,8 @@ namespace Courtside.Game.Match.Players;
 /// </summary>
 public sealed partial class Player : Component
 {
+    public override int UpdateOrder => MatchUpdateOrder.Players;
+
     public string? Name;
     public TypePlayer type = TypePlayer.CENTER;
     public float Speed = 1f;

@@ -10,6 +10,8 @@ namespace Courtside.Game.Match.View;
 /// </summary>
 public sealed class Camera_Game : Component
 {
+    public override int UpdateOrder => MatchUpdateOrder.Camera;
+
     public Vector3 target;
     public Vector3 targetOffsetPos;
     public Vector3 oldPos;
