@@ -11,7 +11,8 @@ namespace Courtside.Game.Monetisation;
 /// The "More games" button: fetches the campaign for this app, puts its icon on the button,
 /// reports the impression, and on a tap opens the promoted game's store link and reports the click.
 /// The button stays hidden until an icon is on it. Every answer of the service is treated as
-/// hostile: bodies are capped, links are checked, and a bad answer only writes a log line.
+/// hostile: bodies are capped, links are checked, and a bad answer only writes a log line: an
+/// error line, as its "ERROR" says, when the service failed or sent what is no campaign.
 /// </summary>
 public sealed class S_MoreGames : Component
 {
@@ -76,7 +77,7 @@ public sealed class S_MoreGames : Component
         yield return answer;
         if (answer.error != null)
         {
-            Debug.LogWarning("ERROR: " + Shown(answer.error));
+            Debug.LogError("ERROR: " + Shown(answer.error));
             yield break;
         }
         DeserializeJson(answer.text);
@@ -91,24 +92,25 @@ public sealed class S_MoreGames : Component
         }
         catch (JsonException e)
         {
-            Debug.LogWarning("ERROR: " + JsonErrors.Describe(e));
+            Debug.LogError("ERROR: " + JsonErrors.Describe(e));
             return;
         }
         if (campaign == null)
         {
-            Debug.LogWarning("ERROR: the campaign is not a JSON object");
+            Debug.LogError("ERROR: the campaign is not a JSON object");
             return;
         }
         campaignid = campaign.campaign_id.ToString(CultureInfo.InvariantCulture);
         if (campaign.icon == null)
         {
+            // The service's word for "nothing to promote now": an answer, not a fault, whatever its text says.
             Debug.LogWarning("ERROR, in fetching icon" + Shown(campaign.message ?? ""));
             return;
         }
         // A link the system may not open makes the campaign useless: show nothing rather than a dead button.
         if (!UrlPolicy.IsOpenable(campaign.url, out _))
         {
-            Debug.LogWarning($"ERROR: campaign {campaignid} has no absolute http or https store link ({Shown(campaign.url)}); ignored");
+            Debug.LogError($"ERROR: campaign {campaignid} has no absolute http or https store link ({Shown(campaign.url)}); ignored");
             return;
         }
         StartCoroutine(DownloadImageFromServer(campaign.icon));
@@ -121,7 +123,7 @@ public sealed class S_MoreGames : Component
         yield return answer;
         if (answer.error != null)
         {
-            Debug.LogWarning("ERROR icon : " + Shown(answer.error));
+            Debug.LogError("ERROR icon : " + Shown(answer.error));
             yield break;
         }
         // The picture keeps its own size: the sprite covers all of it, whatever the service sent.

@@ -54,6 +54,9 @@ public class MoreGamesHostileTests : IClassFixture<HostilePromoService>
         var t = PromoMenu.Open(address, web);
         var button = t.MoreGamesButton();
         bool shows = logged.Length == 0;
+        // A failed request or an answer that is no campaign is an error; a campaign without an icon is not.
+        bool error = !shows && !logged.StartsWith("ERROR, in fetching icon", StringComparison.Ordinal);
+        t.ExpectErrors = error;
 
         int frames = t.RunUntilAnswered(() => button.gameObject.activeSelf || t.Warnings().Length > 0, $"the answer of \"{@case}\"");
         // The menu ran frame after frame while the request hung: nothing waited for it.
@@ -64,6 +67,7 @@ public class MoreGamesHostileTests : IClassFixture<HostilePromoService>
         {
             var line = Assert.Single(t.Warnings());
             Assert.StartsWith(logged, line);
+            Assert.Equal(error ? LogLevel.Error : LogLevel.Warning, t.Log.Recent.Single(e => e.Message == line).Level);
             Assert.False(button.gameObject.activeSelf);
             Assert.Null(t.Promo().downloadedImage);
             Assert.Equal(0, _service.Hits(@case, "impression"));

@@ -45,7 +45,7 @@ internal static class PromoMenu
         return frames;
     }
 
-    /// <summary>The lines the promotion wrote at warning level (its "ERROR..." lines).</summary>
+    /// <summary>The lines the promotion wrote at warning level or above (its "ERROR..." lines).</summary>
     public static string[] Warnings(this TestWorld t)
         => t.Log.Recent.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).ToArray();
 }
