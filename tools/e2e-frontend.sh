@@ -5,6 +5,8 @@
 #
 #   tools/e2e-frontend.sh [OUTPUT_DIR]
 #
+# E2E_CONFIGURATION picks the build it drives (Debug unless set; CI passes Release, which it has built).
+#
 # Paths: Levels (menu -> Levels -> teams -> level 1 -> match), Tournament (menu -> Tournament ->
 # four picks -> match) and Training (menu -> Training).
 set -euo pipefail
@@ -21,8 +23,10 @@ fails=0
 command -v Xvfb >/dev/null || { echo "e2e: Xvfb is missing (apt-get install xvfb)"; exit 2; }
 command -v xdotool >/dev/null || { echo "e2e: xdotool is missing (apt-get install xdotool)"; exit 2; }
 
-dotnet build src/Desktop -v q -nologo >/dev/null
-bin=$(dirname "$(find src/Desktop/bin -name Courtside.Desktop.dll -path '*Debug*' | head -1)")
+config=${E2E_CONFIGURATION:-Debug}
+case "$config" in Debug|Release) ;; *) echo "e2e: E2E_CONFIGURATION is Debug or Release (got '$config')"; exit 2 ;; esac
+dotnet build src/Desktop -c "$config" -v q -nologo >/dev/null
+bin=$(dirname "$(find src/Desktop/bin -name Courtside.Desktop.dll -path "*/$config/*" | head -1)")
 
 Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb_pid=$!

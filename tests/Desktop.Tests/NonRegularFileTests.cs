@@ -97,16 +97,18 @@ public sealed class NonRegularFileTests : IDisposable
         switch (file)
         {
             case "store":
-                var store = new FileStore(_dir, log.Add);
+                var store = new FileStore(_dir, log.Add, PosixPlainFiles.For);
+                Assert.NotNull(store.SetAsidePath);
+                Assert.Null(store.SaveFailure);
                 Assert.False(store.HasKey("Type"));
                 store.SetInt("Type", 1);
-                Assert.Equal(1, new FileStore(_dir).GetInt("Type"));
+                Assert.Equal(1, new FileStore(_dir, files: PosixPlainFiles.For).GetInt("Type"));
                 break;
             case "settings":
-                var settings = UserSettingsFile.Load(_dir, log.Add);
+                var settings = UserSettingsFile.Load(_dir, log.Add, PosixPlainFiles.For);
                 settings.Effects = false;
                 settings.Commit();
-                Assert.False(UserSettingsFile.Load(_dir).Effects);
+                Assert.False(UserSettingsFile.Load(_dir, files: PosixPlainFiles.For).Effects);
                 break;
             case "lock":
                 // What stood there makes way for a lock file of the game's own, which then holds.

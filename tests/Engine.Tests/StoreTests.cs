@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 
 namespace Courtside.Engine.Tests;
@@ -80,13 +79,15 @@ public sealed class StoreTests : IDisposable
         Assert.True(File.Exists(store.SetAsidePath));
     }
 
-    /// <summary>Things other than a plain file in the store's place: each is moved aside untouched, and start-up does not wait on it.</summary>
+    /// <summary>
+    /// Things other than a plain file in the store's place: each is moved aside untouched. A pipe
+    /// needs the host's open to be refused without waiting; Desktop.Tests' NonRegularFileTests has it.
+    /// </summary>
     [Theory]
     [InlineData("directory")]
     [InlineData("link to a store outside")]
     [InlineData("dangling link")]
-    [InlineData("pipe")]
-    public async Task Something_other_than_a_file_in_the_stores_place_is_set_aside(string what)
+    public void Something_other_than_a_file_in_the_stores_place_is_set_aside(string what)
     {
         string outsideStore = Path.Combine(_outside, FileStore.FileName);
         File.WriteAllText(outsideStore, "{\"Type\": 2}");
@@ -95,17 +96,9 @@ public sealed class StoreTests : IDisposable
             case "directory": Directory.CreateDirectory(Path.Combine(StorePath, "inside")); break;
             case "link to a store outside": File.CreateSymbolicLink(StorePath, outsideStore); break;
             case "dangling link": File.CreateSymbolicLink(StorePath, Path.Combine(_outside, "nothing")); break;
-            case "pipe": MakeFifo(StorePath); break;
         }
 
-        var opening = Task.Run(Open);
-        if (await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10))) != opening)
-        {
-            // Let the blocked open go before failing, or the test run would never end.
-            using (new FileStream(StorePath, FileMode.Open, FileAccess.Write)) { }
-            Assert.Fail("opening the store waited on a pipe");
-        }
-        var store = await opening;
+        var store = Open();
 
         Assert.False(store.HasKey("Type"));
         Assert.NotNull(store.SetAsidePath);
@@ -236,12 +229,5 @@ public sealed class StoreTests : IDisposable
         Assert.Null(store.SaveFailure);
         store.DeleteAll();
         Assert.False(store.HasKey("a"));
-    }
-
-    static void MakeFifo(string path)
-    {
-        using var p = Process.Start(new ProcessStartInfo("mkfifo", new[] { path }) { UseShellExecute = false })!;
-        p.WaitForExit();
-        Assert.Equal(0, p.ExitCode);
     }
 }

@@ -44,12 +44,12 @@ internal sealed class LogFile : IDisposable
         try
         {
             // Not through a link (the log would land wherever it points), and measured as opened.
-            var stream = RegularFile.OpenAppend(Path);
+            var stream = RegularFile.OpenAppend(Path, Platform.PosixPlainFiles.For);
             if (stream.Length >= _maxBytes)
             {
                 stream.Dispose();
                 File.Move(Path, PreviousPath, overwrite: true);
-                stream = RegularFile.OpenAppend(Path);
+                stream = RegularFile.OpenAppend(Path, Platform.PosixPlainFiles.For);
             }
             _bytes = stream.Length;
             _file = new StreamWriter(stream, bufferSize: BufferChars);

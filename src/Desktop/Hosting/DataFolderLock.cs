@@ -1,3 +1,4 @@
+using Courtside.Desktop.Platform;
 using Courtside.Engine;
 
 namespace Courtside.Desktop.Hosting;
@@ -47,9 +48,9 @@ internal sealed class DataFolderLock : IDisposable
             try
             {
                 // Read access is enough to lock, and works on a lock file left in a folder since made read-only.
-                return new DataFolderLock(Outcome.Held, RegularFile.OpenLocked(path), null) { SetAsidePath = aside };
+                return new DataFolderLock(Outcome.Held, RegularFile.OpenLocked(path, PosixPlainFiles.For), null) { SetAsidePath = aside };
             }
-            catch (IOException e) when (RegularFile.IsHeldElsewhere(e))
+            catch (IOException e) when (PosixPlainFiles.For.IsHeldElsewhere(e))
             {
                 return new DataFolderLock(Outcome.Busy, null, null);
             }

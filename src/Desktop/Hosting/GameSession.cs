@@ -91,8 +91,8 @@ internal sealed class GameSession : IDisposable
             if (msg.StartsWith("ERROR: ", StringComparison.Ordinal)) files.LogError(msg["ERROR: ".Length..]);
             else files.LogWarning(msg);
         }
-        var store = new FileStore(o.DataDir, FileLog);
-        var user = UserSettingsFile.Load(o.DataDir, FileLog);
+        var store = new FileStore(o.DataDir, FileLog, PosixPlainFiles.For);
+        var user = UserSettingsFile.Load(o.DataDir, FileLog, PosixPlainFiles.For);
         // For this run: the saved choices stay as they were until a setting is changed.
         foreach (var change in o.ForThisRun) change.ApplyTo(user);
         foreach (var (key, value) in o.StoredKeys)

@@ -17,7 +17,7 @@ internal static class HouseAdFile
     public static string Read(string path)
     {
         // Counted in bytes: a character takes at least one.
-        byte[] bytes = AtomicFile.Read(path, HouseAdCatalogue.MaxFileChars * 4) ?? throw new FileNotFoundException($"{path} does not exist", path);
+        byte[] bytes = AtomicFile.Read(path, HouseAdCatalogue.MaxFileChars * 4, PosixPlainFiles.For) ?? throw new FileNotFoundException($"{path} does not exist", path);
         return Encoding.UTF8.GetString(ByteOrderMark.Skip(bytes));
     }
 }

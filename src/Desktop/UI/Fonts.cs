@@ -100,7 +100,7 @@ internal sealed class Fonts : IDisposable
     {
         try
         {
-            return Engine.AtomicFile.Read(path, MaxFontBytes);
+            return Engine.AtomicFile.Read(path, MaxFontBytes, Platform.PosixPlainFiles.For);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

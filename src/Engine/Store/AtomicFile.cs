@@ -13,15 +13,16 @@ public static class AtomicFile
     const string AsideInfix = ".unreadable-";
 
     /// <summary>
-    /// The file's bytes; null when nothing is there.
+    /// The file's bytes; null when nothing is there. <paramref name="files"/> is the host's plain-file
+    /// open (the managed checks when none is given).
     /// </summary>
     /// <exception cref="IOException">It is no plain file, or larger than <paramref name="maxBytes"/>.</exception>
     /// <exception cref="UnauthorizedAccessException">It may not be read.</exception>
-    public static byte[]? Read(string path, int maxBytes)
+    public static byte[]? Read(string path, int maxBytes, IPlainFiles? files = null)
     {
         try
         {
-            using var stream = RegularFile.OpenRead(path);
+            using var stream = RegularFile.OpenRead(path, files ?? ManagedPlainFiles.Instance);
             if (stream.Length > maxBytes) throw TooLarge(maxBytes);
             // At most one byte past the cap, so a file that grows while read is still caught.
             var buffer = new MemoryStream();

@@ -20,9 +20,12 @@ public sealed class FileStore : IStore
     readonly string _folder;
     readonly string _path;
     readonly Action<string> _log;
+    readonly IPlainFiles? _files;
 
-    public FileStore(string folder, Action<string>? log = null)
+    /// <param name="files">The host's plain-file open; the managed checks when none is given.</param>
+    public FileStore(string folder, Action<string>? log = null, IPlainFiles? files = null)
     {
+        _files = files;
         Directory.CreateDirectory(folder);
         _folder = folder;
         _path = Path.Combine(folder, FileName);
@@ -45,7 +48,7 @@ public sealed class FileStore : IStore
         byte[]? bytes;
         try
         {
-            bytes = AtomicFile.Read(_path, MaxBytes);
+            bytes = AtomicFile.Read(_path, MaxBytes, _files);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -19,19 +19,23 @@ public sealed class UserSettingsFile
     readonly Action<string> _log;
     bool _failureLogged;
 
-    UserSettingsFile(string path, Action<string> log)
+    readonly IPlainFiles? _files;
+
+    UserSettingsFile(string path, Action<string> log, IPlainFiles? files)
     {
         _path = path;
         _log = log;
+        _files = files;
     }
 
     /// <summary>Where an unreadable file, or a copy of one with odd values, was put, if one was.</summary>
     public string? SetAsidePath { get; private set; }
 
     /// <summary>The settings of the data folder; errors go to <paramref name="log"/> as "ERROR: " lines.</summary>
-    public static UserSettings Load(string folder, Action<string>? log = null)
+    /// <param name="files">The host's plain-file open; the managed checks when none is given.</param>
+    public static UserSettings Load(string folder, Action<string>? log = null, IPlainFiles? files = null)
     {
-        var file = new UserSettingsFile(Path.Combine(folder, FileName), log ?? (_ => { }));
+        var file = new UserSettingsFile(Path.Combine(folder, FileName), log ?? (_ => { }), files);
         var settings = new UserSettings { File = file };
         AtomicFile.RemoveLeftoverTemps(file._path);
         file.Read(settings);
@@ -44,7 +48,7 @@ public sealed class UserSettingsFile
         JsonDocument doc;
         try
         {
-            bytes = AtomicFile.Read(_path, MaxBytes);
+            bytes = AtomicFile.Read(_path, MaxBytes, _files);
             if (bytes == null) return;
             // Past a byte-order mark, which some editors write.
             doc = JsonDocument.Parse(bytes.AsMemory(bytes.Length - ByteOrderMark.Skip(bytes).Length));
