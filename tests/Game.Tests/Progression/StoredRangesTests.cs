@@ -55,7 +55,7 @@ public sealed class StoredRangesTests : IDisposable
             store.SetInt(name, value);
             var log = new GameLog();
 
-            StoredRanges.Enforce(store, log);
+            StoredRanges.Enforce(store, log.For("Progression"));
 
             Assert.Equal(key.Min, store.GetInt(name));
             foreach (var other in StoredKeys.Table.Where(k => k != key)) Assert.Equal(other.Max, store.GetInt(other.Name));
