@@ -1,5 +1,6 @@
 using Courtside.Desktop.Hosting;
 using Courtside.Desktop.Input;
+using Courtside.Engine;
 using Courtside.Game.Names;
 using Courtside.Game.Progression;
 
@@ -48,6 +49,20 @@ public class ValueParsingTests
         Assert.Equal(key != null, ok);
         if (ok) Assert.Equal(new KeyValuePair<string, int>(key!, value), pair);
         else Assert.StartsWith("--set", error);
+    }
+
+    [Theory]
+    [InlineData("Match.Ball=trace", "Match.Ball", LogLevel.Trace)]
+    [InlineData(" Engine.Scenes = WARNING", "Engine.Scenes", LogLevel.Warning)]
+    [InlineData("=trace", null, LogLevel.Info)]
+    [InlineData("Match.Ball=", null, LogLevel.Info)]
+    [InlineData("Match.Ball=loud", null, LogLevel.Info)]
+    [InlineData("Match Ball=info", null, LogLevel.Info)]
+    [InlineData("Match.Ball", null, LogLevel.Info)]
+    public void Category_levels(string text, string? category, LogLevel level)
+    {
+        Assert.Equal(category != null, OptionParsing.TryParseCategoryLevel(text, out var pair));
+        if (category != null) Assert.Equal(new KeyValuePair<string, LogLevel>(category, level), pair);
     }
 
     [Theory]

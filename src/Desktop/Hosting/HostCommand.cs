@@ -237,7 +237,7 @@ internal static class HostCommand
         foreach (var token in r.Tokens)
         {
             if (OptionParsing.TryParseCategoryLevel(token.Value, out var pair)) levels.Add(pair);
-            else r.AddError($"--log-category wants NAME=LEVEL, LEVEL one of {string.Join(", ", OptionParsing.LogLevelNames)} (got '{token.Value}')");
+            else r.AddError($"--log-category wants NAME=LEVEL, LEVEL one of {string.Join(", ", OptionParsing.LogLevelNames)} (got '{Shown(token.Value)}')");
         }
         return [.. levels];
     }

@@ -36,9 +36,6 @@ public sealed class GameLog
     /// <summary>The category of that name, made on first use; the same object every time after.</summary>
     public LogCategory For(string category) => _categories.GetOrAdd(category, static (name, log) => new LogCategory(log, name), this);
 
-    /// <summary>The categories asked for so far, by name.</summary>
-    public IEnumerable<LogCategory> Categories => _categories.Values.OrderBy(c => c.Name, StringComparer.Ordinal);
-
     internal void Write(LogCategory category, LogLevel level, string message, Exception? exception)
     {
         var e = new LogEntry(level, category.Name, message, Frame, exception);
