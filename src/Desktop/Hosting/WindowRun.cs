@@ -19,8 +19,8 @@ internal static class WindowRun
             return HostCommand.UsageError;
         }
 
-        // Every scene shows the court: its floor is painted while the window opens.
-        Game.Assets.CourtFloorTexture.PaintAhead();
+        // Every scene shows the court: its floor is painted and packed while the window opens.
+        BlockTextures.PackAhead(() => Game.Assets.CourtFloorTexture.Texture);
         // Raylib writes its own log to standard output; keep that clean for the summary line.
         Raylib.SetTraceLogLevel(o.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;

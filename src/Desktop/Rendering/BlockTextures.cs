@@ -8,7 +8,7 @@ namespace Courtside.Desktop.Rendering;
 /// boards) as DXT1 blocks with their mipmaps: a sixth of the memory of RGBA with mipmaps. The
 /// software rasteriser keeps every texture in main memory, where these took the most.
 /// </summary>
-internal static unsafe class BlockTextures
+internal static class BlockTextures
 {
     /// <summary>Smaller pictures gain too little to be worth it.</summary>
     const int MinPixels = 256 * 256;
@@ -25,6 +25,25 @@ internal static unsafe class BlockTextures
     public static bool TryLoad(ETexture t, out Texture2D tex)
     {
         int levels = Levels(t.width, t.height);
+        var ahead = _ahead;
+        byte[] blocks;
+        if (ahead != null && ReferenceEquals(ahead.Picture, t))
+        {
+            blocks = ahead.Blocks.Result;
+            _ahead = null;
+        }
+        else blocks = Pack(t);
+        tex = GpuTextures.Load(blocks, t.width, t.height, levels, PixelFormat.CompressedDxt1Rgb);
+        if (tex.Id == 0) return false;
+        GlTextureLevels.SetLastLevel(tex.Id, levels - 1);
+        Raylib.SetTextureFilter(tex, GpuTextures.MipmappedFilter);
+        return true;
+    }
+
+    /// <summary>The blocks of every level of the chain, one after another.</summary>
+    static byte[] Pack(ETexture t)
+    {
+        int levels = Levels(t.width, t.height);
         int total = 0;
         for (int i = 0, w = t.width, h = t.height; i < levels; i++, w /= 2, h /= 2) total += Dxt1.Size(w, h);
         var blocks = new byte[total];
@@ -36,15 +55,31 @@ internal static unsafe class BlockTextures
             Dxt1.Encode(level, w, h, blocks, offset);
             offset += Dxt1.Size(w, h);
         }
-        fixed (byte* p = blocks)
+        return blocks;
+    }
+
+    sealed class Packing
+    {
+        public volatile ETexture? Picture;
+        public Task<byte[]> Blocks = Task.FromResult(Array.Empty<byte>());
+    }
+
+    static volatile Packing? _ahead;
+
+    /// <summary>
+    /// Paints a picture and packs its blocks on the thread pool while the window opens and the scene
+    /// is built: the court floor's took some 60-110 ms of the first frame. Its upload takes them up.
+    /// </summary>
+    public static void PackAhead(Func<ETexture> paint)
+    {
+        var packing = new Packing();
+        packing.Blocks = Task.Run(() =>
         {
-            var img = new Image { Data = p, Width = t.width, Height = t.height, Mipmaps = levels, Format = PixelFormat.CompressedDxt1Rgb };
-            tex = Raylib.LoadTextureFromImage(img);
-        }
-        if (tex.Id == 0) return false;
-        GlTextureLevels.SetLastLevel(tex.Id, levels - 1);
-        Raylib.SetTextureFilter(tex, GpuTextures.MipmappedFilter);
-        return true;
+            var t = paint();
+            packing.Picture = t;
+            return Pack(t);
+        });
+        _ahead = packing;
     }
 
     /// <summary>Levels while both sides stay whole blocks: 1024x2048 has 9, down to 4x8.</summary>

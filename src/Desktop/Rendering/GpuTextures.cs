@@ -92,8 +92,14 @@ internal sealed unsafe class GpuTextures : IDisposable
             u.LastUsed = _frame;
             if (u.Version != t.version && t.isReadable)
             {
-                fixed (byte* p = t.Pixels) Raylib.UpdateTexture(u.Texture, p);
-                if (t.Bilinear) Raylib.GenTextureMipmaps(ref u.Texture);
+                if (t.Bilinear)
+                {
+                    // The whole chain goes up again, made here as at the first upload.
+                    Raylib.UnloadTexture(u.Texture);
+                    u.Texture = LoadRgba(t);
+                }
+                else
+                    fixed (byte* p = t.Pixels) Raylib.UpdateTexture(u.Texture, p);
                 u.Version = t.version;
                 u.ClearPixels = AnyClear(t.Pixels);
             }
@@ -116,20 +122,27 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     static Texture2D LoadRgba(ETexture t)
     {
-        Texture2D tex;
-        fixed (byte* p = t.Pixels)
+        if (!t.Bilinear)
         {
-            var img = new Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib.LoadTextureFromImage(img);
+            Texture2D plain = Load(t.Pixels, t.width, t.height, 1, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.SetTextureFilter(plain, TextureFilter.Point);
+            return plain;
         }
-        if (t.Bilinear)
-        {
-            // Mipmaps stop the court's planks and lines from shimmering in the distance.
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, MipmappedFilter);
-        }
-        else Raylib.SetTextureFilter(tex, TextureFilter.Point);
+        // Mipmaps stop the court's planks and lines from shimmering in the distance.
+        byte[] chain = MipChain.Whole(t.Pixels, t.width, t.height, 4, out int levels);
+        Texture2D tex = Load(chain, t.width, t.height, levels, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetTextureFilter(tex, MipmappedFilter);
         return tex;
+    }
+
+    /// <summary>A texture of <paramref name="levels"/> mipmap levels laid one after another in <paramref name="pixels"/>.</summary>
+    public static Texture2D Load(byte[] pixels, int width, int height, int levels, PixelFormat format)
+    {
+        fixed (byte* p = pixels)
+        {
+            var img = new Image { Data = p, Width = width, Height = height, Mipmaps = levels, Format = format };
+            return Raylib.LoadTextureFromImage(img);
+        }
     }
 
     /// <summary>Whether the picture has fully clear pixels, which must leave no depth behind (uploads it if need be).</summary>

@@ -52,8 +52,6 @@ internal sealed class Fonts : IDisposable
             if (font.Glyphs != null) Raylib.UnloadFont(font);
             return Raylib.GetFontDefault();
         }
-        // Mipmaps keep small labels crisp when the 64 px glyphs are drawn at a fraction of their size.
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, Rendering.GpuTextures.MipmappedFilter);
         owned = true;
         return font;
@@ -87,10 +85,22 @@ internal sealed class Fonts : IDisposable
         // Whole 64-row bands, so the first mipmap levels halve it exactly.
         int height = Math.Min(atlas.Height, ((int)MathF.Ceiling(bottom) + GlyphPadding + 63) / 64 * 64);
         if (height < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
-        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        // Mipmaps keep small labels crisp when the 64 px glyphs are drawn at a fraction of their size.
+        int bytes = atlas.Width * atlas.Height * BytesPerPixel(atlas.Format);
+        byte[] chain = Rendering.MipChain.Whole(new ReadOnlySpan<byte>(atlas.Data, bytes), atlas.Width, atlas.Height, BytesPerPixel(atlas.Format), out int levels);
+        font.Texture = Rendering.GpuTextures.Load(chain, atlas.Width, atlas.Height, levels, atlas.Format);
         Raylib.UnloadImage(atlas);
         return font;
     }
+
+    /// <summary>Raylib makes its atlases in grey and alpha; any plain format it might use instead is counted too.</summary>
+    static int BytesPerPixel(PixelFormat format) => format switch
+    {
+        PixelFormat.UncompressedGrayscale => 1,
+        PixelFormat.UncompressedGrayAlpha => 2,
+        PixelFormat.UncompressedR8G8B8 => 3,
+        _ => 4,
+    };
 
     /// <summary>
     /// The font file's bytes, when it is a plain file under the cap; null otherwise: a pipe, or a

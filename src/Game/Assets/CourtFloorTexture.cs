@@ -35,14 +35,11 @@ public static class CourtFloorTexture
 
     static readonly Lazy<Texture2D> Shared = new(() => Paint(1024, 2048));
 
-    /// <summary>The floor texture, painted once per process and shared by every court.</summary>
-    public static Texture2D Texture => Shared.Value;
-
     /// <summary>
-    /// Starts painting the floor on the thread pool, so a host can open its window meanwhile (about
-    /// as long as the painting takes); the first court built waits for the rest.
+    /// The floor texture, painted once per process and shared by every court; a host may ask for it
+    /// on the thread pool while its window opens, and the first court built waits for the rest.
     /// </summary>
-    public static void PaintAhead() => Task.Run(() => Shared.Value);
+    public static Texture2D Texture => Shared.Value;
 
     public static Texture2D Paint(int width, int height)
     {
