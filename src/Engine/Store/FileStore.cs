@@ -14,7 +14,6 @@ public sealed class FileStore : IStore
     public const string FileName = "store.json";
     /// <summary>A larger file is no store this game wrote: it is set aside instead of read.</summary>
     public const int MaxBytes = 1024 * 1024;
-    static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     readonly string _folder;
@@ -156,7 +155,7 @@ public sealed class FileStore : IStore
     {
         try
         {
-            AtomicFile.Write(_path, fs => JsonSerializer.Serialize(fs, new SortedDictionary<string, int>(_values, StringComparer.Ordinal), Indented));
+            AtomicFile.Write(_path, fs => JsonSerializer.Serialize(fs, new SortedDictionary<string, int>(_values, StringComparer.Ordinal), StoreJson.Default.SortedDictionaryStringInt32));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Courtside.Game.Monetisation;
 
@@ -10,7 +11,7 @@ public sealed record HouseAdCard(string Id, string Title, string Body, string Ba
 /// not JSON, has fields of the wrong type, no card, a card without a title or text too long to
 /// lay out, is refused as a whole.
 /// </summary>
-public sealed class HouseAdCatalogue
+public sealed partial class HouseAdCatalogue
 {
     /// <summary>Where the file sits, from the game's own folder.</summary>
     public const string ShippedFile = "Monetisation/house-ads.json";
@@ -25,7 +26,10 @@ public sealed class HouseAdCatalogue
     sealed record FileCard(string? Id, string? Title, string? Body, string? Banner);
     sealed record FileShape(List<FileCard>? Cards);
 
-    static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true };
+    /// <summary>The file's reader, made at build time rather than emitted at run time on the first frame.</summary>
+    [JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true)]
+    [JsonSerializable(typeof(FileShape))]
+    sealed partial class FileJson : JsonSerializerContext;
 
     /// <summary>The catalogue in this text; throws <see cref="FormatException"/> with the reason when it is unusable.</summary>
     public static HouseAdCatalogue Parse(string text)
@@ -34,7 +38,7 @@ public sealed class HouseAdCatalogue
         FileShape? shape;
         try
         {
-            shape = JsonSerializer.Deserialize<FileShape>(text, Options);
+            shape = JsonSerializer.Deserialize(text, FileJson.Default.FileShape);
         }
         catch (JsonException e)
         {

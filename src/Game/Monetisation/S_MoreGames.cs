@@ -25,7 +25,6 @@ public sealed class S_MoreGames : Component
     /// <summary>The answer to an impression or click report is never read; a little of it is enough.</summary>
     const int MaxReportBytes = 4 * 1024;
 
-    static readonly JsonSerializerOptions CampaignJson = new() { IncludeFields = true };
 
     public Texture2D? downloadedImage;
     public Button Promotion_Button = null!;
@@ -88,7 +87,7 @@ public sealed class S_MoreGames : Component
         RootObject? campaign;
         try
         {
-            campaign = JsonSerializer.Deserialize<RootObject>(dataAsJson, CampaignJson);
+            campaign = JsonSerializer.Deserialize(dataAsJson, CampaignJson.Default.RootObject);
         }
         catch (JsonException e)
         {
