@@ -9,11 +9,22 @@ internal static class WindowIcon
 {
     static readonly int[] Sizes = [16, 32, 48, 64, 128];
 
+    static Task<byte[][]>? _ahead;
+
+    /// <summary>Starts drawing the icons on the thread pool, so the window opens meanwhile (they take some 150 ms).</summary>
+    public static void PaintAhead()
+    {
+        if (!OperatingSystem.IsMacOS()) _ahead = Task.Run(Draw);
+    }
+
+    static byte[][] Draw() => Sizes.Select(s => GameIcon.Draw(s).Pixels).ToArray();
+
     /// <summary>Sets the icon of the open window. macOS shows the bundle's icon instead and has no window icons.</summary>
     public static unsafe void Set()
     {
         if (OperatingSystem.IsMacOS()) return;
-        var pictures = Sizes.Select(s => GameIcon.Draw(s).Pixels).ToArray();
+        var pictures = _ahead?.Result ?? Draw();
+        _ahead = null;
         var handles = pictures.Select(p => GCHandle.Alloc(p, GCHandleType.Pinned)).ToArray();
         try
         {

@@ -21,6 +21,7 @@ internal static class WindowRun
 
         // Every scene shows the court: its floor is painted and packed while the window opens.
         BlockTextures.PackAhead(() => Game.Assets.CourtFloorTexture.Texture);
+        WindowIcon.PaintAhead();
         // Raylib writes its own log to standard output; keep that clean for the summary line.
         Raylib.SetTraceLogLevel(o.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;

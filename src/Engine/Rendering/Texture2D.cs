@@ -26,6 +26,9 @@ public class Texture2D
         Buffer.BlockCopy(rgba, 0, Pixels, 0, rgba.Length);
     }
 
+    // Pictures are painted pixel by pixel while a scene is built; unoptimised code made that the
+    // largest part of the build.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void SetPixel(int x, int y, Color c)
     {
         if (!isReadable) throw new InvalidOperationException($"texture '{name}' is no longer readable");
@@ -33,6 +36,7 @@ public class Texture2D
         Pixels[i] = ToByte(c.r); Pixels[i + 1] = ToByte(c.g); Pixels[i + 2] = ToByte(c.b); Pixels[i + 3] = ToByte(c.a);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public Color GetPixel(int x, int y)
     {
         if (!isReadable) throw new InvalidOperationException($"texture '{name}' is no longer readable");

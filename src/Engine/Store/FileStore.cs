@@ -151,11 +151,25 @@ public sealed class FileStore : IStore
 
     public IReadOnlyDictionary<string, int> Snapshot => _values;
 
+    static readonly JsonWriterOptions Indented = new() { Indented = true };
+
+    /// <summary>
+    /// The keys in ordinal order, one to a line. Written by hand: the serializer builds its whole
+    /// machinery for the type on the first save, some 100 ms of every start that sets a key.
+    /// </summary>
+    void WriteKeys(Stream stream)
+    {
+        using var w = new Utf8JsonWriter(stream, Indented);
+        w.WriteStartObject();
+        foreach (var key in _values.Keys.Order(StringComparer.Ordinal)) w.WriteNumber(key, _values[key]);
+        w.WriteEndObject();
+    }
+
     void Write()
     {
         try
         {
-            AtomicFile.Write(_path, fs => JsonSerializer.Serialize(fs, new SortedDictionary<string, int>(_values, StringComparer.Ordinal), StoreJson.Default.SortedDictionaryStringInt32));
+            AtomicFile.Write(_path, WriteKeys);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
