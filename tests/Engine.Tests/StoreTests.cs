@@ -26,6 +26,17 @@ public sealed class StoreTests : IDisposable
     FileStore Open() => new(_dir, _log.Add);
 
     [Fact]
+    public void The_file_lists_the_keys_in_ordinal_order_one_to_a_line()
+    {
+        var store = Open();
+        store.SetInt("b", 2);
+        store.SetInt("B", -1);
+        store.SetInt("a\"é", 1);
+        Assert.Equal("{\n  \"B\": -1,\n  \"a\\u0022\\u00E9\": 1,\n  \"b\": 2\n}", File.ReadAllText(StorePath).ReplaceLineEndings("\n"));
+        Assert.Equal(1, Open().GetInt("a\"é"));
+    }
+
+    [Fact]
     public void Values_survive_a_new_store_on_the_same_folder()
     {
         var first = Open();
