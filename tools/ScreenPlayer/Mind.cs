@@ -23,6 +23,8 @@ sealed class Mind(Random random)
     (float X, float Y)? _lastMarker;
     double _markerAt = -10;
     int _h, _v;
+    // Who has the ball is not decided anew at every look: a rival seen with it keeps it a moment.
+    double _rivalSeenWithBall = -10;
 
     public Intent Decide(Sight s, double now)
     {
@@ -69,6 +71,10 @@ sealed class Mind(Random random)
             bool rivalHasIt = false;
             foreach (var r in s.Rivals)
                 if (MathF.Abs(r.X - seen.X) < mw * 0.8f && r.Y > seen.Y && r.Y - seen.Y < mw * 2.5f) { (tx, ty) = r; rivalHasIt = true; }
+            if (rivalHasIt) _rivalSeenWithBall = now;
+            else if (now - _rivalSeenWithBall < 0.6)
+                foreach (var r in s.Rivals)
+                    if (MathF.Abs(r.X - seen.X) < mw * 1.3f && r.Y > seen.Y - mw * 0.5f && r.Y - seen.Y < mw * 3f) { (tx, ty) = r; rivalHasIt = true; }
             // As the README says, a carrier holds the ball in front of him and he heads for our own ring
             // on the left: come at him from that side, not from behind.
             if (rivalHasIt && s.MarkerX > tx - mw * 0.5f)

@@ -36,8 +36,8 @@ public sealed class G_Controller : Component
     int Oponent;
     int opo1, opo2, opo3;
     public AudioClip[] sounds = Array.Empty<AudioClip>();
-    // The computer's players run at this share of their role's speed (level and difficulty).
-    float _pace = 1f;
+    // How quick the computer's players are and how long a robbed one stays beaten (level and difficulty).
+    ComputerStrength.Values _strength = new(1f, 0f);
 
     /// <summary>Tournament matches are always played at this team-size level (four against three).</summary>
     public const int TournamentLevel = 5;
@@ -56,7 +56,7 @@ public sealed class G_Controller : Component
             Oponent = PlayerPrefs.GetInt(StoredKeys.OponentSelect);
             FindSelectedOponentTeam(Oponent);
             Level = PlayerPrefs.GetInt(StoredKeys.LevelNo);
-            _pace = ComputerPace.ForLevel(Level, MatchDifficulty.Open(World, firstPeriod: round <= 1));
+            _strength = ComputerStrength.ForLevel(Level, MatchDifficulty.Open(World, firstPeriod: round <= 1));
         }
         else if (type == StoredKeys.ModeTournament)
         {
@@ -72,7 +72,7 @@ public sealed class G_Controller : Component
                 case 2: opo3 = PlayerPrefs.GetInt(StoredKeys.Oponent3); FindOponentTeams(opo3); break;
             }
             Level = TournamentLevel;
-            _pace = ComputerPace.ForTournament(MatchDifficulty.Open(World, firstPeriod: half <= 1));
+            _strength = ComputerStrength.ForTournament(MatchDifficulty.Open(World, firstPeriod: half <= 1));
         }
         else
         {
@@ -125,7 +125,11 @@ public sealed class G_Controller : Component
             var member = root.transform.GetChild(i).gameObject;
             member.tag = teamTag;
             member.SetActive(true);
-            if (teamTag == MatchTags.OponentTeam && member.GetComponent<Player>() is { } p) p.Speed *= _pace;
+            if (teamTag == MatchTags.OponentTeam && member.GetComponent<Player>() is { } p)
+            {
+                p.Speed *= _strength.Pace;
+                p.beatenFor = _strength.BeatenFor;
+            }
         }
     }
 

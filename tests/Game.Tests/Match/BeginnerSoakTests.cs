@@ -62,46 +62,9 @@ public class BeginnerSoakTests
         }
     }
 
-    /// <summary>Both rounds of a level from its first; the match totals and the throw-ins seen.</summary>
     static (int user, int cpu, int throwIns) PlayLevel(bool beginner, int level, int seed, Difficulty difficulty = Difficulty.Normal)
     {
-        var t = TestWorld.Game((ulong)seed, settings: new GameSettings { Autoplay = !beginner, User = new UserSettings { Difficulty = difficulty } });
-        if (beginner) BeginnerBot.Attach(t.World);
-        t.Set(StoredKeys.Type, StoredKeys.ModeLevels).Set(StoredKeys.LevelNo, level).Set(StoredKeys.Round, 1)
-         .Set(StoredKeys.PlayerSelect, seed % 6).Set(StoredKeys.OponentSelect, (seed + 1) % 6);
-        t.Load("Basket_Match");
-        int user = 0, cpu = 0, rounds = 0, throwIns = 0;
-        InGameState? director = null;
-        bool started = false;
-        int local = 0, visiting = 0;
-        var last = InGameState.GameState.PLAYING;
-        for (int frame = 0; frame < 60 * 60 * 25 && rounds < 2; frame++)
-        {
-            t.Step();
-            var d = t.World.FindObjectOfType<InGameState>();
-            if (d == null) continue;
-            if (d != director)
-            {
-                // Round 1 ends by loading the scene again: its last scores are final.
-                if (started) { user += local; cpu += visiting; rounds++; }
-                director = d;
-                started = false;
-            }
-            if (d.flag) started = true;
-            else if (started)
-            {
-                // The last round ends on its result dialog.
-                user += d.score_local;
-                cpu += d.score_visiting;
-                rounds++;
-                started = false;
-            }
-            local = d.score_local;
-            visiting = d.score_visiting;
-            if (d.state == InGameState.GameState.THROW_IN_CHASING && last != d.state) throwIns++;
-            last = d.state;
-        }
-        Assert.True(rounds == 2, $"{rounds} rounds ended; scene {t.SceneName}, clock {director?.scorerTime?.minutes}:{director?.scorerTime?.seconds}, score {user}-{cpu}");
-        return (user, cpu, throwIns);
+        var r = LevelMatch.Play(level, seed, difficulty, autoplay: !beginner, beginner ? w => BeginnerBot.Attach(w) : null);
+        return (r.User, r.Cpu, r.ThrowIns);
     }
 }

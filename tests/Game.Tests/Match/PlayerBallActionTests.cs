@@ -260,6 +260,39 @@ public class PlayerBallActionTests
         Assert.Null(court.Director.lastTouched);
     }
 
+    [Theory]
+    // The robbed player's beatenFor, and whether his touch a moment later takes the ball back.
+    [InlineData(0f, true)]     // the rule's own: he grabs it back at once
+    [InlineData(1f, false)]    // beaten: the ball bounces off him for a second
+    public void A_robbed_player_who_stays_beaten_cannot_grab_the_ball_straight_back(float beatenFor, bool takesItBack)
+    {
+        Player holder = null!, thief = null!;
+        var court = new MiniCourt(c =>
+        {
+            holder = c.Add("OponentTeam", Vector3.Zero);
+            thief = c.Add("PlayerTeam", new Vector3(0f, 0f, 1f), 180f);
+        });
+        court.Step();
+        holder.beatenFor = beatenFor;
+        court.Ball.owner = holder.gameObject;
+        court.Ball.transform.position = new Vector3(0f, 1f, 0.5f);
+        thief.TakeBall();
+        Assert.Same(thief.gameObject, court.Ball.owner);
+
+        court.Step();
+        holder.TakeBall();
+        Assert.Same(takesItBack ? holder.gameObject : thief.gameObject, court.Ball.owner);
+        // A thief robbed in turn is not beaten: the user's side plays the rule's values.
+        if (!takesItBack)
+        {
+            for (int i = 0; i < 70; i++) court.Step();
+            holder.TakeBall();
+            Assert.Same(holder.gameObject, court.Ball.owner);
+            thief.TakeBall();
+            Assert.Same(thief.gameObject, court.Ball.owner);
+        }
+    }
+
     [Fact]
     public void A_computer_attacker_walks_at_two_pauses_after_five_seconds_and_shoots_from_close_in()
     {

@@ -3,7 +3,7 @@ using Courtside.Game.Tests.Harness;
 namespace Courtside.Game.Tests.Measures;
 
 /// <summary>
-/// What the measurements share: the switch that runs them (COURTSIDE_MEASURE=shots|cue|keep|all,
+/// What the measurements share: the switch that runs them (COURTSIDE_MEASURE=shots|cue|keep|person|all,
 /// a comma list also works; unset they are skipped) and the frame paces they compare.
 /// </summary>
 static class Measure

@@ -351,6 +351,11 @@ public sealed partial class Player
         var before = sphere.owner;
         sphere.owner = gameObject;
         inGame?.boxScore?.Took(this, before);
+        if (before != null && before.tag != tag && before.GetComponent<Player>() is { beatenFor: > 0f } robbed)
+        {
+            robbed.timeToBeSelectable = MathF.Max(robbed.timeToBeSelectable, robbed.beatenFor);
+            robbed.temporallyUnselectable = true;
+        }
         if (BallBody is { } body) body.rotation = Quaternion.Identity;
         if (CompareTag(MatchTags.OponentTeam)) state = Player_State.OPONENT_ATTACK;
         else if (CompareTag(MatchTags.PlayerTeam))

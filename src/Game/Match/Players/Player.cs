@@ -32,6 +32,11 @@ public sealed partial class Player : Component
     public float timeToBeSelectable = 1f;
     public bool inArea;
     public float maxDistanceFromPosition = 20f;
+    /// <summary>
+    /// How long this player, robbed of the ball, stays out of the play before he can take it again
+    /// (scene data; 0 lets him grab it back at once). The computer's easier levels give it.
+    /// </summary>
+    public float beatenFor;
     public Transform? nodeAnimationBall;
     public Player_State state = Player_State.RESTING;
     public InGameState? inGame;

@@ -8,8 +8,8 @@ using Courtside.Game.Tests.Harness;
 
 namespace Courtside.Game.Tests.Progression;
 
-/// <summary>The computer's players get quicker level by level and with the difficulty, and a match keeps its own.</summary>
-public class ComputerPaceTests
+/// <summary>The computer's players get quicker and recover sooner level by level and with the difficulty, and a match keeps its own.</summary>
+public class ComputerStrengthTests
 {
     static TestWorld Match(int level, int round, Difficulty difficulty, TestWorld? t = null)
     {
@@ -46,10 +46,16 @@ public class ComputerPaceTests
         Assert.Equal(new[] { 1.08f, 1.04f }, Speeds(t, MatchTags.OponentTeam).Order().Reverse());
         foreach (var d in Enum.GetValues<Difficulty>())
             for (int level = 2; level <= 8; level++)
-                Assert.True(ComputerPace.ForLevel(level, d) >= ComputerPace.ForLevel(level - 1, d), $"{d} level {level}");
+            {
+                var (now, before) = (ComputerStrength.ForLevel(level, d), ComputerStrength.ForLevel(level - 1, d));
+                Assert.True(now.Pace >= before.Pace && now.BeatenFor <= before.BeatenFor, $"{d} level {level}");
+            }
         for (int level = 1; level <= 8; level++)
-            Assert.True(ComputerPace.ForLevel(level, Difficulty.Easy) < ComputerPace.ForLevel(level, Difficulty.Normal)
-                && ComputerPace.ForLevel(level, Difficulty.Normal) < ComputerPace.ForLevel(level, Difficulty.Hard), $"level {level}");
+        {
+            var (easy, normal, hard) = (ComputerStrength.ForLevel(level, Difficulty.Easy), ComputerStrength.ForLevel(level, Difficulty.Normal), ComputerStrength.ForLevel(level, Difficulty.Hard));
+            Assert.True(easy.Pace < normal.Pace && normal.Pace < hard.Pace, $"level {level}");
+            Assert.True(easy.BeatenFor >= normal.BeatenFor && normal.BeatenFor > hard.BeatenFor && hard.BeatenFor == 0f, $"level {level}");
+        }
     }
 
     [Fact]
