@@ -10,9 +10,9 @@ sealed class Eyes(int rivalJersey)
     const int Step = 2;
     public bool Verbose { get; init; }
     const int MarkerYellow = 0xFFD21F, MarkerOrange = 0xFF9A2E, MarkerGreen = 0x3DDC84;
-    const int TeamRing = 0xF28C28, ReceiverBlue = 0x4FC3F7, LineRed = 0xFF4D4D, DialogCard = 0x1E2638;
+    const int TeamRing = 0xF28C28, ReceiverBlue = 0x4FC3F7, PassViolet = 0xB47CFF, LineRed = 0xFF4D4D, DialogCard = 0x1E2638;
 
-    enum Kind : byte { Other, Yellow, Orange, Green, Team, Blue, Red, Ball, Rival, Floor, Key }
+    enum Kind : byte { Other, Yellow, Orange, Green, Team, Blue, Violet, Red, Ball, Rival, Floor, Key }
 
     readonly int _jr = rivalJersey >> 16 & 0xFF, _jg = rivalJersey >> 8 & 0xFF, _jb = rivalJersey & 0xFF;
 
@@ -87,6 +87,9 @@ sealed class Eyes(int rivalJersey)
         (float, float)? receiver = null;
         var blue = Blob.Find(kinds, gw, gh, (byte)Kind.Blue, Step, 6).Where(b => b.W >= 14 && b.H <= b.W * 0.8f).OrderByDescending(b => b.Count).FirstOrDefault();
         if (blue.Count > 0) receiver = (blue.X, blue.Y);
+        // In play, the violet ring marks the team-mate a pass would reach.
+        var violet = Blob.Find(kinds, gw, gh, (byte)Kind.Violet, Step, 6).Where(b => b.W >= 14 && b.H <= b.W * 0.8f).OrderByDescending(b => b.Count).FirstOrDefault();
+        (float, float)? passTarget = violet.Count > 0 ? (violet.X, violet.Y) : null;
 
         // The prompt names the aim keys; the receiver's ring may be off the picture, the line starts at the thrower.
         // The thrower's own ring can be hidden by the court's edge while he stands off it.
@@ -107,6 +110,7 @@ sealed class Eyes(int rivalJersey)
             Rivals = rivals,
             Mates = mates,
             Receiver = receiver,
+            PassTarget = passTarget,
             Line = line,
             Aim = aim,
             EdgeHintRight = letters >= 5,
@@ -125,6 +129,7 @@ sealed class Eyes(int rivalJersey)
         if (f.Is(x, y, MarkerGreen, 10)) return Kind.Green;
         if (f.Is(x, y, TeamRing, 6)) return Kind.Team;
         if (f.Is(x, y, ReceiverBlue, 10)) return Kind.Blue;
+        if (f.Is(x, y, PassViolet, 10)) return Kind.Violet;
         if (f.Is(x, y, LineRed, 10)) return Kind.Red;
         var (r, g, b) = f.At(x, y);
         if (RivalKit(r, g, b)) return Kind.Rival;

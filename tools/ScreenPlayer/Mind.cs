@@ -99,7 +99,8 @@ sealed class Mind(Random random)
             bool ahead = ax > -mw * 0.2f && ax < mw * 1.6f * Judge() && MathF.Abs(ay) < mw * 0.7f;
             if (!ahead) continue;
             bool onMe = MathF.Abs(ax) < mw * 0.8f * Judge() && MathF.Abs(ay) < mw * 0.5f;
-            if (onMe && s.Mates.Count > 0 && now - _lastPass > 3)
+            // He passes only when the violet ring shows someone the pass reaches.
+            if (onMe && s.PassTarget != null && now - _lastPass > 3)
             {
                 _lastPass = now;
                 return Idle("defender on me: pass") with { Pass = true };

@@ -23,6 +23,8 @@ sealed record Sight
     public List<(float X, float Y)> Mates { get; init; } = [];
     /// <summary>The blue ring of the throw-in receiver, while the user's throw-in guide shows.</summary>
     public (float X, float Y)? Receiver { get; init; }
+    /// <summary>The violet ring under the team-mate a pass in play would reach.</summary>
+    public (float X, float Y)? PassTarget { get; init; }
     public PassLine Line { get; init; }
     public AimKeys Aim { get; init; }
     /// <summary>The "YOUR BASKET →" hint at the right edge: the ring is off the picture to the right.</summary>
@@ -36,6 +38,6 @@ sealed record Sight
         static string P((float X, float Y)? p) => p is { } v ? $"{v.X:0},{v.Y:0}" : "-";
         return $"marker={Marker}@{MarkerX:0},{MarkerY:0}w{MarkerW:0} ball={P(Ball)} key={P(Key)} "
             + $"rivals=[{string.Join(' ', Rivals.Select(r => P(r)))}] mates=[{string.Join(' ', Mates.Select(r => P(r)))}] "
-            + $"recv={P(Receiver)} line={Line} aim={Aim} edge={(EdgeHintRight ? "right" : "-")} dialog={ResultDialog}";
+            + $"recv={P(Receiver)} pass={P(PassTarget)} line={Line} aim={Aim} edge={(EdgeHintRight ? "right" : "-")} dialog={ResultDialog}";
     }
 }

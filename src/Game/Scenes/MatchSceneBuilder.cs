@@ -165,6 +165,10 @@ public static class MatchSceneBuilder
         guide.passMaterial = new Material(ThrowInGuide.Clear, "throw-in pass") { Unlit = true };
         guide.passLine = FloorPiece(world, "Throw-in Pass", StripMesh.Value, guide.passMaterial);
         guide.receiverRing = FloorPiece(world, "Throw-in Receiver", ReceiverMesh.Value, new Material(Color.Hex(0x4FC3F7), "throw-in receiver") { Unlit = true });
+        var passTarget = new GameObject(world, "Pass Target").AddComponent<PassTargetRing>();
+        passTarget.inGame = director;
+        passTarget.sphere = ball;
+        passTarget.ring = FloorPiece(world, "Pass Target Ring", ReceiverMesh.Value, new Material(PassTargetRing.Look, "pass target") { Unlit = true });
         var prompt = UiKit.Label(hudRoot, "ThrowInPrompt", prompts.Keys.InboundAlongBaseLine, 30, UiKit.Paper, 0.5f, 0f, 520, 44, 0, 64, bold: true);
         prompt.outline = true;
         guide.prompt = prompt;

@@ -146,7 +146,7 @@ sealed class PersonLikePlayer : Component
             float along = Vector3.Dot(r, fwd), across = Vector3.Dot(r, side);
             if (along < -Mw * 0.2f || along > Mw * 1.6f * Judge() || MathF.Abs(across) > Mw * 0.7f) continue;
             bool onMe = along < Mw * 0.8f * Judge() && MathF.Abs(across) < Mw * 0.5f;
-            if (onMe && d.players.Length > 1 && _now - _lastPass > 3f)
+            if (onMe && mine.FindPassReceiver() != null && _now - _lastPass > 3f)
             {
                 _lastPass = _now;
                 Idle();

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Courtside.Engine;
+using Courtside.Game.Match.Ball;
+using Courtside.Game.Match.Players;
+using Courtside.Game.Names;
+
+namespace Courtside.Game.Match.View;
+
+/// <summary>
+/// While the user's player holds the ball in play, a ring lies under the team-mate a pass would go
+/// to; with nobody in the pass's cone the ring is gone and a pass would fly straight ahead, so the
+/// player can see before pressing pass whether it reaches anyone.
+/// </summary>
+public sealed class PassTargetRing : Component
+{
+    public InGameState? inGame;
+    public Sphere? sphere;
+    public Transform? ring;
+
+    public static readonly Color Look = Color.Hex(0xB47CFF);
+    const float FloorLift = 0.03f;
+
+    /// <summary>The team-mate the ring marks, or none.</summary>
+    public GameObject? Target { get; private set; }
+
+    protected override void LateUpdate()
+    {
+        Target = FindTarget();
+        if (ring == null) return;
+        if (ring.gameObject.activeSelf != (Target != null)) ring.gameObject.SetActive(Target != null);
+        if (Target != null)
+        {
+            Vector3 at = Target.transform.position;
+            ring.position = new Vector3(at.X, FloorLift, at.Z);
+        }
+    }
+
+    GameObject? FindTarget()
+    {
+        if (inGame == null || sphere == null || inGame.state != InGameState.GameState.PLAYING) return null;
+        var holder = sphere.owner;
+        if (holder == null || holder != sphere.inputPlayer || !holder.CompareTag(MatchTags.PlayerTeam)) return null;
+        return holder.GetComponent<Player>()?.FindPassReceiver();
+    }
+}
