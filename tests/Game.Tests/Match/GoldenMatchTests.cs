@@ -24,8 +24,8 @@ public class GoldenMatchTests
 
     [Theory]
     [InlineData("1 v 0", 1, 1ul, "0d45022c75a3dd65 5b3423ab8948e6cb 848d4bc89f6a0d1c 5a5e621bfd08b3c4 9a5d27958991b4c6 d2f5a378c02e4a94")]
-    [InlineData("3 v 3", 4, 2ul, "0619f02a0b6b4c52 241af85f21679454 8aa2a85fd9594225 129695966fec5e71 b6b91b8addae7cf1 59c383eed6259a42")]
-    [InlineData("5 v 5", 8, 3ul, "eea8a82dc2272e65 6e400ad87060696c 85a5e49c3e6ba749 220a011c0d929a7b 6e075b6f30e3f65f 73a0194aef39443e")]
+    [InlineData("3 v 3", 4, 2ul, "e4fbc752f64a7b8d c0a5b154ed22a4be 7a3cc8b75733603f f795c3c1654a9b3d f2d12c86fa3673f6 2bab7da776f4f7af")]
+    [InlineData("5 v 5", 8, 3ul, "b9c0d9e02a828249 a00e05be2c4e0061 6b588d6eefaefa25 678e12ebebddd47f 62cb49df784e183c 9128fea3379c155c")]
     public void A_seeded_match_plays_the_same_bits_frame_for_frame(string sides, int level, ulong seed, string expected)
     {
         var t = TestWorld.Game(seed, settings: new GameSettings { Autoplay = true });

@@ -11,7 +11,7 @@ using Courtside.Game.Tests.Harness;
 
 namespace Courtside.Game.Tests.Match;
 
-/// <summary>What the player sees of a real match: the camera's turns and the name labels over the players.</summary>
+/// <summary>What the player sees of a real match: the camera's turns, the name labels over the players and the ring under a pass's receiver.</summary>
 public class MatchViewTests
 {
     static TestWorld Level(int level)
@@ -33,6 +33,35 @@ public class MatchViewTests
             return director.state == InGameState.GameState.PLAYING;
         }, 60 * 10, "live play");
         return (t, director);
+    }
+
+    [Fact]
+    public void A_ring_marks_the_team_mate_a_pass_would_reach_and_none_shows_when_a_pass_reaches_nobody()
+    {
+        var (t, director) = Level8InPlay();
+        var ring = t.Get<PassTargetRing>();
+        var ball = t.Get<Sphere>();
+        var holder = director.players[0].GetComponent<Player>()!;
+        var mate = director.players[1];
+        Vector3 at = new(0f, 0f, 0f);
+        holder.transform.position = at;
+        holder.transform.rotation = Rotation.Euler(0f, 0f, 0f);
+        foreach (var other in director.players.Skip(2)) other.transform.position = new Vector3(6f, 0f, -8f);
+        foreach (var rival in director.oponents) rival.transform.position = new Vector3(-6f, 0f, 10f);
+        mate.transform.position = at + new Vector3(1f, 0f, 6f);
+        ball.owner = holder.gameObject;
+        ball.inputPlayer = holder.gameObject;
+        t.Step();
+        Assert.Same(mate, ring.Target);
+        Assert.True(ring.ring!.gameObject.activeSelf);
+        Assert.Equal(mate.transform.position.X, ring.ring.position.X, 3);
+        Assert.Equal(mate.transform.position.Z, ring.ring.position.Z, 3);
+
+        // Turned away, nobody is in the pass's cone: the pass would fly straight ahead.
+        holder.transform.rotation = Rotation.Euler(0f, 180f, 0f);
+        t.Step();
+        Assert.Null(ring.Target);
+        Assert.False(ring.ring.gameObject.activeSelf);
     }
 
     static float Yaw(Transform t) => MathF.Atan2(t.forward.X, t.forward.Z) * Mathf.Rad2Deg;
