@@ -24,7 +24,7 @@ public static class ComputerStrength
     static readonly float[] NormalBeaten = { 1.5f, 1.5f, 1.5f, 1.3f, 1.1f, 1.0f, 0.9f, 0.75f, 0.6f };
 
     /// <summary>A tournament match (four against three) sits between the middle levels.</summary>
-    static readonly Values EasyTournament = new(0.70f, 2.0f), NormalTournament = new(0.82f, 1.0f), HardTournament = new(1.10f, 0f);
+    static readonly Values EasyTournament = new(0.70f, 2.0f), NormalTournament = new(0.78f, 1.3f), HardTournament = new(1.10f, 0f);
 
     /// <summary>A level's values (1..8; others read as the nearest) at a difficulty. Hard plays the rule's: no one stays beaten.</summary>
     public static Values ForLevel(int level, Difficulty difficulty)
