@@ -12,19 +12,25 @@ namespace Courtside.Game.Progression;
 /// </summary>
 public static class ComputerStrength
 {
-    /// <summary>The computer's players' speed share, and the seconds a robbed one stays beaten.</summary>
-    public readonly record struct Values(float Pace, float BeatenFor);
+    /// <summary>
+    /// The computer's players' speed share, the seconds a robbed one stays beaten, and how near the
+    /// steal his team-mates must be to stay beaten half as long.
+    /// </summary>
+    public readonly record struct Values(float Pace, float BeatenFor, float BeatenReach = 0f);
 
     // Index 0 is unused; levels 1..8.
     // Easy stays well below what the user's slowest player (a centre, 0.94) outruns, at every level.
     static readonly float[] EasyPace = { 0.70f, 0.70f, 0.70f, 0.70f, 0.70f, 0.70f, 0.70f, 0.70f, 0.70f };
     static readonly float[] NormalPace = { 0.78f, 0.78f, 0.78f, 0.80f, 0.82f, 0.84f, 0.86f, 0.88f, 0.90f };
     static readonly float[] HardPace = { 1.00f, 1.00f, 1.00f, 1.00f, 1.04f, 1.10f, 1.16f, 1.22f, 1.28f };
-    static readonly float[] EasyBeaten = { 2.0f, 2.0f, 2.0f, 2.0f, 2.0f, 2.0f, 2.0f, 2.0f, 2.0f };
+    static readonly float[] EasyBeaten = { 3.0f, 3.0f, 3.0f, 3.0f, 3.0f, 3.0f, 3.0f, 3.0f, 3.0f };
+    // On Easy a steal leaves the crowd round the ball behind too: from five a side a beginner
+    // who took the ball had four more hands on it at once.
+    const float EasyReach = 5f;
     static readonly float[] NormalBeaten = { 1.5f, 1.5f, 1.5f, 1.3f, 1.1f, 1.0f, 0.9f, 0.75f, 0.6f };
 
     /// <summary>A tournament match (four against three) sits between the middle levels.</summary>
-    static readonly Values EasyTournament = new(0.70f, 2.0f), NormalTournament = new(0.78f, 1.3f), HardTournament = new(1.10f, 0f);
+    static readonly Values EasyTournament = new(0.70f, 3.0f, EasyReach), NormalTournament = new(0.78f, 1.3f), HardTournament = new(1.10f, 0f);
 
     /// <summary>A level's values (1..8; others read as the nearest) at a difficulty. Hard plays the rule's: no one stays beaten.</summary>
     public static Values ForLevel(int level, Difficulty difficulty)
@@ -32,7 +38,7 @@ public static class ComputerStrength
         int i = Math.Clamp(level, 1, 8);
         return difficulty switch
         {
-            Difficulty.Easy => new(EasyPace[i], EasyBeaten[i]),
+            Difficulty.Easy => new(EasyPace[i], EasyBeaten[i], EasyReach),
             Difficulty.Hard => new(HardPace[i], 0f),
             _ => new(NormalPace[i], NormalBeaten[i]),
         };

@@ -129,6 +129,7 @@ public sealed class G_Controller : Component
             {
                 p.Speed *= _strength.Pace;
                 p.beatenFor = _strength.BeatenFor;
+                p.beatenReach = _strength.BeatenReach;
             }
         }
     }

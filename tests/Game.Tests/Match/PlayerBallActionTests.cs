@@ -294,6 +294,30 @@ public class PlayerBallActionTests
     }
 
     [Fact]
+    public void With_a_reach_the_robbed_players_team_mates_near_the_steal_stay_beaten_half_as_long()
+    {
+        Player holder = null!, thief = null!, near = null!, far = null!;
+        var court = new MiniCourt(c =>
+        {
+            holder = c.Add("OponentTeam", Vector3.Zero);
+            near = c.Add("OponentTeam", new Vector3(2f, 0f, 0f));
+            far = c.Add("OponentTeam", new Vector3(9f, 0f, 0f));
+            thief = c.Add("PlayerTeam", new Vector3(0f, 0f, 1f), 180f);
+        });
+        court.Director.oponents = new[] { holder.gameObject, near.gameObject, far.gameObject };
+        court.Step();
+        holder.beatenFor = 2f;
+        holder.beatenReach = 5f;
+        court.Ball.owner = holder.gameObject;
+        court.Ball.transform.position = new Vector3(0f, 1f, 0.5f);
+        thief.TakeBall();
+        Assert.True(holder.temporallyUnselectable && near.temporallyUnselectable);
+        Assert.False(far.temporallyUnselectable);
+        Assert.Equal(2f, holder.timeToBeSelectable, 3);
+        Assert.Equal(1f, near.timeToBeSelectable, 3);
+    }
+
+    [Fact]
     public void A_computer_attacker_walks_at_two_pauses_after_five_seconds_and_shoots_from_close_in()
     {
         Player p = null!;

@@ -352,10 +352,7 @@ public sealed partial class Player
         sphere.owner = gameObject;
         inGame?.boxScore?.Took(this, before);
         if (before != null && before.tag != tag && before.GetComponent<Player>() is { beatenFor: > 0f } robbed)
-        {
-            robbed.timeToBeSelectable = MathF.Max(robbed.timeToBeSelectable, robbed.beatenFor);
-            robbed.temporallyUnselectable = true;
-        }
+            robbed.Beaten(transform.position);
         if (BallBody is { } body) body.rotation = Quaternion.Identity;
         if (CompareTag(MatchTags.OponentTeam)) state = Player_State.OPONENT_ATTACK;
         else if (CompareTag(MatchTags.PlayerTeam))
@@ -365,6 +362,22 @@ public sealed partial class Player
             // left a player who had just become selectable standing on the ball, deaf to the keys.
             sphere.TakeControl(gameObject);
         }
+    }
+
+    /// <summary>Robbed of the ball at <paramref name="steal"/>: out of play a moment, and so are team-mates close by.</summary>
+    void Beaten(Vector3 steal)
+    {
+        StayBeaten(beatenFor);
+        if (beatenReach <= 0f || inGame == null) return;
+        foreach (var mate in CompareTag(MatchTags.OponentTeam) ? inGame.oponents : inGame.players)
+            if (mate != null && mate != gameObject && V3.Distance(mate.transform.position, steal) < beatenReach && mate.GetComponent<Player>() is { } p)
+                p.StayBeaten(beatenFor * 0.5f);
+    }
+
+    void StayBeaten(float seconds)
+    {
+        timeToBeSelectable = MathF.Max(timeToBeSelectable, seconds);
+        temporallyUnselectable = true;
     }
 
     /// <summary>

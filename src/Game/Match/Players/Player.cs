@@ -37,6 +37,8 @@ public sealed partial class Player : Component
     /// (scene data; 0 lets him grab it back at once). The computer's easier levels give it.
     /// </summary>
     public float beatenFor;
+    /// <summary>Team-mates within this distance of the steal stay beaten for half as long (scene data; 0: none).</summary>
+    public float beatenReach;
     public Transform? nodeAnimationBall;
     public Player_State state = Player_State.RESTING;
     public InGameState? inGame;
