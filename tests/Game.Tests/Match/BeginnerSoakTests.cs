@@ -46,15 +46,11 @@ public class BeginnerSoakTests
             foreach (int level in new[] { 1, 2, 5, 8 })
                 foreach (bool beginner in new[] { true, false })
                 {
-                    var margins = new List<int>();
-                    int scoreless = 0, cpuScoreless = 0;
-                    for (int seed = 1; seed <= seeds; seed++)
-                    {
-                        var (user, cpu, _) = PlayLevel(beginner, level, seed, difficulty);
-                        margins.Add(user - cpu);
-                        if (user == 0) scoreless++;
-                        if (cpu == 0) cpuScoreless++;
-                    }
+                    // Seeds are separate worlds: they play side by side.
+                    var scores = Enumerable.Range(1, seeds).AsParallel().AsOrdered()
+                        .Select(seed => PlayLevel(beginner, level, seed, difficulty)).ToList();
+                    var margins = scores.Select(r => r.user - r.cpu).ToList();
+                    int scoreless = scores.Count(r => r.user == 0), cpuScoreless = scores.Count(r => r.cpu == 0);
                     _out.WriteLine($"{difficulty} level {level} {(beginner ? "beginner" : "strong bot")}: mean margin {margins.Average():+0.0;-0.0}, " +
                         $"min {margins.Min():+0;-0}, max {margins.Max():+0;-0}, won {margins.Count(m => m > 0)}/{seeds}, scoreless {scoreless}, " +
                         $"computer scoreless {cpuScoreless}; [{string.Join(" ", margins)}]");
