@@ -86,6 +86,27 @@ public sealed partial class InGameState
         }
     }
 
+    /// <summary>
+    /// A versus match, once per period when the clock reaches its length: the next period, an extra
+    /// one while the totals are level, or the result. Nothing is stored.
+    /// </summary>
+    public void forVersusEnd()
+    {
+        flag = false;
+        RoundEnded = true;
+        var versus = VersusMatch.Of(World);
+        int first = versus.Carried1 + score_local, second = versus.Carried2 + score_visiting;
+        if (versus.Period < VersusMatch.Periods || first == second)
+        {
+            versus.Carried1 = first;
+            versus.Carried2 = second;
+            versus.Period++;
+            SceneManager.LoadScene(SceneNames.Versus);
+            return;
+        }
+        G_Control?.OnVersusEnd(first, second);
+    }
+
     /// <summary>Fills the standings panel for the user's record so far.</summary>
     public void PointTableforWin()
     {

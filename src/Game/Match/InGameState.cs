@@ -126,7 +126,8 @@ public sealed partial class InGameState : Component
     {
         if (scorerTime == null) return;
         int m = scorerTime.minutes, s = scorerTime.seconds;
-        int type = PlayerPrefs.GetInt(StoredKeys.Type);
+        int type = VersusMatch.ModeOf(World);
+        if (type == VersusMatch.Mode && flag && VersusMatch.Of(World).PeriodOver(m, s)) forVersusEnd();
         if (type == StoredKeys.ModeLevels && flag && LevelTimeIsUp(Level, m, s)) forLevelEnd();
         if (type == StoredKeys.ModeTournament && m == 2 && roundFlag) forTournament();
     }
@@ -199,7 +200,7 @@ public sealed partial class InGameState : Component
         userInbound = !IsTagged(whoLastTouched, MatchTags.PlayerTeam);
         candidateToThrowIn = SearchPlayerNearBall(userInbound ? players : oponents);
 
-        if (PlayerPrefs.GetInt(StoredKeys.Type) == StoredKeys.ModeTraining)
+        if (VersusMatch.ModeOf(World) == StoredKeys.ModeTraining)
         {
             // The new court tells the player why it restarted.
             TrainingRun.Of(World).ReloadedByOut = true;
@@ -225,11 +226,11 @@ public sealed partial class InGameState : Component
 
         // The computer thrower faces the nearest team-mate; with none to face, or on the
         // user's side, he faces the centre of the court.
-        var mate = userInbound ? null : SearchPlayerNearBall(oponents);
+        var mate = InboundSide != null ? null : SearchPlayerNearBall(oponents);
         if (mate != null) thrower.transform.LookAt(mate.transform.position);
         else if (center != null) thrower.transform.LookAt(center.position);
 
-        thrower.transform.Rotate(0f, (sphere?.fHorizontal ?? 0f) * 10f, 0f);
+        thrower.transform.Rotate(0f, ((InboundSide ?? sphere?.user)?.fHorizontal ?? 0f) * 10f, 0f);
         if (throwerPlayer != null) throwerPlayer.state = Player_State.THROW_IN;
         HoldBall(throwerPlayer);
         Debug.LogDebug("276...");
@@ -259,16 +260,16 @@ public sealed partial class InGameState : Component
         Debug.LogTrace("290...");
         if (sphere != null) sphere.owner = thrower;
 
-        if (userInbound)
+        if (InboundSide is { } side)
         {
             // The stick nudges the aim a fixed step per 60 fps frame along the line, in the direction it
             // points on screen: the step's world sign follows the side the camera looks from.
             float frames = Mathf.ReferenceFrames(Time.deltaTime);
-            float h = (sphere?.fHorizontal ?? 0f) * frames, v = (sphere?.fVertical ?? 0f) * frames;
+            float h = side.fHorizontal * frames, v = side.fVertical * frames;
             if (baseLine) target_throw_in.X += v / 10f * AimSignAlongX();
             else target_throw_in.Z -= h / 10f * AimSignAlongZ();
-            candidateToGetPass = SelectPassPlayer(thrower.transform, players);
-            if (sphere != null && sphere.bPassButton) Throw(thrower);
+            candidateToGetPass = SelectPassPlayer(thrower.transform, userInbound ? players : oponents);
+            if (side.bPassButton) Throw(thrower);
         }
         else
         {
@@ -354,15 +355,16 @@ public sealed partial class InGameState : Component
     // release, and keeps him for a whole selection period so he can step to meet the ball.
     void HandControlToReceiver()
     {
-        if (!userInbound || sphere == null || candidateToGetPass == null || candidateToGetPass == candidateToThrowIn) return;
-        if (!candidateToGetPass.CompareTag(MatchTags.PlayerTeam)) return;
-        sphere.inputPlayer = candidateToGetPass;
-        sphere.lastCandidatePlayer = candidateToGetPass;
-        sphere.timeToSelectAgain = 0f;
+        if (InboundSide is not { } side || candidateToGetPass == null || candidateToGetPass == candidateToThrowIn) return;
+        if (!candidateToGetPass.CompareTag(side.Team)) return;
+        side.TakeControl(candidateToGetPass);
     }
 
     /// <summary>Whether the side now inbounding is the user's (set when the throw-in is set up).</summary>
     public bool UserInbounds => userInbound;
+
+    /// <summary>The side a person plays that inbounds now, who aims and passes in; null while the computer does.</summary>
+    public SteeredSide? InboundSide => sphere == null ? null : userInbound ? sphere.user : sphere.rival;
 
     // A side with nobody selectable still throws with its nearest member; a side with no members
     // at all hands the inbound to the other side.

@@ -19,7 +19,7 @@ public sealed class Ring : Component
     public InGameState? inGame;
     public AudioClip? goalSound;
 
-    /// <summary>The user's shots from beyond this distance count 3.</summary>
+    /// <summary>The user's shots (and in a versus match both sides') from beyond this distance count 3.</summary>
     public const float ThreePointDistance = 7f;
 
     protected override void Start() => meshCollider = GetComponent<MeshCollider>();
@@ -62,8 +62,10 @@ public sealed class Ring : Component
         {
             inGame.scoredbyPlayer = false;
             inGame.scoredbyOponent = true;
-            inGame.score_visiting += 2;
-            inGame.boxScore?.Scored(userSide: false, 2, shot);
+            // A person playing the other side has the user's three-pointer too.
+            int points = sphere != null && sphere.rival != null && sphere.distThrowed > ThreePointDistance ? 3 : 2;
+            inGame.score_visiting += points;
+            inGame.boxScore?.Scored(userSide: false, points, shot);
         }
         else if (CompareTag(MatchTags.OponentRing))
         {

@@ -45,7 +45,19 @@ public sealed class G_Controller : Component
     protected override void Awake()
     {
         Time.timeScale = 1f;
-        int type = PlayerPrefs.GetInt(StoredKeys.Type);
+        int type = VersusMatch.ModeOf(World);
+        if (type == VersusMatch.Mode)
+        {
+            // Both sides play at their roles' own speeds: no computer pace in a match between people.
+            var versus = VersusMatch.Of(World);
+            if (versus.Period == 1) ShowBanner(0);
+            else if (versus.Period == 2) ShowBanner(1);
+            player = FindWithTag(TeamOrders.Name(VersusMatch.Teams, versus.Team1));
+            oponent = FindWithTag(MatchTags.OponentRoot(TeamOrders.Name(VersusMatch.Teams, versus.Team2)));
+            ActivateTeam(player, versus.TeamSize, MatchTags.PlayerTeam);
+            ActivateTeam(oponent, versus.TeamSize, MatchTags.OponentTeam);
+            return;
+        }
         if (type == StoredKeys.ModeLevels)
         {
             int round = PlayerPrefs.GetInt(StoredKeys.Round);
@@ -118,8 +130,14 @@ public sealed class G_Controller : Component
 
     void ActivateTeam(GameObject? root, int[] sizes, string teamTag)
     {
-        if (root == null || Level < 1 || Level >= sizes.Length) return;
-        int n = Math.Min(sizes[Level], root.transform.childCount);
+        if (Level < 1 || Level >= sizes.Length) return;
+        ActivateTeam(root, sizes[Level], teamTag);
+    }
+
+    void ActivateTeam(GameObject? root, int size, string teamTag)
+    {
+        if (root == null) return;
+        int n = Math.Min(size, root.transform.childCount);
         for (int i = 0; i < n; i++)
         {
             var member = root.transform.GetChild(i).gameObject;

@@ -32,6 +32,9 @@ public sealed class GameController : Component
     int plyText, opontText;
     int Level;
     public Player[] mainPlayer = Array.Empty<Player>();
+    /// <summary>The versus result's title (who won) and its line under the flags (the teams and the score).</summary>
+    public Text? versusTitle, versusLine;
+    public GameObject? versusFlag1, versusFlag2;
     /// <summary>While it plays, the replay has the keys: Escape ends it and nothing else.</summary>
     public InstantReplay? replay;
 
@@ -46,8 +49,18 @@ public sealed class GameController : Component
 
     protected override void Start()
     {
-        int type = PlayerPrefs.GetInt(StoredKeys.Type);
-        if (type == StoredKeys.ModeLevels)
+        int type = VersusMatch.ModeOf(World);
+        if (type == VersusMatch.Mode)
+        {
+            var versus = VersusMatch.Of(World);
+            pindex = versus.Team1;
+            oindex = versus.Team2;
+            ShowChild(PlayDialog, pindex);
+            ShowChild(OpoDialog, oindex);
+            ShowChild(versusFlag1, pindex);
+            ShowChild(versusFlag2, oindex);
+        }
+        else if (type == StoredKeys.ModeLevels)
         {
             pindex = PlayerPrefs.GetInt(StoredKeys.PlayerSelect);
             oindex = PlayerPrefs.GetInt(StoredKeys.OponentSelect);
@@ -100,7 +113,10 @@ public sealed class GameController : Component
     }
 
     // The match dialogs, the one drawn on top first.
-    static readonly string[] TopFirst = { "RateUs", "Exit", BoxScoreDialog.Name, "PointTable", "tourLose", "tourWin", "levelFail", "levelComplete", "levelPause" };
+    static readonly string[] TopFirst = { "RateUs", "Exit", BoxScoreDialog.Name, "PointTable", VersusResult, "tourLose", "tourWin", "levelFail", "levelComplete", "levelPause" };
+
+    /// <summary>The dialog that ends a versus match.</summary>
+    public const string VersusResult = "versusResult";
 
     // The dialogs of TopFirst, looked up once: the clock asks about them every frame.
     GameObject?[]? _topFirst;
@@ -169,8 +185,14 @@ public sealed class GameController : Component
         OnButtonSound();
         Time.timeScale = 1f;
         LoadingImage?.SetActive(true);
-        switch (PlayerPrefs.GetInt(StoredKeys.Type))
+        switch (VersusMatch.ModeOf(World))
         {
+            case VersusMatch.Mode:
+                // A rematch: the same set-up from its first period, nothing stored.
+                VersusMatch.Of(World).StartOver();
+                ZeroShownScores();
+                SceneManager.LoadSceneAsync(SceneNames.Versus);
+                break;
             case StoredKeys.ModeTraining:
                 SceneManager.LoadSceneAsync(SceneNames.Training);
                 break;
@@ -245,6 +267,18 @@ public sealed class GameController : Component
         if (pt != null) pt.text = plyText + " ";
         if (ot != null) ot.text = opontText + " ";
         myAdController.Of(World)?.ShowNativeAd();
+    }
+
+    /// <summary>The end of a versus match: the winner by player and team, and the final score. Nothing is stored.</summary>
+    public void OnVersusEnd(int first, int second)
+    {
+        FreezePlayers();
+        string team1 = TeamOrders.Display(TeamOrders.Name(VersusMatch.Teams, pindex)).ToUpperInvariant();
+        string team2 = TeamOrders.Display(TeamOrders.Name(VersusMatch.Teams, oindex)).ToUpperInvariant();
+        bool p1 = first > second;
+        if (versusTitle != null) versusTitle.text = p1 ? $"P1 wins with {team1}!" : $"P2 wins with {team2}!";
+        if (versusLine != null) versusLine.text = $"{first}  \u2013  {second}";
+        SetDialog(VersusResult, true);
     }
 
     public void OnLevelComplete2()

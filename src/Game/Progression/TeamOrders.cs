@@ -1,3 +1,4 @@
+using Courtside.Game.Match;
 using Courtside.Game.Names;
 
 namespace Courtside.Game.Progression;
@@ -14,7 +15,7 @@ public static class TeamOrders
 
     /// <summary>The order behind one side's stored index in a match of this mode.</summary>
     public static string[] For(int mode, bool userSide)
-        => mode == StoredKeys.ModeTournament ? Tournament : userSide ? LevelsPlayer : LevelsOponent;
+        => mode == StoredKeys.ModeTournament ? Tournament : mode == VersusMatch.Mode ? VersusMatch.Teams : userSide ? LevelsPlayer : LevelsOponent;
 
     /// <summary>The team a stored index names, or "" when the index is outside 0..5.</summary>
     public static string Name(string[] order, int index) => index >= 0 && index < order.Length ? order[index] : "";

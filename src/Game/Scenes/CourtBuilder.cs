@@ -48,6 +48,22 @@ public static class CourtBuilder
     public static readonly Vector3 CameraStart = new(13f, 8f, 0f);
 
     static readonly Lazy<Mesh> MarkerMesh = new(() => MeshBuilder.Ring(0.42f, 0.55f, 32, "selection marker"));
+    /// <summary>The ring under a steered player, with the point above his head, in one colour.</summary>
+    public static GameObject SelectionMarker(World world, string name, Color colour)
+    {
+        var marker = new GameObject(world, name) { layer = MirrorReflection.UnreflectedLayer };
+        marker.transform.position = new Vector3(0f, 0.015f, 0f);
+        var mr = marker.AddComponent<MeshRenderer>();
+        mr.mesh = MarkerMesh.Value;
+        mr.material = new Material(colour, "selection marker") { Unlit = true };
+        // A point above the steered player's head in the marker's colour: seen where his feet are hidden or far off.
+        var pointer = new GameObject(world, "Selection Pointer", marker.transform) { layer = MirrorReflection.UnreflectedLayer };
+        var pr = pointer.AddComponent<MeshRenderer>();
+        pr.mesh = PointerMesh.Value;
+        pr.material = mr.material;
+        return marker;
+    }
+
     static readonly Lazy<Mesh> PointerMesh = new(() => MeshBuilder.Cone(0.28f, 0.5f, 12, "selection pointer"));
 
     public static CourtParts Build(World world)
@@ -103,16 +119,7 @@ public static class CourtBuilder
         light.ambient = new Color(0.42f, 0.42f, 0.47f);
 
         var ball = MakeBall(world);
-        var marker = new GameObject(world, "Selection Marker") { layer = MirrorReflection.UnreflectedLayer };
-        marker.transform.position = new Vector3(0f, 0.015f, 0f);
-        var mr = marker.AddComponent<MeshRenderer>();
-        mr.mesh = MarkerMesh.Value;
-        mr.material = new Material(Color.Hex(0xFFD21F), "selection marker") { Unlit = true };
-        // A point above the steered player's head in the marker's colour: seen where his feet are hidden or far off.
-        var pointer = new GameObject(world, "Selection Pointer", marker.transform) { layer = MirrorReflection.UnreflectedLayer };
-        var pr = pointer.AddComponent<MeshRenderer>();
-        pr.mesh = PointerMesh.Value;
-        pr.material = mr.material;
+        var marker = SelectionMarker(world, "Selection Marker", Color.Hex(0xFFD21F));
 
         var center = Anchor(world, "Center", Vector3.Zero);
         var throwPlayer = Anchor(world, "Throw Player", ThrowPlayerSpot);

@@ -105,8 +105,10 @@ public static class MatchDialogs
         UiKit.Button(tourLose, "Home", "Main menu", gc.OnHome, 0.5f, 0f, 260, 64, 150, 30, Quiet);
 
         var table = Standings(dialogs.transform, gc);
+        var results = new List<Transform> { complete, fail };
+        if (mode == VersusMatch.Mode) results.Add(VersusResult(dialogs.transform, gc, order));
         var boxTable = BoxScoreDialog.Build(dialogs.transform, box, Quiet);
-        foreach (var card in new[] { complete, fail })
+        foreach (var card in results)
             UiKit.Button(card, "Stats", "Stats", boxTable.Show, 1f, 1f, 130, 52, -24, -24, Quiet, 26);
         UiKit.Button(table.transform.Find("Card")!, "BoxScore", "Box score", boxTable.Show, 1f, 1f, 170, 52, -24, -24, Quiet, 26);
 
@@ -135,6 +137,22 @@ public static class MatchDialogs
             result.parent!.gameObject.AddComponent<S_AdsOnEnable>().Select_Ad = S_AdsOnEnable.Interstitial_Ads.Show;
         pauseCard.parent!.gameObject.AddComponent<S_AdsOnDisable>().Select_Banner = S_AdsOnDisable.Banner_Ad.Hide;
         return new MatchDialogParts(gc, table, dialogs, pause);
+    }
+
+    /// <summary>The end of a versus match: who won with which team, both flags with the score, and the way on.</summary>
+    static Transform VersusResult(Transform dialogs, GameController gc, string[] order)
+    {
+        var card = Dialog(dialogs, GameController.VersusResult, "", 760, 520);
+        gc.versusTitle = card.Find("Title")!.gameObject.GetComponent<Text>();
+        gc.versusFlag1 = Flags(card, "flag1", order, -190, 40, framed: false);
+        gc.versusFlag2 = Flags(card, "flag2", order, 190, 40, framed: false);
+        UiKit.Label(card, "P1", "P1", 30, UiKit.Accent, 0.5f, 0.5f, 180, 40, -190, 135, bold: true);
+        UiKit.Label(card, "P2", "P2", 30, UiKit.Accent, 0.5f, 0.5f, 180, 40, 190, 135, bold: true);
+        Versus(card, 40);
+        gc.versusLine = UiKit.Label(card, "Score", "", 54, UiKit.Paper, 0.5f, 0.5f, 500, 70, 0, -105, bold: true);
+        UiKit.Button(card, "Rematch", "Rematch", gc.OnRestart, 0.5f, 0f, 240, 64, -140, 30, UiKit.Good);
+        UiKit.Button(card, "Home", "Menu", gc.OnHome, 0.5f, 0f, 240, 64, 140, 30, Quiet);
+        return card;
     }
 
     /// <summary>The replay at normal and at half speed, in the card's top corners either side of the title.</summary>

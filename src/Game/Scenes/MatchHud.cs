@@ -49,7 +49,18 @@ public static class MatchHud
         }
 
         // The keys as bound now; the match's prompts write them again when a binding changes.
-        BottomLine(canvas.transform, "KeyHint", new KeyPrompts(PlayerActions.Of(world)).Legend, 0, 440, new Color(1f, 1f, 1f, 0.9f));
+        if (mode == VersusMatch.Mode)
+        {
+            // Two people: each side's name, and each player's keys under his own half of the screen.
+            you.text = "P1";
+            cpu.text = "P2";
+            BottomLine(canvas.transform, "KeyHint", new KeyPrompts(PlayerActions.Of(world), "P1: ").Legend, 0, 440, new Color(1f, 1f, 1f, 0.9f), x: 0.27f);
+            BottomLine(canvas.transform, "KeyHint2", new KeyPrompts(PlayerActions.Of(world, 1), "P2: ").Legend, 0, 440, new Color(1f, 1f, 1f, 0.9f), x: 0.73f);
+        }
+        else
+        {
+            BottomLine(canvas.transform, "KeyHint", new KeyPrompts(PlayerActions.Of(world)).Legend, 0, 440, new Color(1f, 1f, 1f, 0.9f));
+        }
 
         // The banner panel and its two banners start hidden; the match set-up shows one.
         var panel = UiKit.Group(canvas.transform, "RoundBanner", active: false);
@@ -58,7 +69,7 @@ public static class MatchHud
         for (int i = 0; i < 2; i++)
         {
             var img = UiKit.Box(panel.transform, $"Round{i + 1}", new Color(0.95f, 0.55f, 0.16f, 0.95f), 0.5f, 0.5f, 560, 120, 0, 60, 18);
-            string title = tour ? (i == 0 ? "FIRST HALF" : "SECOND HALF") : $"ROUND {i + 1}";
+            string title = tour ? (i == 0 ? "FIRST HALF" : "SECOND HALF") : mode == VersusMatch.Mode ? $"PERIOD {i + 1}" : $"ROUND {i + 1}";
             var label = UiKit.Label(img.transform, "Title", title, 64, UiKit.Paper, 0.5f, 0.5f, 540, 110, bold: true);
             label.outline = true;
             img.gameObject.SetActive(false);
@@ -72,9 +83,9 @@ public static class MatchHud
     /// row 0 is the key hint's, row 1 the line above it. Returns the plate, named
     /// <paramref name="name"/>, with the text as its child "Text"; show and hide the plate.
     /// </summary>
-    public static Image BottomLine(Transform hud, string name, string text, int row, float width, Color? color = null, int fontSize = 20)
+    public static Image BottomLine(Transform hud, string name, string text, int row, float width, Color? color = null, int fontSize = 20, float x = 0.5f)
     {
-        var plate = UiKit.Box(hud, name, PlateColor, 0.5f, 0f, width, PlateHeight, 0, BottomMargin + row * LineHeight, 10);
+        var plate = UiKit.Box(hud, name, PlateColor, x, 0f, width, PlateHeight, 0, BottomMargin + row * LineHeight, 10);
         plate.raycastTarget = false;
         UiKit.Label(plate.transform, "Text", text, fontSize, color ?? UiKit.Paper, 0.5f, 0.5f, width - 20, PlateHeight).raycastTarget = false;
         return plate;

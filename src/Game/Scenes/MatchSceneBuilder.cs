@@ -40,8 +40,13 @@ public static class MatchSceneBuilder
         // No banner over a match: one left up by the menus goes as the match opens.
         AdsObject.Create(world, Monetisation.Banner_Pos.Bottom, Monetisation.S_AdsOnEnable.Banner_Ad.Hide);
         var court = CourtBuilder.Build(world);
+        var versusMatch = VersusMatch.Of(world);
+        versusMatch.InMatch = mode == VersusMatch.Mode;
+        bool versus = versusMatch.InMatch;
+        KeyboardHalves.Apply(world, versus);
 
         var director = court.MainCamera.AddComponent<InGameState>();
+        if (versus) court.MainCamera.AddComponent<KeyboardHalves>();
         // A match opens with the user's inbound from his base line; training starts in play.
         bool match = mode != StoredKeys.ModeTraining;
         if (match) director.AwaitKickOff();
@@ -51,10 +56,16 @@ public static class MatchSceneBuilder
         director.center = court.Center.transform;
         director.target_oponent_goal = court.OponentBasket.Target.transform;
         director.goalSound = SoundBank.Swish;
+        if (versus && versusMatch.SecondPlayerKicksOff)
+        {
+            director.scoredbyPlayer = true;
+            director.scoredbyOponent = false;
+        }
 
         var ball = court.Ball.AddComponent<Sphere>();
         ball.inGame = director;
         ball.blobPlayerSelected = court.SelectionMarker;
+        if (versus) ball.rival = new SteeredSide(MatchTags.OponentTeam, 1);
         director.sphere = ball;
         var reach = court.Ball.AddComponent<OutOfReachWatch>();
         reach.sphere = ball;
@@ -79,14 +90,14 @@ public static class MatchSceneBuilder
 
         foreach (var team in court.Teams)
             foreach (var member in team.Members)
-                MakePlayer(member, team.UserSide, court, ball, director);
+                MakePlayer(member, team.UserSide, court, ball, director, versus);
 
         var hud = MatchHud.Build(world, mode);
         director.scorerTime = hud.Clock;
         director.textx = new[] { hud.PlayerScore, hud.OponentScore };
 
         var touch = TouchControls.Build(world, hud.Canvas.transform, ball);
-        AddGuides(world, court, ball, director, hud, touch);
+        AddGuides(world, court, ball, director, hud, touch, versus);
 
         director.boxScore = court.MainCamera.AddComponent<BoxScore>();
         // After the players, so it records their poses once they are final for the frame.
@@ -121,31 +132,58 @@ public static class MatchSceneBuilder
     /// <summary>The most players a side fields.</summary>
     const int MaxSide = 5;
 
+    /// <summary>One person's side of the screen: whose it is, where his prompts sit and how his marks look.</summary>
+    sealed record SideLook(int Player, string Who, float PromptX, Color Marker, Color TeamRing, string SignText, string? UserKickOff, string? RivalKickOff);
+
+    static readonly SideLook UserLook = new(0, "", 0.5f, SelectionMarker.Steering, TeamRings.UserColour, "YOUR BASKET", ThrowInGuide.UserKickOff, ThrowInGuide.ComputerKickOff);
+    static readonly SideLook FirstOfTwo = new(0, "P1: ", 0.27f, SelectionMarker.Steering, TeamRings.UserColour, "P1 BASKET", "Get ready: P1 throws in first", "Get ready: P2 throws in first");
+    static readonly SideLook SecondOfTwo = new(1, "P2: ", 0.73f, Color.Hex(0x39D5FF), Color.Hex(0x2F8CFF), "P2 BASKET", null, null);
+
     /// <summary>What tells a new player what to do: the selection marker's shot cue, the throw-in guide and the sign over his basket.</summary>
-    static void AddGuides(World world, CourtParts court, Sphere ball, InGameState director, MatchHudParts hud, TouchControlParts touch)
+    static void AddGuides(World world, CourtParts court, Sphere ball, InGameState director, MatchHudParts hud, TouchControlParts touch, bool versus)
+    {
+        AddSideGuides(world, court.SelectionMarker, court.OponentRing, ball, director, hud, touch, versus ? FirstOfTwo : UserLook);
+        if (!versus) return;
+        var second = CourtBuilder.SelectionMarker(world, "Selection Marker 2", SecondOfTwo.Marker);
+        var secondPrompts = AddSideGuides(world, second, court.PlayerRing, ball, director, hud, null, SecondOfTwo);
+        secondPrompts.keyHint = hud.Canvas.transform.Find("KeyHint2")?.gameObject;
+        secondPrompts.legend = secondPrompts.keyHint?.transform.Find("Text")?.gameObject.GetComponent<Text>();
+    }
+
+    static ControlPrompts AddSideGuides(World world, GameObject markerObject, GameObject attackedRing, Sphere ball, InGameState director,
+        MatchHudParts hud, TouchControlParts? touch, SideLook look)
     {
         var hudRoot = hud.Canvas.transform;
+        string n = look.Player == 0 ? "" : (look.Player + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var prompts = hud.Canvas.AddComponent<ControlPrompts>();
-        prompts.touch = touch.Fade;
-        prompts.keyHint = hudRoot.Find("KeyHint")?.gameObject;
-        prompts.legend = prompts.keyHint?.transform.Find("Text")?.gameObject.GetComponent<Text>();
-        var shotHint = UiKit.Label(hudRoot, "ShotHint", prompts.Keys.ShotReady, 30, SelectionMarker.Ready, 0.5f, 0f, 300, 44, 0, 64, bold: true);
+        prompts.player = look.Player;
+        prompts.who = look.Who;
+        prompts.touch = touch?.Fade;
+        if (look.Player == 0)
+        {
+            prompts.keyHint = hudRoot.Find("KeyHint")?.gameObject;
+            prompts.legend = prompts.keyHint?.transform.Find("Text")?.gameObject.GetComponent<Text>();
+        }
+        var shotHint = UiKit.Label(hudRoot, "ShotHint" + n, prompts.Keys.ShotReady, 30, SelectionMarker.Ready, look.PromptX, 0f, 300, 44, 0, 64, bold: true);
         shotHint.outline = true;
-        var marker = court.SelectionMarker.AddComponent<SelectionMarker>();
+        var marker = markerObject.AddComponent<SelectionMarker>();
         marker.sphere = ball;
         marker.inGame = director;
-        marker.ring = court.SelectionMarker.GetComponent<MeshRenderer>();
-        marker.pointer = court.SelectionMarker.transform.Find("Selection Pointer")?.gameObject.GetComponent<MeshRenderer>();
+        marker.player = look.Player;
+        marker.steering = look.Marker;
+        marker.ring = markerObject.GetComponent<MeshRenderer>();
+        marker.pointer = markerObject.transform.Find("Selection Pointer")?.gameObject.GetComponent<MeshRenderer>();
         marker.look = marker.ring?.material;
         marker.shotHint = shotHint;
-        var turnHint = UiKit.Label(hudRoot, "TurnHint", ControlKeys.TurnToShoot, 30, SelectionMarker.Possible, 0.5f, 0f, 520, 44, 0, 64, bold: true);
+        var turnHint = UiKit.Label(hudRoot, "TurnHint" + n, look.Who + ControlKeys.TurnToShoot, 30, SelectionMarker.Possible, look.PromptX, 0f, 520, 44, 0, 64, bold: true);
         turnHint.outline = true;
         marker.turnHint = turnHint;
         prompts.shotHint = shotHint;
 
-        var teamRings = new GameObject(world, "Team Rings").AddComponent<TeamRings>();
+        var teamRings = new GameObject(world, "Team Rings" + n).AddComponent<TeamRings>();
         teamRings.inGame = director;
-        var ringLook = new Material(TeamRings.UserColour, "team ring") { Unlit = true };
+        teamRings.rivalSide = look.Player != 0;
+        var ringLook = new Material(look.TeamRing, "team ring") { Unlit = true };
         var edgeLook = new Material(Color.Hex(0x101522), "team ring edge") { Unlit = true };
         teamRings.rings = new Transform[MaxSide];
         for (int i = 0; i < MaxSide; i++)
@@ -158,35 +196,43 @@ public static class MatchSceneBuilder
             teamRings.rings[i] = ring;
         }
 
-        var guide = new GameObject(world, "Throw-in Guide").AddComponent<ThrowInGuide>();
+        var guide = new GameObject(world, "Throw-in Guide" + n).AddComponent<ThrowInGuide>();
         guide.inGame = director;
         guide.sphere = ball;
+        guide.player = look.Player;
+        guide.userKickOff = look.UserKickOff;
+        guide.rivalKickOff = look.RivalKickOff;
         guide.aimLine = FloorPiece(world, "Throw-in Aim", StripMesh.Value, new Material(new Color(1f, 1f, 1f, 0.8f), "throw-in aim") { Unlit = true });
         guide.passMaterial = new Material(ThrowInGuide.Clear, "throw-in pass") { Unlit = true };
         guide.passLine = FloorPiece(world, "Throw-in Pass", StripMesh.Value, guide.passMaterial);
         guide.receiverRing = FloorPiece(world, "Throw-in Receiver", ReceiverMesh.Value, new Material(Color.Hex(0x4FC3F7), "throw-in receiver") { Unlit = true });
-        var passTarget = new GameObject(world, "Pass Target").AddComponent<PassTargetRing>();
+        var passTarget = new GameObject(world, "Pass Target" + n).AddComponent<PassTargetRing>();
         passTarget.inGame = director;
         passTarget.sphere = ball;
+        passTarget.player = look.Player;
         passTarget.ring = FloorPiece(world, "Pass Target Ring", ReceiverMesh.Value, new Material(PassTargetRing.Look, "pass target") { Unlit = true });
-        var prompt = UiKit.Label(hudRoot, "ThrowInPrompt", prompts.Keys.InboundAlongBaseLine, 30, UiKit.Paper, 0.5f, 0f, 520, 44, 0, 64, bold: true);
+        var prompt = UiKit.Label(hudRoot, "ThrowInPrompt" + n, prompts.Keys.InboundAlongBaseLine, 30, UiKit.Paper, look.PromptX, 0f, 520, 44, 0, 64, bold: true);
         prompt.outline = true;
         guide.prompt = prompt;
         guide.prompts = prompts;
 
-        // The sign floats over the ring the user attacks, above the board.
-        var anchor = new GameObject(world, "Attack Sign");
-        var sign = NameLabel.Create(anchor, "YOUR BASKET", UiKit.Accent);
+        // The sign floats over the ring the side attacks, above the board.
+        var anchor = new GameObject(world, "Attack Sign" + n);
+        var sign = NameLabel.Create(anchor, look.SignText, look.Player == 0 ? UiKit.Accent : look.Marker);
         sign.AddComponent<TagOrientation>();
         sign.transform.localScale = new Vector3(2.6f, 2.6f, 2.6f);
         var attack = anchor.AddComponent<AttackRingMarker>();
         attack.inGame = director;
+        attack.player = look.Player;
+        attack.toTheRight = look.SignText + " \u2192";
+        attack.toTheLeft = "\u2190 " + look.SignText;
         attack.sign = sign.transform;
-        attack.restPosition = court.OponentRing.transform.position + new Vector3(0f, 1.9f, 0f);
-        var edge = UiKit.Label(hudRoot, "AttackHint", AttackRingMarker.ToTheRight, 34, UiKit.Accent, 1f, 0.5f, 420, 50, -24, 0, TextAnchor.MiddleRight, bold: true);
+        attack.restPosition = attackedRing.transform.position + new Vector3(0f, 1.9f, 0f);
+        var edge = UiKit.Label(hudRoot, "AttackHint" + n, attack.toTheRight, 34, look.Player == 0 ? UiKit.Accent : look.Marker, 1f, 0.5f, 420, 50, -24, 0, TextAnchor.MiddleRight, bold: true);
         edge.outline = true;
         attack.edgeHint = edge;
         sign.transform.position = attack.restPosition;
+        return prompts;
     }
 
     static Transform FloorPiece(World world, string name, Mesh mesh, Material material)
@@ -207,7 +253,7 @@ public static class MatchSceneBuilder
         return ring;
     }
 
-    static void MakePlayer(TeamMember member, bool userSide, CourtParts court, Sphere ball, InGameState director)
+    static void MakePlayer(TeamMember member, bool userSide, CourtParts court, Sphere ball, InGameState director, bool versus)
     {
         var go = member.Player;
         var p = go.AddComponent<Player>();
@@ -218,7 +264,8 @@ public static class MatchSceneBuilder
         p.dunkTransformation = court.TargetFor(userSide).transform;
         p.nodeAnimationBall = go.transform.FindDeep(PlayerSkeleton.BallNode) ?? new GameObject(go.World, PlayerSkeleton.BallNode, go.transform).transform;
         p.currentPosition = go.transform.position;
-        p.maxDistanceFromPosition = userSide ? UserFormationSlack : FormationSlack;
+        // In a versus match both sides' team-mates keep to their spots as the user's do.
+        p.maxDistanceFromPosition = userSide || versus ? UserFormationSlack : FormationSlack;
         string surname = member.Name[(member.Name.LastIndexOf(' ') + 1)..];
         var label = NameLabel.Create(go, surname, userSide ? UiKit.Accent : UiKit.Paper);
         label.AddComponent<TagOrientation>();

@@ -14,6 +14,14 @@ public sealed class KeyLayout
         new[] { KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Z, KeyCode.X },
         new[] { KeyCode.W, KeyCode.S, KeyCode.A, KeyCode.D });
 
+    /// <summary>Player 1 of two on one keyboard, on its left: W, A, S, D steer, F passes, G shoots.</summary>
+    public static readonly KeyLayout LeftHand = new(
+        new[] { KeyCode.W, KeyCode.S, KeyCode.A, KeyCode.D, KeyCode.F, KeyCode.G });
+
+    /// <summary>Player 2 of two on one keyboard, on its right: the arrows steer, K passes, L shoots.</summary>
+    public static readonly KeyLayout RightHand = new(
+        new[] { KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.K, KeyCode.L });
+
     /// <summary>No keys at all: a player who plays with his pad.</summary>
     public static readonly KeyLayout PadOnly = new(new KeyCode[KeyBindings.Actions.Length]);
 

@@ -15,7 +15,7 @@ public sealed class PlayerActions
         public readonly PlayerActions?[] Players = new PlayerActions?[InputFrame.MaxPads];
     }
 
-    public KeyBindings Keys { get; }
+    public KeyBindings Keys { get; private set; }
     public StickAction Steer { get; }
     public ButtonAction Pass { get; }
     public ButtonAction Shoot { get; }
@@ -27,9 +27,12 @@ public sealed class PlayerActions
     public ButtonAction Previous { get; }
     public ButtonAction Next { get; }
 
+    // The bindings the player was made with, taken up again after a versus match.
+    readonly KeyBindings _own;
+
     PlayerActions(ActionSet set, KeyBindings keys)
     {
-        Keys = keys;
+        Keys = _own = keys;
         Steer = set.Stick(nameof(Steer));
         AddWay(Steer.Up, ControlAction.Up);
         AddWay(Steer.Down, ControlAction.Down);
@@ -42,8 +45,13 @@ public sealed class PlayerActions
         HalfSpeed = set.Button(nameof(HalfSpeed));
         Previous = set.Button(nameof(Previous)).Add(PadButton.DPadLeft);
         Next = set.Button(nameof(Next)).Add(PadButton.DPadRight);
-        // The keys the game keeps belong to the player at the keyboard; a second player has his pad.
-        if (set.Player != 0) return;
+        // The keys the game keeps belong to the player at the keyboard; a second player has his pad,
+        // and one key of his own that pauses when he shares the keyboard.
+        if (set.Player != 0)
+        {
+            if (set.Player == 1) Back.Add(SecondPlayerBack);
+            return;
+        }
         Back.Add(KeyCode.Escape);
         Replay.Add(KeyBindings.ReplayKey);
         HalfSpeed.Add(KeyCode.LeftShift).Add(KeyCode.RightShift);
@@ -75,6 +83,28 @@ public sealed class PlayerActions
         if (players[player] != null) throw new InvalidOperationException($"player {player} has his actions already");
         return players[player] = new PlayerActions(world.Input.Actions(player), keys);
     }
+
+    /// <summary>Player 2's pause key when two share the keyboard, under his right hand; no versus binding may take it.</summary>
+    public const KeyCode SecondPlayerBack = KeyCode.Backspace;
+
+    /// <summary>Plays with other bindings from now on (the keyboard's halves in a versus match); the prompts follow.</summary>
+    public void Use(KeyBindings keys)
+    {
+        if (keys == Keys) return;
+        Keys = keys;
+        _swaps++;
+    }
+
+    int _swaps;
+
+    /// <summary>Back to the bindings the player was made with.</summary>
+    public void UseOwn() => Use(_own);
+
+    /// <summary>A player's actions if they were made already; null otherwise.</summary>
+    public static PlayerActions? Existing(World world, int player) => Shared.Of(world).Players[player];
+
+    /// <summary>Rises with every change of the keys, a rebinding or other bindings taken up.</summary>
+    public int KeysVersion => unchecked(Keys.Version + (_swaps << 16));
 
     /// <summary>The key that does an action now, to name it on screen.</summary>
     public static KeyCode KeyOf(ButtonAction action) => action.Keys.Count > 0 ? action.Keys[0].Key : KeyCode.None;

@@ -24,6 +24,8 @@ public sealed class UserSettings
     public OnScreenControls OnScreenControls { get => Get(SettingsTable.OnScreenControls); set => Set(SettingsTable.OnScreenControls, value); }
     public Difficulty Difficulty { get => Get(SettingsTable.Difficulty); set => Set(SettingsTable.Difficulty, value); }
     public KeyBindings Keys { get; } = new();
+    /// <summary>The two players' keys in a versus match, player 1's first: one keyboard, no key in common.</summary>
+    public KeyBindings[] VersusKeys { get; } = { new(KeyLayout.LeftHand), new(KeyLayout.RightHand) };
 
     /// <summary>What the sound device's volume should be: silence while effects are off.</summary>
     public float EffectiveVolume => Effects ? MasterVolume : 0f;

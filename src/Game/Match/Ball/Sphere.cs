@@ -2,7 +2,6 @@ using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Match.Players;
 using Courtside.Game.Names;
-using Courtside.Game.Settings;
 
 namespace Courtside.Game.Match.Ball;
 
@@ -13,20 +12,32 @@ public sealed class Sphere : Component
 
     public float distThrowed;
     public GameObject? owner;
-    public GameObject? inputPlayer;
-    public GameObject? lastInputPlayer;
     public GameObject[] players = Array.Empty<GameObject>();
     public GameObject[] oponents = Array.Empty<GameObject>();
     public GameObject? blobPlayerSelected;
-    public float timeToSelectAgain;
-    public GameObject? lastCandidatePlayer;
-    public float fHorizontal;
-    public float fVertical;
-    /// <summary>This frame's pass: held, or a press taken from the buffer; the controlled player clears it when he passes.</summary>
-    public bool bPassButton;
-    /// <summary>This frame's shoot: held, or a press that stands (<see cref="ShootPending"/>).</summary>
-    public bool bShootButton;
     public InGameState? inGame;
+    /// <summary>The frame in which the ball was last taken by touch.</summary>
+    public int takenInFrame = -1;
+
+    /// <summary>The user's side: always steered by the keyboard's first player.</summary>
+    public SteeredSide user { get; } = new(MatchTags.PlayerTeam, 0);
+    /// <summary>The other side when a second person plays it (a versus match); null when the computer does.</summary>
+    public SteeredSide? rival;
+
+    public GameObject? inputPlayer { get => user.inputPlayer; set => user.inputPlayer = value; }
+    public GameObject? lastInputPlayer { get => user.lastInputPlayer; set => user.lastInputPlayer = value; }
+    public float timeToSelectAgain { get => user.timeToSelectAgain; set => user.timeToSelectAgain = value; }
+    public GameObject? lastCandidatePlayer { get => user.lastCandidatePlayer; set => user.lastCandidatePlayer = value; }
+    public float fHorizontal { get => user.fHorizontal; set => user.fHorizontal = value; }
+    public float fVertical { get => user.fVertical; set => user.fVertical = value; }
+    /// <summary>This frame's pass: held, or a press taken from the buffer; the controlled player clears it when he passes.</summary>
+    public bool bPassButton { get => user.bPassButton; set => user.bPassButton = value; }
+    /// <summary>This frame's shoot: held, or a press that stands (<see cref="ShootPending"/>).</summary>
+    public bool bShootButton { get => user.bShootButton; set => user.bShootButton = value; }
+
+    /// <summary>The side a person steers that this player belongs to; null for the computer's players.</summary>
+    public SteeredSide? SideOf(GameObject member) =>
+        member.CompareTag(MatchTags.PlayerTeam) ? user : rival != null && member.CompareTag(rival.Team) ? rival : null;
 
     /// <summary>Control changes hands at most this often, in seconds of game time.</summary>
     public const float ReselectPeriod = 0.5f;
@@ -35,13 +46,6 @@ public sealed class Sphere : Component
     readonly TeamParts _oponentParts = new();
     Rigidbody? _body;
     SphereCollider? _collider;
-    // A shoot press stands in the action's buffer until the shot is taken or the controlled player
-    // loses the ball: a press made a moment before facing the ring still shoots.
-    bool _shootPendingSeen;
-    PlayerActions? _actions;
-
-    PlayerActions Actions => _actions ??= PlayerActions.Of(World);
-
     /// <summary>The ball's physics body.</summary>
     public Rigidbody? body => _body ??= GetComponent<Rigidbody>();
     /// <summary>The ball's own collision volume.</summary>
@@ -52,31 +56,17 @@ public sealed class Sphere : Component
         players = FindGameObjectsWithTag(MatchTags.PlayerTeam);
         oponents = FindGameObjectsWithTag(MatchTags.OponentTeam);
         _body = GetComponent<Rigidbody>();
-        // Presses made on the screens before the match are not the match's.
-        Actions.Pass.Drop();
-        Actions.Shoot.Drop();
+        user.DropPresses(World);
+        rival?.DropPresses(World);
     }
 
     protected override void Update()
     {
-        var a = Actions;
-        var steer = a.Steer.Value;
-        fVertical = steer.Y;
-        fHorizontal = steer.X;
-        // Under a paused match (time stopped) the players' steps still run: a press there would
-        // start a pass or a shot that goes off the moment play resumes. Presses count in play only.
         bool paused = Time.timeScale == 0f;
-        // A pass press is this frame's pass for one refresh, so the controlled player's step sees it
-        // whatever the order; taken every refresh, it never adds a pass after the key comes up.
-        bool passPressed = a.Pass.Consume();
-        bPassButton = !paused && (a.Pass.Held || passPressed);
-        // A shoot press made since the last refresh does not count under the pause; one made in play still stands.
-        if (paused && a.Shoot.Pending && !_shootPendingSeen) a.Shoot.Drop();
-        if (a.Shoot.Pending && !ShootRequestStands()) a.Shoot.Drop();
-        _shootPendingSeen = a.Shoot.Pending;
-        bShootButton = !paused && (a.Shoot.Held || a.Shoot.Pending);
+        user.Read(World, owner, paused);
+        rival?.Read(World, owner, paused);
 
-        if (owner != null && ((fVertical == 0f && fHorizontal == 0f && owner.CompareTag(MatchTags.PlayerTeam)) || owner.CompareTag(MatchTags.OponentTeam)))
+        if (owner != null && (SideOf(owner) is { } held ? held.fVertical == 0f && held.fHorizontal == 0f : owner.CompareTag(MatchTags.OponentTeam)))
         {
             if (body is { isKinematic: false } b) b.angularVelocity = Vector3.Zero;
             Debug.LogTrace("56...");
@@ -85,23 +75,16 @@ public sealed class Sphere : Component
         if (inGame != null && inGame.state == InGameState.GameState.PLAYING)
         {
             ActivateNearestPlayer();
-            if (owner == null || owner.CompareTag(MatchTags.PlayerTeam)) ActivateNearestOponent();
+            if (rival != null) ActivateNearest(rival, oponents, _oponentParts);
+            else if (owner == null || owner.CompareTag(MatchTags.PlayerTeam)) ActivateNearestOponent();
         }
     }
 
-    /// <summary>A latched shoot press lasts while the controlled player holds the ball and has not started the shot.</summary>
-    bool ShootRequestStands()
-    {
-        if (inputPlayer == null || owner != inputPlayer) return false;
-        var p = inputPlayer.GetComponent<Player>();
-        return p != null && p.state != Player_State.SHOOTING;
-    }
-
     /// <summary>Whether a shoot press (held or latched) is waiting for the controlled player to face the ring.</summary>
-    public bool ShootPending => Actions.Shoot.Pending;
+    public bool ShootPending => user.ShootPending(World);
 
     /// <summary>A shot went off: the on-screen shoot button held since shoots once, not again on the next catch.</summary>
-    public void EndShootHold() => Actions.Shoot.Touch.Up();
+    public void EndShootHold() => user.EndShootHold(World);
 
     protected override void FixedUpdate()
     {
@@ -114,30 +97,33 @@ public sealed class Sphere : Component
     }
 
     /// <summary>One selection pass for the user's team: the nearest selectable player, at most every 0.5 s.</summary>
-    public void ActivateNearestPlayer()
-    {
-        lastInputPlayer = inputPlayer;
-        int nearest = Nearest(players, _playerParts, 1000000f, null);
-        GameObject? candidate = nearest >= 0 ? players[nearest] : null;
+    public void ActivateNearestPlayer() => ActivateNearest(user, players, _playerParts);
 
-        timeToSelectAgain += Time.deltaTime;
-        if (timeToSelectAgain > ReselectPeriod)
+    /// <summary>One selection pass for a steered side: its nearest selectable player, at most every 0.5 s.</summary>
+    void ActivateNearest(SteeredSide side, GameObject[] team, TeamParts parts)
+    {
+        side.lastInputPlayer = side.inputPlayer;
+        int nearest = Nearest(team, parts, 1000000f, null);
+        GameObject? candidate = nearest >= 0 ? team[nearest] : null;
+
+        side.timeToSelectAgain += Time.deltaTime;
+        if (side.timeToSelectAgain > ReselectPeriod)
         {
-            inputPlayer = candidate;
-            lastCandidatePlayer = candidate;
-            timeToSelectAgain = 0f;
+            side.inputPlayer = candidate;
+            side.lastCandidatePlayer = candidate;
+            side.timeToSelectAgain = 0f;
         }
 
-        if (inputPlayer != null && lastCandidatePlayer != null)
+        if (side.inputPlayer != null && side.lastCandidatePlayer != null)
         {
-            if (blobPlayerSelected != null)
+            if (side == user && blobPlayerSelected != null)
             {
                 var marker = blobPlayerSelected.transform;
-                marker.position = lastCandidatePlayer.transform.position + new Vector3(0f, 0.1f, 0f);
+                marker.position = side.lastCandidatePlayer.transform.position + new Vector3(0f, 0.1f, 0f);
                 Vector3 m = marker.position;
-                marker.LookAt(new Vector3(m.X + fHorizontal, m.Y, m.Z + fVertical));
+                marker.LookAt(new Vector3(m.X + side.fHorizontal, m.Y, m.Z + side.fVertical));
             }
-            var steered = inputPlayer.GetComponent<Player>();
+            var steered = side.inputPlayer.GetComponent<Player>();
             if (steered != null && steered.state is Player_State.MOVE_AUTOMATIC or Player_State.RESTING or Player_State.CONTROLLING)
                 steered.state = Player_State.CONTROLLING;
         }
@@ -146,10 +132,7 @@ public sealed class Sphere : Component
     /// <summary>The user's player who just took the ball is the one steered, until the next selection is due.</summary>
     public void TakeControl(GameObject taker)
     {
-        if (!taker.CompareTag(MatchTags.PlayerTeam)) return;
-        inputPlayer = taker;
-        lastCandidatePlayer = taker;
-        timeToSelectAgain = 0f;
+        if (SideOf(taker) is { } side) side.TakeControl(taker);
     }
 
     /// <summary>One chase assignment for the computer team: exactly one of its players runs at the ball.</summary>

@@ -53,13 +53,20 @@ public sealed class AutoplayBot : Component
     float _dialogSeen;
     GameObject? _dialog;
 
+    /// <summary>Whose side the bot plays: 0 the user's, 1 player 2's in a versus match. Only the user's bot answers the dialogs.</summary>
+    public int player;
+
     /// <summary>Puts a bot into the world; it survives scene loads and acts in every match scene.</summary>
-    public static AutoplayBot Attach(World world)
+    public static AutoplayBot Attach(World world, int player = 0)
     {
-        var go = new GameObject(world, ObjectName);
+        var go = new GameObject(world, player == 0 ? ObjectName : ObjectName + " P" + (player + 1));
         world.DontDestroyOnLoad(go);
-        return go.AddComponent<AutoplayBot>();
+        var bot = go.AddComponent<AutoplayBot>();
+        bot.player = player;
+        return bot;
     }
+
+    SteeredSide? Side => _ball == null ? null : player == 0 ? _ball.user : _ball.rival;
 
     protected override void Update()
     {
@@ -68,11 +75,11 @@ public sealed class AutoplayBot : Component
         if (FindMatch())
             Decide(ref h, ref v, ref pass, ref shoot);
         // The actions a person would press, whatever keys they are bound to.
-        var hands = PlayerActions.Of(World);
+        var hands = PlayerActions.Of(World, player);
         hands.Steer.Driver.Set(h, v);
         hands.Pass.Driver.Set(pass);
         hands.Shoot.Driver.Set(shoot);
-        AnswerDialogs();
+        if (player == 0) AnswerDialogs();
     }
 
     bool FindMatch()
@@ -102,7 +109,7 @@ public sealed class AutoplayBot : Component
         _inboundWait = -1f;
         if (dir.state != InGameState.GameState.PLAYING) { _passFramesLeft = 0; _shootHeld = false; return; }
 
-        var me = ball.inputPlayer;
+        var me = Side?.inputPlayer;
         var mine = me?.GetComponent<Player>();
         if (me == null || mine == null) return;
         Vector3 at = me.transform.position;
@@ -213,7 +220,7 @@ public sealed class AutoplayBot : Component
     bool Inbound(InGameState dir)
     {
         var thrower = dir.candidateToThrowIn;
-        if (thrower == null || !thrower.CompareTag(MatchTags.PlayerTeam)) return false;
+        if (thrower == null || Side is not { } side || !thrower.CompareTag(side.Team)) return false;
         if (_inboundWait < 0f) _inboundWait = Random.Range(0.5f, 1.2f);
         _inboundWait -= Time.deltaTime;
         return _inboundWait < 0f;
@@ -259,6 +266,7 @@ public sealed class AutoplayBot : Component
             "RateUs" or BoxScoreDialog.Name => "Close",
             "levelComplete" => tour ? "NextMatch" : "Next",
             "levelFail" => tour ? "NextMatch" : "Restart",
+            GameController.VersusResult => "Rematch",
             _ => "Home",
         };
         var button = shown.transform.FindDeep(answer)?.gameObject.GetComponent<Button>();
@@ -270,7 +278,7 @@ public sealed class AutoplayBot : Component
     }
 
     // A box score a player opened over a result is looked at and closed first.
-    static readonly string[] ResultDialogs = { BoxScoreDialog.Name, "RateUs", "levelComplete", "levelFail", "tourWin", "tourLose" };
+    static readonly string[] ResultDialogs = { BoxScoreDialog.Name, "RateUs", "levelComplete", "levelFail", "tourWin", "tourLose", GameController.VersusResult };
 
     GameObject? OpenDialog()
     {

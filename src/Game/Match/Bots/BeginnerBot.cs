@@ -38,11 +38,16 @@ public sealed class BeginnerBot : Component
     float _inbound = -1f;
     int _passFrames;
 
-    public static BeginnerBot Attach(World world)
+    /// <summary>Whose side he plays: 0 the user's, 1 player 2's in a versus match; he reads that side's marks.</summary>
+    public int player;
+
+    public static BeginnerBot Attach(World world, int player = 0)
     {
-        var go = new GameObject(world, ObjectName);
+        var go = new GameObject(world, player == 0 ? ObjectName : ObjectName + " P" + (player + 1));
         world.DontDestroyOnLoad(go);
-        return go.AddComponent<BeginnerBot>();
+        var bot = go.AddComponent<BeginnerBot>();
+        bot.player = player;
+        return bot;
     }
 
     protected override void Update()
@@ -52,7 +57,7 @@ public sealed class BeginnerBot : Component
         var now = _late[_next];
         _late[_next] = seen;
         _next = (_next + 1) % _late.Length;
-        var hands = PlayerActions.Of(World);
+        var hands = PlayerActions.Of(World, player);
         hands.Steer.Driver.Set(now.h, now.v);
         hands.Pass.Driver.Set(now.pass);
         hands.Shoot.Driver.Set(now.shoot);
@@ -62,12 +67,18 @@ public sealed class BeginnerBot : Component
     {
         if (_marker == null || !_marker.isActiveAndEnabled)
         {
-            _marker = FindObjectOfType<SelectionMarker>();
-            _guide = FindObjectOfType<ThrowInGuide>();
-            _sign = FindObjectOfType<AttackRingMarker>();
+            _marker = Mine(World.FindObjectsOfType<SelectionMarker>(), m => m.player);
+            _guide = Mine(World.FindObjectsOfType<ThrowInGuide>(), g => g.player);
+            _sign = Mine(World.FindObjectsOfType<AttackRingMarker>(), s => s.player);
             _director = _marker?.inGame;
         }
         return _marker != null && _director != null;
+    }
+
+    T? Mine<T>(IEnumerable<T> found, Func<T, int> whose) where T : class
+    {
+        foreach (var f in found) if (whose(f) == player) return f;
+        return null;
     }
 
     (float, float, bool, bool) Decide()

@@ -12,6 +12,9 @@ namespace Courtside.Game.Match.Controls;
 public sealed class ControlPrompts : Component
 {
     public TouchControlsFade? touch;
+    /// <summary>Whose keys the prompts name, and what they are put after ("P2: ").</summary>
+    public int player;
+    public string who = "";
     /// <summary>The key legend's plate.</summary>
     public GameObject? keyHint;
     /// <summary>The key legend's text.</summary>
@@ -24,7 +27,7 @@ public sealed class ControlPrompts : Component
     KeyPrompts? _keys;
 
     /// <summary>The prompts in the names of the keys as bound now.</summary>
-    public KeyPrompts Keys => _keys ??= new KeyPrompts(PlayerActions.Of(World));
+    public KeyPrompts Keys => _keys ??= new KeyPrompts(PlayerActions.Of(World, player), who);
 
     /// <summary>The last control the player used was a finger or the mouse on the on-screen controls.</summary>
     public bool PointerInUse => touch != null && touch.pointerInUse;

@@ -14,10 +14,17 @@ public sealed class KeyPrompts
     int _version = -1;
     string _baseLine = "", _sideLine = "", _shot = "", _legend = "", _steer = "", _pass = "", _shoot = "", _here = "";
 
-    public KeyPrompts(PlayerActions actions) => _actions = actions;
+    readonly string _who;
+
+    /// <param name="who">Put before the prompts that name one player's keys, as "P2: " in a versus match.</param>
+    public KeyPrompts(PlayerActions actions, string who = "")
+    {
+        _actions = actions;
+        _who = who;
+    }
 
     /// <summary>Rises when the texts change; a label compares it to know it must be written again.</summary>
-    public int Version => _actions.Keys.Version;
+    public int Version => _actions.KeysVersion;
 
     /// <summary>Base line: the aim runs up and down the screen ("↑/↓ aim  ·  Z pass in").</summary>
     public string InboundAlongBaseLine => Fresh()._baseLine;
@@ -43,16 +50,16 @@ public sealed class KeyPrompts
         string u = KeyNames.Of(up), d = KeyNames.Of(down), l = KeyNames.Of(left), r = KeyNames.Of(right);
         _pass = KeyNames.Of(PlayerActions.KeyOf(_actions.Pass));
         _shoot = KeyNames.Of(PlayerActions.KeyOf(_actions.Shoot));
-        _baseLine = $"{u}/{d} aim  \u00b7  {_pass} pass in";
-        _sideLine = $"{l}/{r} aim  \u00b7  {_pass} pass in";
-        _shot = $"{_shoot} shoot";
+        _baseLine = $"{_who}{u}/{d} aim  \u00b7  {_pass} pass in";
+        _sideLine = $"{_who}{l}/{r} aim  \u00b7  {_pass} pass in";
+        _shot = $"{_who}{_shoot} shoot";
         _here = $"Shoot!  {_shoot}";
         bool arrows = up == KeyCode.UpArrow && down == KeyCode.DownArrow && left == KeyCode.LeftArrow && right == KeyCode.RightArrow;
         // W, A, S and D are named only while all four still steer.
         bool wasd = Second(steer.Up) == KeyCode.W && Second(steer.Down) == KeyCode.S
             && Second(steer.Left) == KeyCode.A && Second(steer.Right) == KeyCode.D;
         string keys = arrows ? "Arrows" : $"{u}{l}{d}{r}";
-        _legend = $"{keys}{(wasd ? " / WASD" : "")} move   {_pass} pass   {_shoot} shoot";
+        _legend = $"{_who}{keys}{(wasd ? " / WASD" : "")} move   {_pass} pass   {_shoot} shoot";
         string steering = arrows ? "the arrow keys" : $"{u} {l} {d} {r}";
         _steer = wasd ? steering + " or WASD" : steering;
         return this;

@@ -56,11 +56,11 @@ public sealed partial class Player
         return false;
     }
 
-    /// <summary>The user steers this player relative to the camera, and passes or shoots on request.</summary>
+    /// <summary>The person playing his side steers this player relative to the camera, and passes or shoots on request.</summary>
     public void Case_Controlling()
     {
-        if (sphere == null) return;
-        if (sphere.inputPlayer != gameObject)
+        if (sphere?.SideOf(gameObject) is not { } side) return;
+        if (side.inputPlayer != gameObject)
         {
             state = Player_State.MOVE_AUTOMATIC;
             return;
@@ -68,8 +68,8 @@ public sealed partial class Player
         bool hasBall = HoldsBall;
         // Backing out from under the ring for a shot takes over from the stick: a stick held at the
         // ring while shoot is pressed would walk him back in as fast as he backs out, for ever.
-        if (sphere.bShootButton && hasBall && StepsBackToShoot()) return;
-        if (sphere.fVertical == 0f && sphere.fHorizontal == 0f)
+        if (side.bShootButton && hasBall && StepsBackToShoot()) return;
+        if (side.fVertical == 0f && side.fHorizontal == 0f)
         {
             Play(hasBall ? "idle_ball" : "idle");
         }
@@ -77,7 +77,7 @@ public sealed partial class Player
         {
             // Right and forward of the director's object, which is the main camera: the stick is screen-relative.
             Transform view = inGame != null ? inGame.transform : transform;
-            Vector3 target = transform.position + view.right * sphere.fHorizontal + view.forward * sphere.fVertical;
+            Vector3 target = transform.position + view.right * side.fHorizontal + view.forward * side.fVertical;
             if (hasBall)
             {
                 Play("walk_control_ball");
@@ -92,16 +92,16 @@ public sealed partial class Player
             transform.position += actualVelocityPlayer;
         }
 
-        if (sphere.bPassButton && HoldsBall)
+        if (side.bPassButton && HoldsBall)
         {
             state = Player_State.PASSING;
             Play("pass");
             timeToBeSelectable = 1f;
             temporallyUnselectable = true;
-            sphere.bPassButton = false;
+            side.bPassButton = false;
         }
 
-        if (sphere.bShootButton && HoldsBall)
+        if (side.bShootButton && HoldsBall)
         {
             if (FacesBasket())
             {
@@ -112,7 +112,7 @@ public sealed partial class Player
                 temporallyUnselectable = true;
                 state = Player_State.SHOOTING;
             }
-            sphere.bShootButton = false;
+            side.bShootButton = false;
         }
     }
 
@@ -189,7 +189,7 @@ public sealed partial class Player
     {
         if (!IsPlaying("shoot") && !IsPlaying("jump_with_ball"))
         {
-            sphere?.EndShootHold();
+            if (sphere != null) (sphere.SideOf(gameObject) ?? sphere.user).EndShootHold(World);
             state = Player_State.MOVE_AUTOMATIC;
         }
         // Only the shooter's own ball: a ball someone else caught after the release stays with him.
@@ -268,7 +268,7 @@ public sealed partial class Player
         }
         var r = receiver.GetComponent<Player>();
         if (r != null) r.state = Player_State.WAIT_FOR_PASS;
-        if (CompareTag(MatchTags.PlayerTeam)) sphere.inputPlayer = receiver;
+        if (sphere.SideOf(gameObject) is { } side) side.inputPlayer = receiver;
         body.velocity = PassVelocity(receiver.transform.position - sphere.transform.position);
     }
 
@@ -349,19 +349,22 @@ public sealed partial class Player
         if (inGame != null && inGame.state == InGameState.GameState.PLAYING) inGame.lastTouched = gameObject;
         if (!InReach(transform.InverseTransformPoint(sphere.transform.position))) return;
         var before = sphere.owner;
+        // Two people's players reaching the ball in one frame: a draw decides, not the order the touches come in.
+        if (sphere.rival != null && before != null && !before.CompareTag(tag) && sphere.takenInFrame == Time.frameCount && Random.value < 0.5f) return;
         sphere.owner = gameObject;
+        sphere.takenInFrame = Time.frameCount;
         inGame?.boxScore?.Took(this, before);
         if (before != null && before.tag != tag && before.GetComponent<Player>() is { beatenFor: > 0f } robbed)
             robbed.Beaten(transform.position);
         if (BallBody is { } body) body.rotation = Quaternion.Identity;
-        if (CompareTag(MatchTags.OponentTeam)) state = Player_State.OPONENT_ATTACK;
-        else if (CompareTag(MatchTags.PlayerTeam))
+        if (sphere.SideOf(gameObject) is { } side)
         {
             state = Player_State.CONTROLLING;
             // The user steers whoever of his takes the ball, at once: waiting for the next selection
             // left a player who had just become selectable standing on the ball, deaf to the keys.
-            sphere.TakeControl(gameObject);
+            side.TakeControl(gameObject);
         }
+        else if (CompareTag(MatchTags.OponentTeam)) state = Player_State.OPONENT_ATTACK;
     }
 
     /// <summary>Robbed of the ball at <paramref name="steal"/>: out of play a moment, and so are team-mates close by.</summary>

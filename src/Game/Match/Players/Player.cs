@@ -137,7 +137,7 @@ public sealed partial class Player : Component
                 break;
             }
             case Player_State.CONTROLLING:
-                if (CompareTag(MatchTags.PlayerTeam)) Case_Controlling();
+                if (sphere == null || sphere.SideOf(gameObject) != null) Case_Controlling();
                 break;
             case Player_State.SHOOTING:
                 Case_Shooting();

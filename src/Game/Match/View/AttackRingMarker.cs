@@ -22,6 +22,10 @@ public sealed class AttackRingMarker : Component
     public bool untilFirstBasket;
     /// <summary>The strip along the top (score bar, pause button) the sign keeps below, in canvas units.</summary>
     public float topStrip = 96f;
+    /// <summary>Whose basket the sign marks: 0 the user (player 1), 1 player 2 of a versus match.</summary>
+    public int player;
+    /// <summary>The edge hint's texts, ring to the right and to the left.</summary>
+    public string toTheRight = ToTheRight, toTheLeft = ToTheLeft;
 
     public const string ToTheRight = "YOUR BASKET \u2192";
     public const string ToTheLeft = "\u2190 YOUR BASKET";
@@ -81,7 +85,7 @@ public sealed class AttackRingMarker : Component
         edgeHint.gameObject.SetActive(side != 0);
         if (side == 0) return;
         bool right = side > 0;
-        edgeHint.text = right ? ToTheRight : ToTheLeft;
+        edgeHint.text = right ? toTheRight : toTheLeft;
         edgeHint.alignment = right ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         edgeHint.GetComponent<RectTransform>()?.At(right ? 1f : 0f, 0.5f, 420, 50, right ? -24 : 24, 0);
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Courtside.Engine;
 using Courtside.Game.Match.Ball;
 using Courtside.Game.Match.Players;
-using Courtside.Game.Names;
 
 namespace Courtside.Game.Match.View;
 
@@ -16,6 +15,8 @@ public sealed class PassTargetRing : Component
     public InGameState? inGame;
     public Sphere? sphere;
     public Transform? ring;
+    /// <summary>Whose passes the ring shows: 0 the user (player 1), 1 player 2 of a versus match.</summary>
+    public int player;
 
     public static readonly Color Look = Color.Hex(0xB47CFF);
     const float FloorLift = 0.03f;
@@ -38,8 +39,9 @@ public sealed class PassTargetRing : Component
     GameObject? FindTarget()
     {
         if (inGame == null || sphere == null || inGame.state != InGameState.GameState.PLAYING) return null;
+        var side = player == 0 ? sphere.user : sphere.rival;
         var holder = sphere.owner;
-        if (holder == null || holder != sphere.inputPlayer || !holder.CompareTag(MatchTags.PlayerTeam)) return null;
+        if (side == null || holder == null || holder != side.inputPlayer || !holder.CompareTag(side.Team)) return null;
         return holder.GetComponent<Player>()?.FindPassReceiver();
     }
 }

@@ -14,8 +14,14 @@ public sealed class ScoreHUD : Component
     protected override void LateUpdate()
     {
         if (inGame == null) return;
-        int type = PlayerPrefs.GetInt(StoredKeys.Type);
-        if (type == StoredKeys.ModeLevels)
+        int type = VersusMatch.ModeOf(World);
+        if (type == VersusMatch.Mode)
+        {
+            var versus = VersusMatch.Of(World);
+            Show(0, inGame.score_local + versus.Carried1);
+            Show(1, inGame.score_visiting + versus.Carried2);
+        }
+        else if (type == StoredKeys.ModeLevels)
         {
             Show(0, inGame.score_local + PlayerPrefs.GetInt(StoredKeys.PlayerScore));
             Show(1, inGame.score_visiting + PlayerPrefs.GetInt(StoredKeys.VisitingScore));

@@ -17,6 +17,10 @@ public sealed class SelectionMarker : Component
 {
     public Sphere? sphere;
     public InGameState? inGame;
+    /// <summary>Whose side the marker shows: 0 the user (player 1), 1 player 2 of a versus match.</summary>
+    public int player;
+    /// <summary>The ring's colour while a shot is not possible: each person's side has its own.</summary>
+    public Color steering = Steering;
     public Material? look;
     public MeshRenderer? ring;
     /// <summary>The point above the marked player's head.</summary>
@@ -60,18 +64,18 @@ public sealed class SelectionMarker : Component
 
     protected override void LateUpdate()
     {
-        if (sphere == null) return;
+        if (Side is not { } side) return;
         var d = inGame;
-        GameObject? who = d != null && d.state == InGameState.GameState.THROW_IN_CHASING && d.UserInbounds
+        GameObject? who = d != null && d.state == InGameState.GameState.THROW_IN_CHASING && d.InboundSide == side
             ? d.candidateToThrowIn
-            : sphere.inputPlayer ?? sphere.lastCandidatePlayer;
+            : side.inputPlayer ?? side.lastCandidatePlayer;
         if (who != Marked) _markedPlayer = who?.GetComponent<Player>();
         Marked = who;
         var p = _markedPlayer;
         ShotPossible = p != null && (d == null || d.state == InGameState.GameState.PLAYING) && p.ShotPossible;
         ShotReady = ShotPossible && p!.BasketDistance < GoodRange && !Contested(p);
         bool turn = p != null && !ShotPossible && (d == null || d.state == InGameState.GameState.PLAYING)
-            && sphere.owner == who && sphere.ShootPending;
+            && sphere!.owner == who && side.ShootPending(World);
         if (turnHint != null && _turnShown != turn)
         {
             _turnShown = turn;
@@ -93,13 +97,16 @@ public sealed class SelectionMarker : Component
         _pulse = ShotReady ? _pulse + Time.unscaledDeltaTime : 0f;
         float s = ShotReady ? 1.2f + 0.12f * Mathf.Sin(_pulse * 10f) : 1f;
         transform.localScale = new Vector3(s, 1f, s);
-        if (look != null) look.color = ShotReady ? Ready : ShotPossible ? Possible : Steering;
+        if (look != null) look.color = ShotReady ? Ready : ShotPossible ? Possible : steering;
         if (shotHint != null && _hintShown != ShotReady)
         {
             _hintShown = ShotReady;
             shotHint.gameObject.SetActive(ShotReady);
         }
     }
+
+    /// <summary>The side whose steered player the marker stands on; none for a side the computer plays.</summary>
+    public SteeredSide? Side => sphere == null ? null : player == 0 ? sphere.user : sphere.rival;
 
     /// <summary>
     /// A computer player could reach the ball in the shooter's hands before the release: one in
@@ -110,7 +117,7 @@ public sealed class SelectionMarker : Component
         if (sphere == null) return false;
         float delay = shooter.UserReleaseDelay;
         Vector3 ball = sphere.transform.position;
-        var rivals = sphere.oponents;
+        var rivals = player == 0 ? sphere.oponents : sphere.players;
         var parts = _rivals.For(rivals);
         for (int i = 0; i < rivals.Length; i++)
         {

@@ -14,6 +14,8 @@ public sealed class TeamRings : Component
     public InGameState? inGame;
     /// <summary>One per possible player of the user's side; the first ones follow the side's players in order.</summary>
     public Transform[] rings = Array.Empty<Transform>();
+    /// <summary>Rings under the other side's players (player 2's in a versus match) instead of the user's.</summary>
+    public bool rivalSide;
 
     public static readonly Color UserColour = Color.Hex(0xF28C28);
     /// <summary>Just above the court's paint and under the selection marker.</summary>
@@ -21,7 +23,7 @@ public sealed class TeamRings : Component
 
     protected override void LateUpdate()
     {
-        var players = inGame != null ? inGame.players : Array.Empty<GameObject>();
+        var players = inGame == null ? Array.Empty<GameObject>() : rivalSide ? inGame.oponents : inGame.players;
         for (int i = 0; i < rings.Length; i++)
         {
             var p = i < players.Length ? players[i] : null;

@@ -22,6 +22,10 @@ public sealed class ThrowInGuide : Component
     public Text? prompt;
     /// <summary>Words the prompt in keys or on-screen controls.</summary>
     public ControlPrompts? prompts;
+    /// <summary>Whose throw-ins the guide shows: 0 the user (player 1), 1 player 2 of a versus match.</summary>
+    public int player;
+    /// <summary>What the prompt says before a kick-off, by who throws in first; a guide with none says nothing then.</summary>
+    public string? userKickOff = UserKickOff, rivalKickOff = ComputerKickOff;
 
     /// <summary>A computer player this close to the pass path, on the floor, stands in its way.</summary>
     public const float BlockDistance = 1.3f;
@@ -51,16 +55,17 @@ public sealed class ThrowInGuide : Component
     {
         var d = inGame;
         var thrower = d?.candidateToThrowIn;
-        bool show = d != null && thrower != null && d.state == InGameState.GameState.THROW_IN_CHASING
-            && d.UserInbounds && thrower.CompareTag(MatchTags.PlayerTeam);
+        var side = sphere == null ? null : player == 0 ? sphere.user : sphere.rival;
+        bool show = d != null && thrower != null && side != null && d.state == InGameState.GameState.THROW_IN_CHASING
+            && d.InboundSide == side && thrower.CompareTag(side.Team);
         Show(show);
         // Before a kick-off nobody moves yet: the prompt says what comes, so the arrows doing nothing is no puzzle.
-        bool kickOff = d != null && d.state == InGameState.GameState.PREPARE_TO_KICK_OFF;
+        string? line = d != null && d.scoredbyPlayer ? rivalKickOff : userKickOff;
+        bool kickOff = d != null && d.state == InGameState.GameState.PREPARE_TO_KICK_OFF && line != null;
         if (prompt != null && !show)
         {
             if (prompt.gameObject.activeSelf != kickOff) prompt.gameObject.SetActive(kickOff);
-            string line = d != null && d.scoredbyPlayer ? ComputerKickOff : UserKickOff;
-            if (kickOff && prompt.text != line) prompt.text = line;
+            if (kickOff && prompt.text != line) prompt.text = line!;
         }
         if (!show) { Receiver = null; return; }
 
@@ -82,7 +87,7 @@ public sealed class ThrowInGuide : Component
     bool AnyComputerNear(Vector3 from, Vector3 to)
     {
         if (inGame == null) return false;
-        foreach (var o in inGame.oponents)
+        foreach (var o in player == 0 ? inGame.oponents : inGame.players)
             if (DistanceToSegment(Flat(o.transform.position), from, to) < BlockDistance) return true;
         return false;
     }
