@@ -18,6 +18,7 @@ public static class CourtsideGame
         .Add(TrainingScene.Name, TrainingScene.Build)
         .Add(BasketMatchScene.Name, BasketMatchScene.Build)
         .Add(TournamentScene.Name, TournamentScene.Build)
+        .Add(VersusSelectionScene.Name, VersusSelectionScene.Build)
         .Add(VersusScene.Name, VersusScene.Build)
         .Add(CourtPreviewScene.Name, CourtPreviewScene.Build)
         .Add(Scenes.Preview.RigPreviewScene.Name, Scenes.Preview.RigPreviewScene.Build);

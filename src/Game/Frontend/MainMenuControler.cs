@@ -59,6 +59,13 @@ public sealed class MainMenuControler : Component
         Selection();
     }
 
+    /// <summary>Two people on one machine: their pick screen. A versus match leaves "Type" as it was.</summary>
+    public void TwoPlayers()
+    {
+        OnButtonSound();
+        SceneManager.LoadSceneAsync(SceneNames.VersusSelection);
+    }
+
     void Selection() => PlayerPrefs.SetInt(StoredKeys.Type, index);
 
     public void Agreebutton()

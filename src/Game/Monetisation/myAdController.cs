@@ -1,4 +1,5 @@
 using Courtside.Engine;
+using Courtside.Game.Match;
 using Courtside.Game.Frontend;
 using Courtside.Game.Settings;
 
@@ -37,8 +38,10 @@ public sealed class myAdController : Component
 
     protected override void Update()
     {
-        // Escape goes back one step; the exit prompt is where going back ends.
-        if (PlayerActions.Of(World).Back.Pressed && !BackKey.Take(World)) exit();
+        // Escape goes back one step; the exit prompt is where going back ends. In a versus match
+        // player 2's pause key does the same, so either player pauses for both.
+        bool back = PlayerActions.Of(World).Back.Pressed || (VersusMatch.Of(World).InMatch && PlayerActions.Of(World, 1).Back.Pressed);
+        if (back && !BackKey.Take(World)) exit();
     }
 
     public void ShowNativeAd() => Forward("ShowNativeAd");

@@ -13,6 +13,7 @@ public static class SceneNames
     public const string Training = "Training";
     public const string BasketMatch = "Basket_Match";
     public const string Tournament = "Tournament";
+    public const string VersusSelection = "Versus_Selection";
     public const string Versus = "Versus_Match";
 
     // Developer views, reached only by naming them on the command line.

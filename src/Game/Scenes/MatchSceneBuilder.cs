@@ -40,13 +40,12 @@ public static class MatchSceneBuilder
         // No banner over a match: one left up by the menus goes as the match opens.
         AdsObject.Create(world, Monetisation.Banner_Pos.Bottom, Monetisation.S_AdsOnEnable.Banner_Ad.Hide);
         var court = CourtBuilder.Build(world);
+        bool versus = mode == VersusMatch.Mode;
+        VersusScope.Enter(world, versus);
         var versusMatch = VersusMatch.Of(world);
-        versusMatch.InMatch = mode == VersusMatch.Mode;
-        bool versus = versusMatch.InMatch;
-        KeyboardHalves.Apply(world, versus);
 
         var director = court.MainCamera.AddComponent<InGameState>();
-        if (versus) court.MainCamera.AddComponent<KeyboardHalves>();
+        if (versus) court.MainCamera.AddComponent<VersusScope>();
         // A match opens with the user's inbound from his base line; training starts in play.
         bool match = mode != StoredKeys.ModeTraining;
         if (match) director.AwaitKickOff();

@@ -67,7 +67,7 @@ public static class PlayerSelectionScene
         user.Dialog = dialog;
     }
 
-    static Transform Card(Transform canvas, string name, string heading, Color accent, float dx)
+    internal static Transform Card(Transform canvas, string name, string heading, Color accent, float dx)
     {
         var card = Panel(canvas, name, 0.5f, 0.5f, 500, 440, dx, 20);
         Label(card.transform, "Heading", heading, 38, accent, 0.5f, 1f, 460, 56, 0, -18, bold: true);
@@ -75,7 +75,7 @@ public static class PlayerSelectionScene
     }
 
     /// <summary>A team's display: its flag and its name. The object is named after the country.</summary>
-    static GameObject Entry(Transform card, string country)
+    internal static GameObject Entry(Transform card, string country)
     {
         var entry = Rect(card, country, 0.5f, 0.5f, 460, 330, 0, -20);
         var flag = Image(entry.transform, "Flag", Color.white, 6f);
@@ -86,7 +86,7 @@ public static class PlayerSelectionScene
         return entry;
     }
 
-    static void Arrows(Transform card, Action sound, Action back, Action next)
+    internal static void Arrows(Transform card, Action sound, Action back, Action next)
     {
         Button(card, "BackArrow", "<", Slate, TextLight, 0f, 0.5f, 80, 110, 18, 10, 56, sound, back);
         Button(card, "NextArrow", ">", Slate, TextLight, 1f, 0.5f, 80, 110, -18, 10, 56, sound, next);
