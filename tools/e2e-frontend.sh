@@ -140,7 +140,7 @@ sleep 2                  # the buttons' intro
 shot 02-main-menu
 click 640 370            # PLAY
 shot 03-mode-panel
-click 640 345 1          # LEVELS
+click 640 308 1          # LEVELS
 expect_scene Player_Selection
 check_key Type 1
 shot 04-player-selection
@@ -170,7 +170,7 @@ start_game tournament
 click 810 510            # AGREE
 sleep 2
 click 640 370            # PLAY
-click 640 455 1          # TOURNAMENT
+click 640 412 1          # TOURNAMENT
 expect_scene TeamSelection
 check_key Type 2
 shot 09-team-selection
@@ -198,9 +198,9 @@ click 640 580            # EXIT
 shot 13a-exit-prompt
 click 770 432            # NO
 click 640 370            # PLAY
-click 1034 106           # X closes the mode panel
+click 1034 76            # X closes the mode panel
 click 640 370            # PLAY
-click 640 235 0.3        # TRAINING: the loading overlay shows while the scene loads
+click 640 204 0.3        # TRAINING: the loading overlay shows while the scene loads
 shot 13-training-loading
 expect_scene Training 20 && { sleep 2; play; shot 14-training-playing; }
 check_key Type 0
@@ -211,7 +211,7 @@ start_game continue
 click 810 510            # AGREE
 sleep 2
 click 640 370            # PLAY
-click 640 345 1          # LEVELS ("Type" 1)
+click 640 308 1          # LEVELS ("Type" 1)
 expect_scene Player_Selection
 click 150 646 1          # BACK
 sleep 2.5

@@ -25,6 +25,8 @@ public sealed class OptionsMenu : Component
     public Color plateColor;
     public Color waitingColor;
     public Text? status;
+    /// <summary>Whose keys the key rows show: the one player's, or either player's of a versus match.</summary>
+    public Text? keysHeading;
     public AudioClip? click;
     /// <summary>The scene's ad actions, whose full reset deletes every stored key.</summary>
     public S_AdsOnClick? fullReset;
@@ -40,6 +42,23 @@ public sealed class OptionsMenu : Component
     static readonly string[] ActionNames = { "STEER UP", "STEER DOWN", "STEER LEFT", "STEER RIGHT", "PASS", "SHOOT" };
 
     ControlAction? _waiting;
+    // 0: the one player's keys; 1 and 2: player 1's and player 2's in a versus match.
+    int _keySet;
+
+    static readonly string[] KeySetNames = { "KEYS: 1 PLAYER", "KEYS: 2 PLAYERS, P1", "KEYS: 2 PLAYERS, P2" };
+
+    /// <summary>The keys the rows show and rebind now.</summary>
+    public KeyBindings ShownKeys => _keySet == 0 ? Settings.Keys : Settings.VersusKeys[_keySet - 1];
+
+    /// <summary>The key rows go on to the next player's keys: the one player, then P1 and P2 of a versus match.</summary>
+    public void NextKeySet()
+    {
+        Sound();
+        _keySet = (_keySet + 1) % KeySetNames.Length;
+        _waiting = null;
+        Show(Idle);
+        Refresh();
+    }
 
     UserSettings Settings => GameSettings.Of(World).User;
 
@@ -63,6 +82,7 @@ public sealed class OptionsMenu : Component
         panel?.SetActive(true);
         resetPrompt?.SetActive(false);
         _waiting = null;
+        _keySet = 0;
         Show(Idle);
         Refresh();
     }
@@ -130,7 +150,9 @@ public sealed class OptionsMenu : Component
     {
         Sound();
         _waiting = null;
-        Settings.Keys.Reset();
+        // The two players of a versus match go back together: one set alone could meet the other's keys.
+        if (_keySet == 0) Settings.Keys.Reset();
+        else foreach (var keys in Settings.VersusKeys) keys.Reset();
         Show(KeysReset);
         Commit();
     }
@@ -166,7 +188,8 @@ public sealed class OptionsMenu : Component
         {
             // Escape is the way back, taken by the back key; it never binds.
             if (key == KeyCode.Escape || !Input.GetKeyDown(key)) continue;
-            switch (Settings.Keys.Bind(action, key))
+            var result = _keySet == 0 ? Settings.Keys.Bind(action, key) : Settings.BindVersus(_keySet - 1, action, key);
+            switch (result)
             {
                 case BindResult.Bound:
                     _waiting = null;
@@ -174,14 +197,25 @@ public sealed class OptionsMenu : Component
                     Commit();
                     return;
                 case BindResult.Taken:
-                    Show($"{KeyNames.Of(key)} is already {ActionName(Settings.Keys.ActionOf(key)!.Value)}: press another key");
+                    Show($"{KeyNames.Of(key)} is already {Holder(key)}: press another key");
                     return;
                 default:
-                    Show($"{KeyNames.Of(key)} {KeyBindings.KeptFor(key) ?? "is kept for the game"}: press another key");
+                    Show($"{KeyNames.Of(key)} {KeptFor(key)}: press another key");
                     return;
             }
         }
     }
+
+    // Which action has a key, named with its player when it is the other one's.
+    string Holder(KeyCode key)
+    {
+        if (ShownKeys.ActionOf(key) is { } own) return ActionName(own);
+        int other = _keySet == 1 ? 1 : 0;
+        return $"P{other + 1}'s {ActionName(Settings.VersusKeys[other].ActionOf(key)!.Value)}";
+    }
+
+    static string KeptFor(KeyCode key) =>
+        KeyBindings.KeptFor(key) ?? (key == PlayerActions.SecondPlayerBack ? "pauses for P2" : "is kept for the game");
 
     void Commit()
     {
@@ -209,8 +243,10 @@ public sealed class OptionsMenu : Component
             if (i < settingSliders.Length && settingSliders[i] is { } slider && setting is NumberSetting number) slider.value = s.Get(number);
             settingTexts[i].text = setting.ShownOf(s);
         }
+        var keys = ShownKeys;
         for (int i = 0; i < keyTexts.Length && i < KeyBindings.Actions.Length; i++)
-            keyTexts[i].text = _waiting == (ControlAction)i ? "..." : KeyNames.Of(s.Keys[(ControlAction)i]);
+            keyTexts[i].text = _waiting == (ControlAction)i ? "..." : KeyNames.Of(keys[(ControlAction)i]);
+        if (keysHeading != null) keysHeading.text = KeySetNames[_keySet];
         for (int i = 0; i < keyPlates.Length; i++) keyPlates[i].color = _waiting == (ControlAction)i ? waitingColor : plateColor;
     }
 

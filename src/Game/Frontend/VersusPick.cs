@@ -16,7 +16,9 @@ public sealed class VersusPick : Component
 {
     public AudioClip? Buttonaudio;
     public List<GameObject> teams1 = new(), teams2 = new();
-    public Text? sizeLabel, lengthLabel, devices;
+    public Text? sizeLabel, lengthLabel;
+    /// <summary>What each player plays with, under his team.</summary>
+    public Text? devices1, devices2;
     public Button? play;
 
     readonly int[] _steerX = new int[2], _steerY = new int[2];
@@ -115,9 +117,10 @@ public sealed class VersusPick : Component
         if (sizeLabel != null) sizeLabel.text = $"{v.TeamSize} v {v.TeamSize}";
         if (lengthLabel != null) lengthLabel.text = $"{v.PeriodSeconds / 60}:{v.PeriodSeconds % 60:00} a period";
         if (play != null) play.interactable = v.Team1 != v.Team2;
-        if (devices != null && _keys1 != null && _keys2 != null)
+        if (_keys1 != null && _keys2 != null)
         {
-            devices.text = $"{_keys1.Legend}\n{_keys2.Legend}";
+            if (devices1 != null) devices1.text = _keys1.Legend;
+            if (devices2 != null) devices2.text = _keys2.Legend;
             _shownVersion = _keys1.Version + _keys2.Version;
         }
     }

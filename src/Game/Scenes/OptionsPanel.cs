@@ -64,6 +64,8 @@ public static class OptionsPanel
             menu.keyTexts[row] = text;
             menu.keyPlates[row] = text.transform.parent!.gameObject.GetComponent<Image>()!;
         }
+        var heading = UiKit.Button(card, "KeySet", KeySetCaption, menu.NextKeySet, 0.5f, 1f, 270, 46, (RightLabel + RightValue) / 2f, RowTop + 52, UiKit.AccentDark, 20);
+        menu.keysHeading = heading.GetComponentInChildren<Text>(includeInactive: true);
         UiKit.Button(card, "ResetKeys", "RESET TO DEFAULTS", menu.ResetKeys, 0.5f, 1f, 300, 52, 220, RowY(6) - 6, Key, 22);
 
         if (afterReset != null)
@@ -82,6 +84,8 @@ public static class OptionsPanel
             "Unlocked levels, the tournament and your choices are\ndeleted. These options stay as they are.",
             menu.ConfirmReset, menu.CancelReset, width: 660, dy: CardLift);
     }
+
+    const string KeySetCaption = "KEYS: 1 PLAYER";
 
     static readonly Color Faint = UiKit.Paper with { a = 0.7f };
 

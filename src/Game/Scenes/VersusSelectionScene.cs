@@ -45,7 +45,8 @@ public static class VersusSelectionScene
         Button(m, "Shorter", "-", Slate, TextLight, 0.5f, 0.5f, 56, 52, -34, -114, 36, pick.OnButtonSound, pick.Shorter);
         Label(m, "Rounds", "2 periods", 20, Muted, 0.5f, 0f, 140, 30, 0, 18);
 
-        pick.devices = Label(canvas, "Devices", "", 22, TextLight, 0.5f, 0f, 900, 60, 0, 128);
+        pick.devices1 = Label(card1, "Devices", "", 22, Muted, 0.5f, 0f, 460, 30, 0, 14);
+        pick.devices2 = Label(card2, "Devices", "", 22, Muted, 0.5f, 0f, 460, 30, 0, 14);
         BackButton.Mark(Secondary(canvas, "BackButton", "BACK", 0f, 0f, 220, 76, 40, 36, pick.OnButtonSound, pick.OnPrevScene));
         var play = Primary(canvas, "PlayButton", "PLAY", 0.5f, 0f, 340, 90, 0, 30, pick.OnButtonSound, pick.Play);
         pick.play = play;

@@ -39,6 +39,12 @@ public sealed class KeyBindings
     /// <summary>Rises with every change, so a reader can tell cheaply that its texts are stale.</summary>
     public int Version { get; private set; }
 
+    /// <summary>No key was rebound: every action has its layout's key.</summary>
+    public bool AtLayout => _keys.AsSpan().SequenceEqual(_layout.Keys);
+
+    /// <summary>This player's key for an action before any rebinding.</summary>
+    public KeyCode LayoutKey(ControlAction action) => _layout[action];
+
     /// <summary>The one player's key for an action before any rebinding.</summary>
     public static KeyCode Default(ControlAction action) => KeyLayout.OnePlayer[action];
 
@@ -89,7 +95,7 @@ public sealed class KeyBindings
 
     public void Reset()
     {
-        if (_keys.AsSpan().SequenceEqual(_layout.Keys)) return;
+        if (AtLayout) return;
         _layout.Keys.CopyTo(_keys);
         Version++;
     }

@@ -1,3 +1,5 @@
+using Courtside.Engine;
+
 namespace Courtside.Game.Settings;
 
 /// <summary>
@@ -26,6 +28,17 @@ public sealed class UserSettings
     public KeyBindings Keys { get; } = new();
     /// <summary>The two players' keys in a versus match, player 1's first: one keyboard, no key in common.</summary>
     public KeyBindings[] VersusKeys { get; } = { new(KeyLayout.LeftHand), new(KeyLayout.RightHand) };
+
+    /// <summary>
+    /// Binds a key for one of the two players of a versus match. They share the keyboard, so a key
+    /// the other player has is refused as taken, and player 2's pause key is kept.
+    /// </summary>
+    public BindResult BindVersus(int player, ControlAction action, KeyCode key)
+    {
+        if (key == PlayerActions.SecondPlayerBack) return BindResult.NotAllowed;
+        if (VersusKeys[1 - player].ActionOf(key) != null) return BindResult.Taken;
+        return VersusKeys[player].Bind(action, key);
+    }
 
     /// <summary>What the sound device's volume should be: silence while effects are off.</summary>
     public float EffectiveVolume => Effects ? MasterVolume : 0f;

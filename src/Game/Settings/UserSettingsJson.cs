@@ -13,9 +13,20 @@ internal static class UserSettingsJson
         using var w = new Utf8JsonWriter(stream, Indented);
         w.WriteStartObject();
         foreach (var setting in SettingsTable.All) setting.Write(w, s);
-        w.WriteStartObject(nameof(UserSettings.Keys));
-        foreach (var a in KeyBindings.Actions) w.WriteString(a.ToString(), s.Keys[a].ToString());
+        WriteKeys(w, nameof(UserSettings.Keys), s.Keys);
+        // Written once changed, so a file of a version before them is written back as it was.
+        for (int p = 0; p < s.VersusKeys.Length; p++)
+            if (!s.VersusKeys[p].AtLayout) WriteKeys(w, VersusName(p), s.VersusKeys[p]);
         w.WriteEndObject();
+    }
+
+    /// <summary>The two versus players' keys sit beside the one player's, as "Player1Keys" and "Player2Keys"; a file without them keeps the defaults.</summary>
+    static string VersusName(int player) => $"Player{player + 1}{nameof(UserSettings.Keys)}";
+
+    static void WriteKeys(Utf8JsonWriter w, string name, KeyBindings keys)
+    {
+        w.WriteStartObject(name);
+        foreach (var a in KeyBindings.Actions) w.WriteString(a.ToString(), keys[a].ToString());
         w.WriteEndObject();
     }
 
@@ -23,27 +34,37 @@ internal static class UserSettingsJson
     public static void ReadInto(JsonElement root, UserSettings s, List<string> odd)
     {
         foreach (var setting in SettingsTable.All) setting.Read(root, s, odd);
-        ReadKeys(root, s.Keys, odd);
+        ReadKeys(root, nameof(UserSettings.Keys), s.Keys, odd);
+        for (int p = 0; p < s.VersusKeys.Length; p++) ReadKeys(root, VersusName(p), s.VersusKeys[p], odd);
+        // Two players on one keyboard share no key: a second set that overlaps the first goes back to its defaults.
+        var (one, two) = (s.VersusKeys[0], s.VersusKeys[1]);
+        foreach (var a in KeyBindings.Actions)
+        {
+            if (one.ActionOf(two[a]) == null && two[a] != PlayerActions.SecondPlayerBack && one[a] != PlayerActions.SecondPlayerBack) continue;
+            one.Reset();
+            two.Reset();
+            odd.Add(VersusName(1));
+            break;
+        }
     }
 
-    static void ReadKeys(JsonElement root, KeyBindings keys, List<string> odd)
+    static void ReadKeys(JsonElement root, string name, KeyBindings keys, List<string> odd)
     {
-        const string Name = nameof(UserSettings.Keys);
-        if (!root.TryGetProperty(Name, out var el)) return;
-        if (el.ValueKind != JsonValueKind.Object) { odd.Add(Name); return; }
+        if (!root.TryGetProperty(name, out var el)) return;
+        if (el.ValueKind != JsonValueKind.Object) { odd.Add(name); return; }
         var set = new KeyCode[KeyBindings.Actions.Length];
         foreach (var a in KeyBindings.Actions)
         {
-            set[(int)a] = KeyBindings.Default(a);
+            set[(int)a] = keys.LayoutKey(a);
             if (el.TryGetProperty(a.ToString(), out var k)
-                && !(Text(k) is { } name && Enum.TryParse(name, ignoreCase: false, out set[(int)a]) && Enum.IsDefined(set[(int)a])))
+                && !(Text(k) is { } keyName && Enum.TryParse(keyName, ignoreCase: false, out set[(int)a]) && Enum.IsDefined(set[(int)a])))
             {
-                odd.Add(Name);
+                odd.Add(name);
                 return;
             }
         }
         // A key named for two actions, or one the game keeps for itself: the whole set is defaults.
-        if (!keys.TrySetAll(set)) odd.Add(Name);
+        if (!keys.TrySetAll(set)) odd.Add(name);
     }
 
     /// <summary>A string's text; null for another kind, or for bytes that are no UTF-8 (the parser lets them through).</summary>

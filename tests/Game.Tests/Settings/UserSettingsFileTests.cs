@@ -29,6 +29,19 @@ public sealed class UserSettingsFileTests : IDisposable
         foreach (var a in KeyBindings.Actions) Assert.Equal(KeyBindings.Default(a), s.Keys[a]);
     }
 
+    [Theory]
+    // Each player's rebinding comes back as his own, the one player's keys untouched.
+    [InlineData("\"Player1Keys\": {\"Up\":\"I\",\"Down\":\"S\",\"Left\":\"A\",\"Right\":\"D\",\"Pass\":\"Q\",\"Shoot\":\"E\"}", "Q E", "K L", false)]
+    // Two players on one keyboard share no key: sets that overlap go back to the defaults together.
+    [InlineData("\"Player2Keys\": {\"Up\":\"UpArrow\",\"Down\":\"DownArrow\",\"Left\":\"LeftArrow\",\"Right\":\"RightArrow\",\"Pass\":\"F\",\"Shoot\":\"L\"}", "F G", "K L", true)]
+    public void The_two_players_keys_are_kept_beside_the_one_players(string field, string p1, string p2, bool odd)
+    {
+        File.WriteAllText(FilePath, "{ \"Difficulty\": \"Hard\", " + field + " }");
+        var s = Load();
+        Assert.Equal((p1, p2, KeyCode.Z), ($"{s.VersusKeys[0].Pass} {s.VersusKeys[0].Shoot}", $"{s.VersusKeys[1].Pass} {s.VersusKeys[1].Shoot}", s.Keys.Pass));
+        Assert.Equal(odd, _log.Count > 0);
+    }
+
     [Fact]
     public void A_missing_file_gives_the_defaults_and_a_commit_keeps_every_setting_for_the_next_run()
     {

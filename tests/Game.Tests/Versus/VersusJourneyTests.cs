@@ -36,7 +36,7 @@ public class VersusJourneyTests
         t.Press(KeyCode.RightArrow).RunFrames(2).Press(KeyCode.S).RunFrames(2).Press(KeyCode.DownArrow).RunFrames(2);
         var v = VersusMatch.Of(t.World);
         Assert.Equal((0, 2, 1, 60), (v.Team1, v.Team2, v.TeamSize, v.PeriodSeconds));
-        Assert.Contains("P2: ", t.Find("Devices").GetComponent<Text>()!.text);
+        Assert.Equal("P2: Arrows move   K pass   L shoot", t.Find("Player2Card/Devices").GetComponent<Text>()!.text);
         t.Press(KeyCode.K);
         t.RunUntil(() => t.SceneName == VersusScene.Name, 30, "the versus match");
         Assert.Equal(before, Stored(t));
