@@ -2,16 +2,20 @@ namespace Courtside.Engine;
 
 /// <summary>
 /// One player's actions, each with its own sources, updated from the devices at the start of
-/// every frame. Player N reads pad N; two sets share no key unless the game gives them one.
+/// every frame. Player N reads pad N unless given another (<see cref="Pad"/>); two sets share no
+/// key unless the game gives them one.
 /// </summary>
 public sealed class ActionSet
 {
     readonly List<ButtonAction> _buttons = new();
     readonly List<StickAction> _sticks = new();
 
-    internal ActionSet(int player) => Player = player;
+    internal ActionSet(int player) => Player = Pad = player;
 
     public int Player { get; }
+
+    /// <summary>The gamepad this player reads; -1 for none. A pad that joins a game as the next free player is given here.</summary>
+    public int Pad { get; set; }
 
     /// <summary>The button action of this name, made empty on first use.</summary>
     public ButtonAction Button(string name)

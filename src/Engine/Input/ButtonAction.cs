@@ -75,8 +75,8 @@ public sealed class ButtonAction
         }
         foreach (var b in PadButtons)
         {
-            held |= input.GetPadButton(_set.Player, b);
-            pressed |= input.GetPadButtonDown(_set.Player, b);
+            held |= input.GetPadButton(_set.Pad, b);
+            pressed |= input.GetPadButtonDown(_set.Pad, b);
         }
         _deviceHeld = held;
         Pressed = false;

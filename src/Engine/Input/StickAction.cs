@@ -49,7 +49,7 @@ public sealed class StickAction
         float padX = 0f, padY = 0f;
         if (Pad)
         {
-            int p = _set.Player;
+            int p = _set.Pad;
             Vector2 stick = input.GetPadStick(p);
             padX = stick.X + Way(input.GetPadButton(p, PadButton.DPadLeft), input.GetPadButton(p, PadButton.DPadRight));
             padY = stick.Y + Way(input.GetPadButton(p, PadButton.DPadDown), input.GetPadButton(p, PadButton.DPadUp));

@@ -20,6 +20,8 @@ public sealed class VersusPick : Component
     /// <summary>What each player plays with, under his team.</summary>
     public Text? devices1, devices2;
     public Button? play;
+    /// <summary>Says how a gamepad joins while a player has none.</summary>
+    public GameObject? padHint;
 
     readonly int[] _steerX = new int[2], _steerY = new int[2];
     KeyPrompts? _keys1, _keys2;
@@ -42,6 +44,7 @@ public sealed class VersusPick : Component
 
     protected override void Update()
     {
+        JoinPads();
         for (int player = 0; player < 2; player++)
         {
             var a = PlayerActions.Of(World, player);
@@ -58,6 +61,22 @@ public sealed class VersusPick : Component
         if (_keys1 != null && _keys2 != null && _keys1.Version + _keys2.Version != _shownVersion) Show();
     }
 
+    /// <summary>A gamepad's A joins it as the next player without one; a pad joins once.</summary>
+    void JoinPads()
+    {
+        var pads = Setup.Pads;
+        for (int pad = 0; pad < InputFrame.MaxPads; pad++)
+        {
+            if (!Input.GetPadButtonDown(pad, PadButton.A) || Array.IndexOf(pads, pad) >= 0) continue;
+            int free = Array.IndexOf(pads, -1);
+            if (free < 0) return;
+            pads[free] = pad;
+            OnButtonSound();
+            VersusScope.SplitKeyboard(World, true);
+            Show();
+        }
+    }
+
     // A stick or key that crosses half way counts once, until it comes back.
     static int Edge(ref int last, float value)
     {
@@ -66,6 +85,8 @@ public sealed class VersusPick : Component
         last = now;
         return edge;
     }
+
+    static string PadNote(int pad) => pad < 0 ? "" : $"   + pad {pad + 1}";
 
     public void OnButtonSound() => ButtonSound.Play(World, Buttonaudio);
 
@@ -117,10 +138,11 @@ public sealed class VersusPick : Component
         if (sizeLabel != null) sizeLabel.text = $"{v.TeamSize} v {v.TeamSize}";
         if (lengthLabel != null) lengthLabel.text = $"{v.PeriodSeconds / 60}:{v.PeriodSeconds % 60:00} a period";
         if (play != null) play.interactable = v.Team1 != v.Team2;
+        padHint?.SetActive(Array.IndexOf(v.Pads, -1) >= 0);
         if (_keys1 != null && _keys2 != null)
         {
-            if (devices1 != null) devices1.text = _keys1.Legend;
-            if (devices2 != null) devices2.text = _keys2.Legend;
+            if (devices1 != null) devices1.text = _keys1.Legend + PadNote(v.Pads[0]);
+            if (devices2 != null) devices2.text = _keys2.Legend + PadNote(v.Pads[1]);
             _shownVersion = _keys1.Version + _keys2.Version;
         }
     }

@@ -27,6 +27,9 @@ public sealed class VersusMatch : WorldState<VersusMatch>
     public int PeriodSeconds = 120;
     /// <summary>The period being played: 1, 2, and 3 on for extra periods.</summary>
     public int Period = 1;
+    /// <summary>The gamepad each player joined with on the pick screen, player 1's first; -1 for none.</summary>
+    public readonly int[] Pads = { -1, -1 };
+
     /// <summary>Points of the periods already played.</summary>
     public int Carried1, Carried2;
 

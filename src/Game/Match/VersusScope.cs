@@ -17,9 +17,14 @@ public sealed class VersusScope : Component
         SplitKeyboard(world, versus);
     }
 
-    /// <summary>Player 1 on the keyboard's left half and player 2 on its right, or each player's own keys again.</summary>
+    /// <summary>
+    /// Player 1 on the keyboard's left half and player 2 on its right, each with the gamepad he
+    /// joined with; or each player's own keys and pad again.
+    /// </summary>
     public static void SplitKeyboard(World world, bool split)
     {
+        var pads = VersusMatch.Of(world).Pads;
+        for (int p = 0; p < pads.Length; p++) world.Input.Actions(p).Pad = split ? pads[p] : p;
         if (split)
         {
             var keys = GameSettings.Of(world).User.VersusKeys;

@@ -273,8 +273,8 @@ public sealed class GameController : Component
     public void OnVersusEnd(int first, int second)
     {
         FreezePlayers();
-        string team1 = TeamOrders.Display(TeamOrders.Name(VersusMatch.Teams, pindex)).ToUpperInvariant();
-        string team2 = TeamOrders.Display(TeamOrders.Name(VersusMatch.Teams, oindex)).ToUpperInvariant();
+        string team1 = TeamOrders.Display(TeamOrders.Name(VersusMatch.Teams, pindex));
+        string team2 = TeamOrders.Display(TeamOrders.Name(VersusMatch.Teams, oindex));
         bool p1 = first > second;
         if (versusTitle != null) versusTitle.text = p1 ? $"P1 wins with {team1}!" : $"P2 wins with {team2}!";
         if (versusLine != null) versusLine.text = $"{first}  \u2013  {second}";

@@ -142,7 +142,8 @@ public static class MatchDialogs
     /// <summary>The end of a versus match: who won with which team, both flags with the score, and the way on.</summary>
     static Transform VersusResult(Transform dialogs, GameController gc, string[] order)
     {
-        var card = Dialog(dialogs, GameController.VersusResult, "", 760, 520);
+        // Wide enough for the winner's line clear of the Stats button in the corner.
+        var card = Dialog(dialogs, GameController.VersusResult, "", 880, 520);
         gc.versusTitle = card.Find("Title")!.gameObject.GetComponent<Text>();
         gc.versusFlag1 = Flags(card, "flag1", order, -190, 40, framed: false);
         gc.versusFlag2 = Flags(card, "flag2", order, 190, 40, framed: false);

@@ -56,6 +56,26 @@ public class VersusControlsTests
         Assert.Equal(KeyCode.Z, PlayerActions.KeyOf(PlayerActions.Of(t.World).Pass));
     }
 
+    [Fact]
+    public void A_gamepad_joins_on_the_pick_screen_as_the_next_free_player_and_plays_for_him()
+    {
+        var t = TestWorld.Game(3).Load(VersusSelectionScene.Name);
+        t.RunFrames(2);
+        Assert.True(t.Find("PadHint").activeSelf);
+        t.Press(PadButton.A).RunFrames(2);
+        Assert.Equal(new[] { 0, -1 }, VersusMatch.Of(t.World).Pads);
+        Assert.EndsWith("+ pad 1", t.Find("Canvas/Player1Card/Devices").GetComponent<Text>()!.text);
+        Assert.Equal("P2: Arrows move   K pass   L shoot", t.Find("Canvas/Player2Card/Devices").GetComponent<Text>()!.text);
+        // Joined, his A is his pass: it starts the match, where his stick steers his side only.
+        t.Press(PadButton.A);
+        t.RunUntil(() => t.SceneName == VersusScene.Name, 30, "the versus match");
+        t.Axes(1f, 0f).RunFrames(2);
+        var ball = t.Get<Sphere>();
+        Assert.Equal((1f, 0f), (ball.user.fHorizontal, ball.rival!.fHorizontal));
+        t.Axes(0f, 0f).Load(MainMenuScene.Name).Step();
+        Assert.Equal(0, t.World.Input.Actions(0).Pad);
+    }
+
     /// <summary>"P1 Pass H" shows player 1's keys, clicks PASS and presses H.</summary>
     [Theory]
     [InlineData("P1 Pass H", "H G", "K L", "Z X")]

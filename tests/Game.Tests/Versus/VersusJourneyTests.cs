@@ -36,7 +36,7 @@ public class VersusJourneyTests
         t.Press(KeyCode.RightArrow).RunFrames(2).Press(KeyCode.S).RunFrames(2).Press(KeyCode.DownArrow).RunFrames(2);
         var v = VersusMatch.Of(t.World);
         Assert.Equal((0, 2, 1, 60), (v.Team1, v.Team2, v.TeamSize, v.PeriodSeconds));
-        Assert.Equal("P2: Arrows move   K pass   L shoot", t.Find("Player2Card/Devices").GetComponent<Text>()!.text);
+        Assert.Equal("P2: Arrows move   K pass   L shoot", t.Find("Canvas/Player2Card/Devices").GetComponent<Text>()!.text);
         t.Press(KeyCode.K);
         t.RunUntil(() => t.SceneName == VersusScene.Name, 30, "the versus match");
         Assert.Equal(before, Stored(t));
@@ -55,7 +55,7 @@ public class VersusJourneyTests
         Assert.NotEqual(first, second);
         Assert.True(v.Period >= VersusMatch.Periods);
         var title = Result(t)!.transform.Find("Card/Title")!.gameObject.GetComponent<Text>()!.text;
-        Assert.Equal(first > second ? "P1 wins with AUSTRALIA!" : "P2 wins with SPAIN!", title);
+        Assert.Equal(first > second ? "P1 wins with Australia!" : "P2 wins with Spain!", title);
         Assert.Equal(before, Stored(t));
 
         t.Click(Result(t)!.transform.Find("Card/Stats")!.gameObject.GetComponent<Button>()!).RunFrames(2);
