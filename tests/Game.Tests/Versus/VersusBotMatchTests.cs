@@ -1,6 +1,7 @@
 using Courtside.Game.Match;
 using Courtside.Game.Progression;
 using Courtside.Game.Tests.Harness;
+using Courtside.Game.Tests.Match;
 using Xunit.Abstractions;
 
 namespace Courtside.Game.Tests.Versus;
@@ -20,6 +21,36 @@ public class VersusBotMatchTests
         var v = VersusMatch.Of(t.World);
         var d = t.Get<InGameState>();
         return (v.Carried1 + d.score_local, v.Carried2 + d.score_visiting);
+    }
+
+    /// <summary>Every period of whole matches, bot against bot at each team size, under the match soak's checks.</summary>
+    [Theory]
+    [InlineData(1, 1, VersusCourt.Strong, VersusCourt.Strong)]
+    [InlineData(2, 3, VersusCourt.Strong, VersusCourt.Beginner)]
+    [InlineData(3, 5, VersusCourt.Beginner, VersusCourt.Strong)]
+    [InlineData(4, 2, VersusCourt.Strong, VersusCourt.Strong)]
+    [InlineData(5, 4, VersusCourt.Strong, VersusCourt.Strong)]
+    public void Bot_against_bot_every_period_keeps_the_rules(int seed, int size, string first, string second)
+    {
+        var t = VersusCourt.Start((ulong)seed, size, seconds: 60, first, second);
+        var v = VersusMatch.Of(t.World);
+        int periods = 0;
+        while (!(t.World.FindObjectOfType<GameController>()?.DialogNamed(GameController.VersusResult) is { activeSelf: true }))
+        {
+            var watch = new RoundWatch(t.World, tournament: false, versus: true);
+            for (int i = 0; i < 60 * 60 * 6 && !watch.Ended; i++)
+            {
+                t.Step();
+                watch.Check();
+            }
+            _out.WriteLine($"seed {seed}, {size} v {size}, period {++periods}: {watch}");
+            Assert.True(watch.Ended, $"period {periods} did not end: {watch}");
+            Assert.True(periods <= 8, "the match never came to a result");
+            t.RunFrames(2);
+        }
+        var d = t.Get<InGameState>();
+        Assert.NotEqual(v.Carried1 + d.score_local, v.Carried2 + d.score_visiting);
+        Assert.True(periods >= VersusMatch.Periods);
     }
 
     [Fact]
