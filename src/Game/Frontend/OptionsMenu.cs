@@ -45,7 +45,7 @@ public sealed class OptionsMenu : Component
     // 0: the one player's keys; 1 and 2: player 1's and player 2's in a versus match.
     int _keySet;
 
-    static readonly string[] KeySetNames = { "KEYS: 1 PLAYER", "KEYS: 2 PLAYERS, P1", "KEYS: 2 PLAYERS, P2" };
+    static readonly string[] KeySetNames = { "KEYS: 1 PLAYER", "KEYS: 2 PLAYERS \u00b7 P1", "KEYS: 2 PLAYERS \u00b7 P2" };
 
     /// <summary>The keys the rows show and rebind now.</summary>
     public KeyBindings ShownKeys => _keySet == 0 ? Settings.Keys : Settings.VersusKeys[_keySet - 1];

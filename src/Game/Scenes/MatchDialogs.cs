@@ -51,7 +51,10 @@ public static class MatchDialogs
         if (!training)
         {
             UiKit.Label(pauseCard, "Versus", "vs", 30, UiKit.Paper, 0.5f, 1f, 80, 60, 0, -155, bold: true);
-            // Between the two replay buttons along the top edge.
+        }
+        // Between the two replay buttons along the top edge; two people's match has no computer's difficulty.
+        if (!training && mode != VersusMatch.Mode)
+        {
             var difficulty = UiKit.Label(pauseCard, "Difficulty", "", 20, UiKit.Paper with { a = 0.8f }, 0.5f, 1f, 240, 40, 0, -18);
             pauseCard.gameObject.AddComponent<DifficultyLabel>().label = difficulty;
         }

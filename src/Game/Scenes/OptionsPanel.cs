@@ -64,7 +64,8 @@ public static class OptionsPanel
             menu.keyTexts[row] = text;
             menu.keyPlates[row] = text.transform.parent!.gameObject.GetComponent<Image>()!;
         }
-        var heading = UiKit.Button(card, "KeySet", KeySetCaption, menu.NextKeySet, 0.5f, 1f, 270, 46, (RightLabel + RightValue) / 2f, RowTop + 52, UiKit.AccentDark, 20);
+        // Level with the title, clear of it on the right: whose keys the column below shows.
+        var heading = UiKit.Button(card, "KeySet", KeySetCaption, menu.NextKeySet, 0.5f, 1f, 220, 46, 270, RowTop + 52, UiKit.AccentDark, 17);
         menu.keysHeading = heading.GetComponentInChildren<Text>(includeInactive: true);
         UiKit.Button(card, "ResetKeys", "RESET TO DEFAULTS", menu.ResetKeys, 0.5f, 1f, 300, 52, 220, RowY(6) - 6, Key, 22);
 

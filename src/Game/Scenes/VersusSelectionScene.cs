@@ -47,7 +47,9 @@ public static class VersusSelectionScene
 
         pick.devices1 = Label(card1, "Devices", "", 22, Muted, 0.5f, 0f, 460, 30, 0, 14);
         pick.devices2 = Label(card2, "Devices", "", 22, Muted, 0.5f, 0f, 460, 30, 0, 14);
-        pick.padHint = Label(canvas, "PadHint", "A on a gamepad joins it as the next player without one", 20, Muted, 0.5f, 0f, 700, 26, 0, 136).gameObject;
+        var padHint = Label(canvas, "PadHint", "A on a gamepad joins it as the next player without one", 20, TextLight, 0.5f, 0f, 700, 26, 0, 136);
+        padHint.outline = true;
+        pick.padHint = padHint.gameObject;
         BackButton.Mark(Secondary(canvas, "BackButton", "BACK", 0f, 0f, 220, 76, 40, 36, pick.OnButtonSound, pick.OnPrevScene));
         var play = Primary(canvas, "PlayButton", "PLAY", 0.5f, 0f, 340, 90, 0, 30, pick.OnButtonSound, pick.Play);
         pick.play = play;

@@ -108,7 +108,7 @@ public class VersusControlsTests
                 t.Click("KeySet").Step();
                 shown = (shown + 1) % 3;
             }
-            Assert.Equal(words[0] == "One" ? "KEYS: 1 PLAYER" : $"KEYS: 2 PLAYERS, {words[0]}", t.Find("KeySet").GetComponentInChildren<Text>()!.text);
+            Assert.Equal(words[0] == "One" ? "KEYS: 1 PLAYER" : $"KEYS: 2 PLAYERS \u00b7 {words[0]}", t.Find("KeySet").GetComponentInChildren<Text>()!.text);
             t.Click("Key" + words[1]).Step();
             t.Press(Enum.Parse<KeyCode>(words[2])).Step();
             // A refused key leaves the screen waiting; Escape gives up on it.
