@@ -8,7 +8,7 @@
 # E2E_CONFIGURATION picks the build it drives (Debug unless set; CI passes Release, which it has built).
 #
 # Paths: Levels (menu -> Levels -> teams -> level 1 -> match), Tournament (menu -> Tournament ->
-# four picks -> match) and Training (menu -> Training).
+# four picks -> match), Training (menu -> Training) and 2 Players (menu -> versus pick -> match).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -206,6 +206,21 @@ expect_scene Training 20 && { sleep 2; play; shot 14-training-playing; }
 check_key Type 0
 stop_game training
 
+# --- 2 Players: the versus pick, both players' keys, a match that stores nothing -------------
+start_game versus
+click 810 510            # AGREE
+sleep 2
+click 640 370            # PLAY
+click 640 516 1          # 2 PLAYERS
+expect_scene Versus_Selection
+key Right                # player 2's team: Turkey to Spain
+key s                    # player 1 makes it 1 v 1
+shot 16-versus-pick
+key k                    # player 2's pass key plays
+expect_scene Versus_Match 20 && { sleep 3; shot 17-versus-kick-off; key f; key BackSpace; shot 18-versus-paused-by-p2; key Escape; }
+check_key Type 0
+stop_game versus
+
 # --- Continue: the held-back load behind the bar -----------------------------------------------
 start_game continue
 click 810 510            # AGREE
@@ -217,7 +232,7 @@ click 150 646 1          # BACK
 sleep 2.5
 click 640 370            # PLAY
 shot 15a-mode-panel-after-levels
-click 640 588 1          # CONTINUE LEVELS: the bar fills for 401 frames once the scene is ready
+click 640 618 1          # CONTINUE LEVELS: the bar fills for 401 frames once the scene is ready
 shot 15b-loading-bar
 n=$(grep -c "Scene loaded: Player_Selection " "$data/courtside.log" || true)
 for _ in $(seq 1 240); do   # 401 frames: allow a slow, shared machine
