@@ -140,7 +140,7 @@ sleep 2                  # the buttons' intro
 shot 02-main-menu
 click 640 370            # PLAY
 shot 03-mode-panel
-click 640 308 1          # LEVELS
+click 640 307 1          # LEVELS
 expect_scene Player_Selection
 check_key Type 1
 shot 04-player-selection
@@ -170,7 +170,7 @@ start_game tournament
 click 810 510            # AGREE
 sleep 2
 click 640 370            # PLAY
-click 640 412 1          # TOURNAMENT
+click 640 401 1          # TOURNAMENT
 expect_scene TeamSelection
 check_key Type 2
 shot 09-team-selection
@@ -198,9 +198,9 @@ click 640 580            # EXIT
 shot 13a-exit-prompt
 click 770 432            # NO
 click 640 370            # PLAY
-click 1034 76            # X closes the mode panel
+click 1034 106           # X closes the mode panel
 click 640 370            # PLAY
-click 640 204 0.3        # TRAINING: the loading overlay shows while the scene loads
+click 640 213 0.3        # TRAINING: the loading overlay shows while the scene loads
 shot 13-training-loading
 expect_scene Training 20 && { sleep 2; play; shot 14-training-playing; }
 check_key Type 0
@@ -211,7 +211,7 @@ start_game versus
 click 810 510            # AGREE
 sleep 2
 click 640 370            # PLAY
-click 640 516 1          # 2 PLAYERS
+click 640 495 1          # 2 PLAYERS
 expect_scene Versus_Selection
 key Right                # player 2's team: Turkey to Spain
 key s                    # player 1 makes it 1 v 1
@@ -226,13 +226,13 @@ start_game continue
 click 810 510            # AGREE
 sleep 2
 click 640 370            # PLAY
-click 640 308 1          # LEVELS ("Type" 1)
+click 640 307 1          # LEVELS ("Type" 1)
 expect_scene Player_Selection
 click 150 646 1          # BACK
 sleep 2.5
 click 640 370            # PLAY
 shot 15a-mode-panel-after-levels
-click 640 618 1          # CONTINUE LEVELS: the bar fills for 401 frames once the scene is ready
+click 640 588 1          # CONTINUE LEVELS: the bar fills for 401 frames once the scene is ready
 shot 15b-loading-bar
 n=$(grep -c "Scene loaded: Player_Selection " "$data/courtside.log" || true)
 for _ in $(seq 1 240); do   # 401 frames: allow a slow, shared machine

@@ -52,7 +52,12 @@ public sealed class BoxScoreTable : Component
         string user = TeamName(box.User, userSide: true), rival = TeamName(box.Rival, userSide: false);
         if (caption != null)
         {
-            string period = PlayerPrefs.GetInt(StoredKeys.Type) == StoredKeys.ModeTournament ? "This half" : "This round";
+            string period = VersusMatch.ModeOf(World) switch
+            {
+                StoredKeys.ModeTournament => "This half",
+                VersusMatch.Mode => "This period",
+                _ => "This round",
+            };
             caption.text = director == null ? period
                 : string.Create(CultureInfo.InvariantCulture, $"{period}:  {user} {director.score_local} \u2013 {director.score_visiting} {rival}");
         }
@@ -115,7 +120,7 @@ public sealed class BoxScoreTable : Component
             return TeamOrders.Display(TeamRosters.TeamOf(root.gameObject.tag));
         var picks = World.FindObjectOfType<GameController>();
         if (picks == null) return "";
-        var order = TeamOrders.For(PlayerPrefs.GetInt(StoredKeys.Type), userSide);
+        var order = TeamOrders.For(VersusMatch.ModeOf(World), userSide);
         return TeamOrders.Display(TeamOrders.Name(order, userSide ? picks.PlayerIndex : picks.OponentIndex));
     }
 }

@@ -59,12 +59,12 @@ public static class MainMenuScene
 
         // The mode panel.
         var mode = Overlay(canvas, "ModeDialog");
-        var modePanel = Panel(mode.transform, "Panel", 0.5f, 0.5f, 880, 660);
+        var modePanel = Panel(mode.transform, "Panel", 0.5f, 0.5f, 880, 600);
         Label(modePanel.transform, "Title", "CHOOSE A MODE", 50, TextLight, 0.5f, 1f, 800, 70, 0, -26, bold: true);
-        ModeButton(modePanel.transform, "TrainingButton", "TRAINING", "Free practice, no time limit", 156, controller.Training);
-        ModeButton(modePanel.transform, "LevelsButton", "LEVELS", "Eight levels, two rounds each", 52, controller.SelectLevel);
-        ModeButton(modePanel.transform, "TournamentButton", "TOURNAMENT", "Your team against three rivals", -52, controller.Tournament);
-        ModeButton(modePanel.transform, "TwoPlayersButton", "2 PLAYERS", "Two people, one keyboard or two pads", -156, controller.TwoPlayers);
+        ModeButton(modePanel.transform, "TrainingButton", "TRAINING", "Free practice, no time limit", 147, controller.Training);
+        ModeButton(modePanel.transform, "LevelsButton", "LEVELS", "Eight levels, two rounds each", 53, controller.SelectLevel);
+        ModeButton(modePanel.transform, "TournamentButton", "TOURNAMENT", "Your team against three rivals", -41, controller.Tournament);
+        ModeButton(modePanel.transform, "TwoPlayersButton", "2 PLAYERS", "Two people, one keyboard or two pads", -135, controller.TwoPlayers);
         // Back to the team pick of the mode played last, behind the loading bar; offered after Levels.
         var resume = Secondary(modePanel.transform, "ContinueButton", "CONTINUE LEVELS", 0.5f, 0f, 380, 64, 0, 40,
             controller.OnButtonSound, () => loader.LoadingScene(0));
@@ -168,7 +168,8 @@ public static class MainMenuScene
 
     static void ModeButton(Transform panel, string name, string caption, string detail, float dy, Action onClick)
     {
-        var b = Primary(panel, name, caption, 0.5f, 0.5f, 620, 92, 0, dy, onClick);
+        // Four of them and the continue button fit the panel above the banner's strip.
+        var b = Primary(panel, name, caption, 0.5f, 0.5f, 620, 86, 0, dy, onClick);
         var text = b.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
         text.alignment = TextAnchor.UpperCenter;
         text.GetComponent<RectTransform>()!.Stretch();

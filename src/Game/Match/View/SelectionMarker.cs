@@ -64,7 +64,7 @@ public sealed class SelectionMarker : Component
 
     protected override void LateUpdate()
     {
-        if (Side is not { } side) return;
+        if (ShownSide is not { } side) return;
         var d = inGame;
         GameObject? who = d != null && d.state == InGameState.GameState.THROW_IN_CHASING && d.InboundSide == side
             ? d.candidateToThrowIn
@@ -106,7 +106,7 @@ public sealed class SelectionMarker : Component
     }
 
     /// <summary>The side whose steered player the marker stands on; none for a side the computer plays.</summary>
-    public SteeredSide? Side => sphere == null ? null : player == 0 ? sphere.user : sphere.rival;
+    public SteeredSide? ShownSide => sphere == null ? null : player == 0 ? sphere.user : sphere.rival;
 
     /// <summary>
     /// A computer player could reach the ball in the shooter's hands before the release: one in
