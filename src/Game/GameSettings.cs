@@ -33,6 +33,11 @@ public sealed class GameSettings
     /// <summary>Reads the house-ad catalogue (throws when it cannot); null: the run has none, and ads fail to start.</summary>
     public Func<string>? AdCatalogue { get; init; }
 
+    /// <summary>The folder finished matches are kept in ("matches" in the data folder); null keeps none.</summary>
+    public string? MatchFolder { get; init; }
+    /// <summary>The wall clock, for the date a match file shows; the host hands it in (the game reads no system clock).</summary>
+    public Func<DateTimeOffset>? WallClock { get; init; }
+
     /// <summary>The settings of a World (the defaults when the host attached none).</summary>
     public static GameSettings Of(World world) => PerWorld.GetValue(world, static _ => new GameSettings());
 

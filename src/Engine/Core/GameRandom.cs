@@ -29,6 +29,12 @@ public sealed class GameRandom
         hash.Add(_s0); hash.Add(_s1); hash.Add(_s2); hash.Add(_s3);
     }
 
+    internal (uint, uint, uint, uint) State
+    {
+        get => (_s0, _s1, _s2, _s3);
+        set => (_s0, _s1, _s2, _s3) = value;
+    }
+
     public uint NextUInt()
     {
         uint result = RotL(_s1 * 5, 7) * 9;

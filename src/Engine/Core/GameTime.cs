@@ -47,5 +47,15 @@ public sealed class GameTime
         frameCount++;
     }
 
+    internal RunPoint Capture((uint, uint, uint, uint) random)
+        => new(random.Item1, random.Item2, random.Item3, random.Item4, _time, _unscaledTime, _fixedTime, fixedAccumulator,
+            frameCount, _timeScale, unscaledDeltaTime, frameDeltaTime);
+
+    internal void Restore(RunPoint p)
+    {
+        (_time, _unscaledTime, _fixedTime, fixedAccumulator) = (p.Time, p.UnscaledTime, p.FixedTime, p.FixedAccumulator);
+        (frameCount, _timeScale, unscaledDeltaTime, frameDeltaTime) = (p.FrameCount, p.TimeScale, p.UnscaledDeltaTime, p.FrameDeltaTime);
+    }
+
     internal void AdvanceFixed() => _fixedTime += fixedDeltaTime;
 }

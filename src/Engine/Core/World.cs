@@ -49,6 +49,7 @@ public sealed class World
         Audio = options.Audio ?? new RecordingAudio();
         HostActivity = options.HostActivity;
         AdMediation = options.AdMediation;
+        Seed = options.Seed;
         Random = new GameRandom(options.Seed);
         Time = new GameTime();
         Input = new InputState();
@@ -65,6 +66,8 @@ public sealed class World
     public InputState Input { get; }
     public IStore Store { get; }
     public GameRandom Random { get; }
+    /// <summary>The seed the random generator started from.</summary>
+    public ulong Seed { get; }
     public GameLog Log { get; }
     LogCategory CoreLog => Log.For(LogCategories.Core);
     public SceneManager Scenes { get; }
@@ -281,8 +284,20 @@ public sealed class World
         Scheduler.DropDestroyed();
     }
 
+    /// <summary>The clock and the random generator as they stood when the last scene began to build.</summary>
+    public RunPoint SceneStart { get; private set; }
+
+    /// <summary>Puts the clock and the random generator back where a recorded run stood (before its scene is built again).</summary>
+    public void RestoreRunPoint(RunPoint p)
+    {
+        Random.State = (p.Random0, p.Random1, p.Random2, p.Random3);
+        Time.Restore(p);
+        Log.Frame = Time.frameCount;
+    }
+
     internal void BuildScene(Action<World> build)
     {
+        SceneStart = Time.Capture(Random.State);
         _sceneGeneration++;
         Lifecycle.BeginBuild();
         try
@@ -303,10 +318,14 @@ public sealed class World
     /// <summary>Runs one frame with the real frame time in seconds and the devices' input.</summary>
     public void Step(float realDeltaTime, InputFrame? input = null)
     {
+        // A playback takes each frame's time step from its tape, whatever the host measured.
+        if (Input.Playback is { } tape && tape.NextFrame(this, out float taped)) realDeltaTime = taped;
+        Input.Recorder?.BeginFrame(realDeltaTime);
         Time.BeginFrame(realDeltaTime);
         Log.Frame = Time.frameCount;
         Input.Apply(input);
         UI.Route(Input);
+        Input.Playback?.ApplyPointers(this);
         Lifecycle.RunPendingStarts();
 
         Time.fixedAccumulator += Time.frameDeltaTime;
@@ -344,6 +363,8 @@ public sealed class World
             Scheduler.DropDestroyed();
         }
         Scenes.EndOfFrame();
+        Input.Playback?.FinishFrame();
+        Input.Recorder?.EndFrame();
     }
 
     void AdvanceAnimations(float dt)
@@ -376,6 +397,14 @@ public sealed class World
 
     /// <summary>Tells every component the application paused or resumed.</summary>
     public void SetApplicationPaused(bool paused)
+    {
+        // A playback pauses where its tape did, not where the viewer's window does.
+        if (Input.Playback != null) return;
+        Input.Recorder?.NoteFocus(paused);
+        PauseFromTape(paused);
+    }
+
+    internal void PauseFromTape(bool paused)
     {
         foreach (var go in _objects.ToArray())
             foreach (var c in go.Components.ToArray())

@@ -10,9 +10,16 @@ public sealed class ActionSet
     readonly List<ButtonAction> _buttons = new();
     readonly List<StickAction> _sticks = new();
 
-    internal ActionSet(int player) => Player = Pad = player;
+    internal ActionSet(InputState input, int player)
+    {
+        Input = input;
+        Player = Pad = player;
+    }
 
     public int Player { get; }
+    internal InputState Input { get; }
+    internal IReadOnlyList<ButtonAction> Buttons => _buttons;
+    internal IReadOnlyList<StickAction> Sticks => _sticks;
 
     /// <summary>The gamepad this player reads; -1 for none. A pad that joins a game as the next free player is given here.</summary>
     public int Pad { get; set; }

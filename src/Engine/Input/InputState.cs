@@ -24,6 +24,37 @@ public sealed class InputState
     /// <summary>A key or a gamepad button went down this frame.</summary>
     public bool anyKeyDown { get; private set; }
 
+    /// <summary>Set while a match's input is written down (<see cref="TapeRecorder"/>).</summary>
+    public TapeRecorder? Recorder { get; internal set; }
+    /// <summary>Set while a recorded match is played back: the devices are not read, the tape stands in for them.</summary>
+    public TapePlayer? Playback { get; internal set; }
+    internal IReadOnlyList<ActionSet> Sets => _sets;
+
+    /// <summary>Starts writing down every player's actions from the next frame on.</summary>
+    public TapeRecorder StartRecording() => Recorder = new TapeRecorder(this);
+
+    /// <summary>Ends the recording (if any) and gives its tape.</summary>
+    public InputTape? StopRecording()
+    {
+        var r = Recorder;
+        Recorder = null;
+        return r?.Finish();
+    }
+
+    /// <summary>Plays the tape from the next frame on; the actions take the state they had where it began.</summary>
+    public TapePlayer StartPlayback(InputTape tape)
+    {
+        Recorder = null;
+        return Playback = new TapePlayer(this, tape);
+    }
+
+    /// <summary>Leaves a playback: the devices count again.</summary>
+    public void StopPlayback()
+    {
+        Playback?.Detach();
+        Playback = null;
+    }
+
     public bool GetKey(KeyCode k) => _held[(int)k];
     public bool GetKeyDown(KeyCode k) => _pressed[(int)k];
     public bool GetKeyUp(KeyCode k) => _released[(int)k];
@@ -38,7 +69,7 @@ public sealed class InputState
     {
         if (player < 0 || player >= InputFrame.MaxPads) throw new ArgumentOutOfRangeException(nameof(player), player, "one action set per pad");
         foreach (var s in _sets) if (s.Player == player) return s;
-        var set = new ActionSet(player);
+        var set = new ActionSet(this, player);
         _sets.Add(set);
         return set;
     }
@@ -50,6 +81,7 @@ public sealed class InputState
         Array.Clear(_released);
         _touches.Clear();
         anyKeyDown = false;
+        if (Playback != null) f = null;
         if (f == null)
         {
             Array.Clear(_held);
@@ -69,7 +101,13 @@ public sealed class InputState
             if (_held[i] && !_prevHeld[i] && !_pressed[i]) { _pressed[i] = true; anyKeyDown = true; }
             if (!_held[i] && _prevHeld[i]) _released[i] = true;
         }
+        if (Playback != null)
+        {
+            anyKeyDown = Playback.AnyDown;
+            Playback.ApplyBeforeDevices();
+        }
         foreach (var s in _sets) s.Update(this);
+        Recorder?.NoteDevices(anyKeyDown);
     }
 
     sealed class PadState

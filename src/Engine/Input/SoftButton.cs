@@ -8,18 +8,27 @@ public sealed class SoftButton
 {
     readonly ButtonAction _owner;
 
-    internal SoftButton(ButtonAction owner) => _owner = owner;
+    internal SoftButton(ButtonAction owner, bool driver)
+    {
+        _owner = owner;
+        _driver = driver;
+    }
+
+    readonly bool _driver;
 
     public bool Held { get; private set; }
 
     public void Down()
     {
-        if (Held) return;
-        Held = true;
-        _owner.NotePress();
+        if (Taped(TapeOp.Down)) return;
+        DoDown();
     }
 
-    public void Up() => Held = false;
+    public void Up()
+    {
+        if (Taped(TapeOp.Up)) return;
+        Held = false;
+    }
 
     public void Set(bool held)
     {
@@ -28,5 +37,39 @@ public sealed class SoftButton
     }
 
     /// <summary>A press that holds nothing: it waits in the buffer until taken, as a tap on a button does.</summary>
-    public void Tap() => _owner.NotePress();
+    public void Tap()
+    {
+        if (Taped(TapeOp.Tap)) return;
+        _owner.NotePress();
+    }
+
+    void DoDown()
+    {
+        if (Held) return;
+        Held = true;
+        _owner.NotePress();
+    }
+
+    // Under a playback the tape alone moves the node; under a recording the change is written down.
+    bool Taped(TapeOp op)
+    {
+        var input = _owner.Input;
+        if (input.Playback != null) return true;
+        if (input.Recorder is { } r && _owner.Channel >= 0 && (op != TapeOp.Down || !Held) && (op != TapeOp.Up || Held))
+            r.NoteOp(_owner.Channel, _owner.Looks, TapeOps.Of(op, _driver), 0f, 0f);
+        return false;
+    }
+
+    /// <summary>A change read off the tape.</summary>
+    internal void Apply(TapeOp op)
+    {
+        switch (op)
+        {
+            case TapeOp.Down: DoDown(); break;
+            case TapeOp.Up: Held = false; break;
+            default: _owner.NotePress(); break;
+        }
+    }
+
+    internal void SetHeldQuietly(bool held) => Held = held;
 }

@@ -16,6 +16,18 @@ public sealed class StickAction
     {
         _set = set;
         Name = name;
+        Touch = new SoftStick(this, driver: false);
+        Driver = new SoftStick(this, driver: true);
+    }
+
+    // Reads in the frame so far, and the place on a tape (see ButtonAction).
+    internal int Looks;
+    internal int Channel = -1;
+    internal InputState Input => _set.Input;
+    internal Vector2 Device
+    {
+        get => _device;
+        set => _device = value;
     }
 
     public string Name { get; }
@@ -25,13 +37,15 @@ public sealed class StickAction
     public List<KeySource> Up { get; } = new();
     /// <summary>The pad's left stick and d-pad steer too.</summary>
     public bool Pad { get; set; } = true;
-    public SoftStick Touch { get; } = new();
-    public SoftStick Driver { get; } = new();
+    public SoftStick Touch { get; }
+    public SoftStick Driver { get; }
 
     public Vector2 Value
     {
         get
         {
+            _set.Input.Playback?.BeforeLook(Channel, Looks);
+            Looks++;
             Vector2 soft = Touch.Value + Driver.Value;
             return new Vector2(Math.Clamp(_device.X + soft.X, -1f, 1f), Math.Clamp(_device.Y + soft.Y, -1f, 1f));
         }
@@ -45,6 +59,12 @@ public sealed class StickAction
 
     internal void Update(InputState input)
     {
+        Looks = 0;
+        if (input.Playback is { } tape)
+        {
+            _device = tape.Stick(Channel);
+            return;
+        }
         float keysX = Way(input, Left, Right), keysY = Way(input, Down, Up);
         float padX = 0f, padY = 0f;
         if (Pad)

@@ -22,6 +22,7 @@ public sealed class Button : Component, IPointerTarget
 
     public void PointerDown(PointerEvent e)
     {
+        World.Input.Recorder?.NotePointer(Path(), PointerKind.Down);
         IsPressed = true;
         onPress.Invoke();
     }
@@ -30,9 +31,19 @@ public sealed class Button : Component, IPointerTarget
 
     public void PointerUp(PointerEvent e, bool stillOver)
     {
+        World.Input.Recorder?.NotePointer(Path(), stillOver ? PointerKind.UpOver : PointerKind.Up);
         IsPressed = false;
         onRelease.Invoke();
         if (stillOver && interactable) onClick.Invoke();
+    }
+
+    /// <summary>Names from the root down to this button, as <see cref="World.Find"/> takes them.</summary>
+    string Path()
+    {
+        var names = new List<string>();
+        for (var t = transform; t != null; t = t.parent) names.Add(t.gameObject.name);
+        names.Reverse();
+        return string.Join('/', names);
     }
 
     /// <summary>Clicks as a pointer would (scripts, keyboard shortcuts).</summary>

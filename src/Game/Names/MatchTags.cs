@@ -27,7 +27,7 @@ public static class MatchTags
     public const string OEngland = OponentRootPrefix + England;
     public const string OFrance = OponentRootPrefix + France;
 
-    const string OponentRootPrefix = "O";
+    public const string OponentRootPrefix = "O";
 
     /// <summary>The computer side's root tag of a team: "Spain" gives "OSpain".</summary>
     public static string OponentRoot(string team) => OponentRootPrefix + team;

@@ -26,6 +26,10 @@ public sealed class G_Controller : Component
 
     GameObject? player;
     GameObject? oponent;
+
+    /// <summary>The teams on court by name ("Spain"), empty in training.</summary>
+    public string UserTeamName => player?.tag ?? "";
+    public string RivalTeamName => oponent?.tag is { } t && t.StartsWith(MatchTags.OponentRootPrefix, StringComparison.Ordinal) ? t[MatchTags.OponentRootPrefix.Length..] : oponent?.tag ?? "";
     public ScorerTimeHUD? scorerTime;
     public Canvas? G_Canvas;
     int Level = 1;

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Courtside.Engine;
 using Courtside.Game.Assets;
 using Courtside.Game.Frontend;
@@ -16,14 +15,6 @@ public static class MainMenuScene
 {
     public const string Name = SceneNames.MainMenu;
 
-    /// <summary>The game's version as the build stamped it, without the commit the build may add after a '+'.</summary>
-    static string Version()
-    {
-        string v = typeof(MainMenuScene).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "";
-        int plus = v.IndexOf('+', StringComparison.Ordinal);
-        return plus < 0 ? v : v[..plus];
-    }
-
     public static void Build(World w)
     {
         // The bridge to the host lives from the first scene on.
@@ -40,7 +31,7 @@ public static class MainMenuScene
         Label(canvas, "Title", "COURTSIDE", 104, TextLight, 0.5f, 1f, 1000, 130, 0, -70, bold: true).outline = true;
         Label(canvas, "Subtitle", "Arcade basketball", 36, Amber, 0.5f, 1f, 800, 50, 0, -190, bold: true).outline = true;
         // The build's version, small in the lower-left corner, for a player's bug report.
-        Label(canvas, "Version", "v" + Version(), 20, Muted, 0f, 0f, 240, 28, 20, 14, TextAnchor.MiddleLeft).outline = true;
+        Label(canvas, "Version", "v" + GameVersion.Text, 20, Muted, 0f, 0f, 240, 28, 20, 14, TextAnchor.MiddleLeft).outline = true;
 
         var play = Primary(canvas, "PlayButton", "PLAY", 0.5f, 0.5f, 360, 96, 0, -10, controller.OnPlay);
         var privacyButton = Secondary(canvas, "PrivacyButton", "PRIVACY", 0.5f, 0.5f, 300, 70, 0, -130,

@@ -9,6 +9,7 @@ using Courtside.Game.Match.Scoring;
 using Courtside.Game.Match.View;
 using Courtside.Game.Names;
 using Courtside.Game.Progression;
+using Courtside.Game.Progression.MatchFiles;
 
 namespace Courtside.Game.Scenes;
 
@@ -121,6 +122,8 @@ public static class MatchSceneBuilder
         setup.roundImages = hud.RoundImages;
         setup.sounds = new[] { SoundBank.Sting(1), SoundBank.Sting(2) };
 
+        // Every match is written down as it is played and kept once decided.
+        MatchRecording.Attach(world, mode);
         return new MatchScene(court, director, ball, playerRing, oponentRing, setup, hud, dialogs, touch);
     }
 
