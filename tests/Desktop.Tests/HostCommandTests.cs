@@ -219,4 +219,41 @@ public sealed class HostCommandTests : IDisposable
         Assert.Contains("TeamSelect, Oponent1, Oponent2, Oponent3: 0..5", output);
         Assert.Contains("privacy, removead: 0..1", output);
     }
+
+    [Fact]
+    [Trait("Category", "Slow")]
+    public void A_kept_match_replayed_headless_prints_the_summary_it_ended_with()
+    {
+        var (code, _, _) = Run("--headless", "--autoplay", "--frames", "11000", "--seed", "3", "--scene", "Basket_Match", "--data-dir", _dir,
+            "--set", "Type=1", "--set", "LevelNo=1", "--set", "Round=1");
+        Assert.Equal(0, code);
+        string file = Assert.Single(Directory.GetFiles(Path.Combine(_dir, "matches")));
+        var kept = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(Path.Combine(_dir, "courtside.log")), @"Match kept: .* \((\d+) frames, (\S+), (\S+)\)");
+        Assert.True(kept.Success, "the log names the kept match");
+
+        var (again, output, err) = Run("--headless", "--replay", file, "--data-dir", Path.Combine(_dir, "watch"));
+        Assert.True(again == 0, err);
+        Assert.Equal($"summary scene=Basket_Match score={kept.Groups[2].Value} clock={kept.Groups[3].Value} frames={kept.Groups[1].Value} exceptions=0", output.Trim().Split('\n')[^1].Trim());
+        Assert.False(File.Exists(Path.Combine(_dir, "watch", "store.json")), "a replay leaves the player's progress alone");
+    }
+
+    [Theory]
+    [InlineData("not a match at all", "it is not a Courtside match file")]
+    [InlineData("", "it is not a Courtside match file")]
+    public void A_file_that_is_no_match_is_refused_with_a_line(string content, string reason)
+    {
+        Directory.CreateDirectory(_dir);
+        string file = Path.Combine(_dir, "other.match");
+        File.WriteAllText(file, content);
+        var (code, output, err) = Run("--headless", "--replay", file, "--data-dir", Path.Combine(_dir, "watch"));
+        Assert.Equal(HostCommand.UsageError, code);
+        Assert.Equal("", output);
+        Assert.Contains($"error: cannot play {file}: {reason}", err);
+        var (noFile, _, missing) = Run("--headless", "--replay", Path.Combine(_dir, "none.match"), "--data-dir", Path.Combine(_dir, "watch"));
+        Assert.Equal(HostCommand.UsageError, noFile);
+        Assert.Contains("there is no such file", missing);
+        var (withScene, _, both) = Run("--headless", "--replay", file, "--scene", "Training", "--data-dir", _dir);
+        Assert.Equal(HostCommand.UsageError, withScene);
+        Assert.Contains("leave out --scene", both);
+    }
 }

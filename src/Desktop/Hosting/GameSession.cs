@@ -4,6 +4,7 @@ using Courtside.Engine;
 using Courtside.Game;
 using Courtside.Game.Frontend;
 using Courtside.Game.Names;
+using Courtside.Game.Progression.MatchFiles;
 using Courtside.Game.Settings;
 
 namespace Courtside.Desktop.Hosting;
@@ -91,7 +92,27 @@ internal sealed class GameSession : IDisposable
             if (msg.StartsWith("ERROR: ", StringComparison.Ordinal)) files.LogError(msg["ERROR: ".Length..]);
             else files.LogWarning(msg);
         }
-        var store = new FileStore(o.DataDir, FileLog, PosixPlainFiles.For);
+        // A match file plays on a store of its own: the match writes its rounds' keys, never the player's progress.
+        MatchRecord? replay = null;
+        if (o.Replay != null)
+        {
+            try
+            {
+                replay = MatchFolder.Read(Path.GetFullPath(o.Replay));
+            }
+            catch (MatchFileException e)
+            {
+                string line = $"cannot play {o.Replay}: {e.Message}";
+                host.LogError(line);
+                logFile.Flush();
+                Console.Error.WriteLine("error: " + line);
+                logFile.Dispose();
+                folderLock.Dispose();
+                return null;
+            }
+            if (FileVersionNote(replay) is { } note) host.LogWarning(note);
+        }
+        IStore store = replay != null ? new MemoryStore() : new FileStore(o.DataDir, FileLog, PosixPlainFiles.For);
         var user = UserSettingsFile.Load(o.DataDir, FileLog, PosixPlainFiles.For);
         // For this run: the saved choices stay as they were until a setting is changed.
         foreach (var change in o.ForThisRun) change.ApplyTo(user);
@@ -121,6 +142,8 @@ internal sealed class GameSession : IDisposable
                 AdApplicationId = o.AdApplicationId,
                 AdClientKey = o.AdClientKey,
                 AdCatalogue = () => HouseAdFile.Read(o.AdCatalogue ?? HouseAdFile.Default),
+                MatchFolder = Path.Combine(o.DataDir, MatchFolder.Name),
+                WallClock = () => DateTimeOffset.UtcNow,
             },
         });
         world.Screen.width = o.Width;
@@ -129,7 +152,13 @@ internal sealed class GameSession : IDisposable
         var session = new GameSession(o, folderLock, logFile, log, platform, audio, world);
         try
         {
-            CourtsideGame.LoadFirstScene(world, o.Scene);
+            if (replay != null)
+            {
+                host.Log($"Playing {o.Replay}: {replay.Frames} frames, ended {replay.Score} at {replay.Clock}");
+                session.Replay = MatchPlayback.Begin(world, replay);
+                session._replayed = replay;
+            }
+            else CourtsideGame.LoadFirstScene(world, o.Scene);
         }
         catch (Exception e)
         {
@@ -139,6 +168,14 @@ internal sealed class GameSession : IDisposable
         session.TellSaveFailure();
         return session;
     }
+
+    /// <summary>A file an older version recorded may play out differently: said, then played.</summary>
+    static string? FileVersionNote(MatchRecord m)
+        => m.GameVersion != GameVersion.Text ? $"The match was recorded by Courtside {m.GameVersion}; this is {GameVersion.Text}: it may play out differently" : null;
+
+    /// <summary>The playback of --replay, or null.</summary>
+    public TapePlayer? Replay { get; private set; }
+    MatchRecord? _replayed;
 
     /// <summary>The window of a second copy: an in-memory store, no log file, and the dialog that says why.</summary>
     static GameSession LockedOutSession(HostOptions o, DataFolderLock folderLock, Func<GameLog, IAudioOut> makeAudio)
@@ -162,7 +199,8 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>Whether the loop should run another frame.</summary>
-    public bool WantsAnotherFrame => !Broken && !Platform.QuitRequested && _stop.Requested == null && (Options.Frames is not { } n || FramesRun < n);
+    public bool WantsAnotherFrame => !Broken && !Platform.QuitRequested && _stop.Requested == null && (Options.Frames is not { } n || FramesRun < n)
+        && Replay is not { Done: true };
 
     /// <summary>True when the frame about to run is the last one --frames allows.</summary>
     public bool IsLastFrame => Options.Frames is { } n && FramesRun == n - 1;
@@ -220,6 +258,12 @@ internal sealed class GameSession : IDisposable
         if (_stop.Requested is { } signal) HostLog.Log($"Stopped by {signal}: progress is saved");
         string line = Summary();
         HostLog.Log(line);
+        if (_replayed != null && Replay is { Done: true })
+        {
+            var (score, clock) = MatchReadout.Read(World);
+            if ((score, clock) == (_replayed.Score, _replayed.Clock)) HostLog.Log("The playback ended as the match did");
+            else HostLog.LogWarning($"The playback parted from the match: it ended {_replayed.Score} at {_replayed.Clock}");
+        }
         FlushLog();
         Console.Out.WriteLine(line);
         Console.Out.Flush();

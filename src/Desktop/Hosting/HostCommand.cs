@@ -29,6 +29,7 @@ internal static class HostCommand
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays the user's side and answers result dialogs" };
         var headless = new Option<bool>("--headless") { Description = "No window and no sound: fixed 1/60 s steps as fast as possible" };
         var stateHashes = new Option<bool>("--state-hashes") { Description = "With --headless: print a fingerprint of the match state after every frame (\"state FRAME HASH\"), to compare a seed's runs across systems" };
+        var replay = new Option<string?>("--replay") { HelpName = "FILE", Description = $"Play a kept match file (the data folder's \"{Game.Progression.MatchFiles.MatchFolder.Name}\"): in the window, or with --headless print its summary line" };
         var promo = new Option<string?>("--promo-url") { HelpName = "URL", Description = "Base address of the promotion service (default: none)" };
         var promoUser = new Option<string?>("--promo-user") { HelpName = "ID", Description = $"Account id the game gives the promotion service (default {GameSettings.PlaceholderPromotionUserId})" };
         var review = new Option<bool>("--review-mode") { Description = "Review build: no paid or promotional prompts" };
@@ -51,7 +52,7 @@ internal static class HostCommand
             + Environment.NewLine + Environment.NewLine + $"Settings in {UserSettingsFile.FileName} (the options screen changes them; a value that does not fit takes its default):"
             + Environment.NewLine + OptionParsing.SettingLines())
         {
-            dataDir, seed, size, fullscreen, verbose, logLevel, logCategory, set, scene, frames, screenshot, autoplay, headless, stateHashes, promo, promoUser, review, privacy, appId, maxFps, reflection, renderScale,
+            dataDir, seed, size, fullscreen, verbose, logLevel, logCategory, set, scene, frames, screenshot, autoplay, headless, stateHashes, replay, promo, promoUser, review, privacy, appId, maxFps, reflection, renderScale,
             adCatalogue, adAppId, adClientKey,
         };
 
@@ -122,6 +123,17 @@ internal static class HostCommand
                     err = "--state-hashes needs --headless: a window's frames follow the wall clock";
                     return false;
                 }
+                string? replayFile = pr.GetValue(replay);
+                if (replayFile != null && !OptionParsing.IsPlainText(replayFile, 4096))
+                {
+                    err = $"--replay wants a file name without control characters (got '{Shown(replayFile)}')";
+                    return false;
+                }
+                if (replayFile != null && sceneName != null)
+                {
+                    err = "--replay starts in the match's own scene: leave out --scene";
+                    return false;
+                }
                 foreach (var (option, url) in new[] { ("--promo-url", pr.GetValue(promo)), ("--privacy-url", pr.GetValue(privacy)) })
                 {
                     if (url != null && !UrlPolicy.IsOpenable(url, out _))
@@ -166,6 +178,7 @@ internal static class HostCommand
                     Autoplay = pr.GetValue(autoplay),
                     Headless = pr.GetValue(headless),
                     StateHashes = pr.GetValue(stateHashes),
+                    Replay = replayFile,
                     PromotionUrl = pr.GetValue(promo) ?? "",
                     PromotionUserId = pr.GetValue(promoUser) ?? GameSettings.PlaceholderPromotionUserId,
                     ReviewMode = pr.GetValue(review),

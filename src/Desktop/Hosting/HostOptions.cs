@@ -25,6 +25,8 @@ internal sealed record HostOptions
     /// <summary>--state-hashes: print the match state's fingerprint after every headless frame.</summary>
     public bool StateHashes { get; init; }
     public bool Headless { get; init; }
+    /// <summary>--replay: the match file to play instead of the first scene.</summary>
+    public string? Replay { get; init; }
     public string PromotionUrl { get; init; } = "";
     /// <summary>The account id in the promotion service's campaign address.</summary>
     public string PromotionUserId { get; init; } = GameSettings.PlaceholderPromotionUserId;

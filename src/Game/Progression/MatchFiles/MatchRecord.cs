@@ -38,8 +38,4 @@ public sealed class MatchRecord
     public required InputTape Tape { get; init; }
 
     public int Frames => Tape.FrameCount;
-
-    /// <summary>The line a headless run prints at its end, for this match.</summary>
-    public static string Summary(string scene, string score, string clock, int frames, int exceptions)
-        => $"summary scene={scene} score={score} clock={clock} frames={frames} exceptions={exceptions}";
 }

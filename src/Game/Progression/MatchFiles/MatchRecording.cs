@@ -161,11 +161,11 @@ public sealed class MatchRecording : Component
         try
         {
             open.LastPath = MatchFolder.Save(folder, match);
-            world.Log.Log($"Match kept: {open.LastPath} ({match.Frames} frames, {match.Score}, {match.Clock})");
+            world.Log.For(LogCategories.Of(typeof(MatchRecording))).Log($"Match kept: {open.LastPath} ({match.Frames} frames, {match.Score}, {match.Clock})");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world.Log.LogWarning($"The match could not be kept in {folder}: {e.Message}");
+            world.Log.For(LogCategories.Of(typeof(MatchRecording))).LogWarning($"The match could not be kept in {folder}: {e.Message}");
         }
     }
 }
