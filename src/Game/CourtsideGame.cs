@@ -21,7 +21,8 @@ public static class CourtsideGame
         .Add(VersusSelectionScene.Name, VersusSelectionScene.Build)
         .Add(VersusScene.Name, VersusScene.Build)
         .Add(CourtPreviewScene.Name, CourtPreviewScene.Build)
-        .Add(Scenes.Preview.RigPreviewScene.Name, Scenes.Preview.RigPreviewScene.Build);
+        .Add(Scenes.Preview.RigPreviewScene.Name, Scenes.Preview.RigPreviewScene.Build)
+        .Add(MatchesScene.Name, MatchesScene.Build);
 
     /// <summary>A World of this game with its settings attached; the first scene is not loaded yet.</summary>
     public static World CreateWorld(GameStart start)

@@ -64,7 +64,15 @@ public sealed class World
     public SceneCatalog Catalog { get; }
     public GameTime Time { get; }
     public InputState Input { get; }
-    public IStore Store { get; }
+    public IStore Store { get; private set; }
+
+    /// <summary>Puts another store in place (a recorded match watched on a store of its own); the one it replaced.</summary>
+    public IStore UseStore(IStore store)
+    {
+        var old = Store;
+        Store = store;
+        return old;
+    }
     public GameRandom Random { get; }
     /// <summary>The seed the random generator started from.</summary>
     public ulong Seed { get; }
@@ -315,8 +323,39 @@ public sealed class World
 
     // ---- the frame ----
 
-    /// <summary>Runs one frame with the real frame time in seconds and the devices' input.</summary>
+    /// <summary>
+    /// Runs one frame with the real frame time in seconds and the devices' input. While a recorded
+    /// match is watched, the devices are the viewer's: they reach only the viewer's own controls,
+    /// and the tape's frames run at the playback's rate (none while paused, several at 2x and 4x).
+    /// </summary>
     public void Step(float realDeltaTime, InputFrame? input = null)
+    {
+        while (_betweenFrames.Count > 0) _betweenFrames.Dequeue()();
+        if (Input.Playback is { Watched: true } watch)
+        {
+            watch.Viewer.Apply(input);
+            UI.Route(watch.Viewer, viewerOnly: true);
+            watch.ViewerStep?.Invoke();
+            int due = watch.FramesDue();
+            for (int i = 0; i < due && Input.Playback == watch && !watch.Done; i++)
+            {
+                RunFrame(realDeltaTime, null);
+                if (watch.Reached()) break;
+            }
+            return;
+        }
+        RunFrame(realDeltaTime, input);
+    }
+
+    readonly Queue<Action> _betweenFrames = new();
+
+    /// <summary>
+    /// Runs <paramref name="call"/> before the next frame, outside any frame: a recorded match starts or
+    /// ends there, so no frame of it is run by halves.
+    /// </summary>
+    public void BetweenFrames(Action call) => _betweenFrames.Enqueue(call);
+
+    void RunFrame(float realDeltaTime, InputFrame? input)
     {
         // A playback takes each frame's time step from its tape, whatever the host measured.
         if (Input.Playback is { } tape && tape.NextFrame(this, out float taped)) realDeltaTime = taped;

@@ -51,8 +51,11 @@ public sealed class InputState
     /// <summary>Leaves a playback: the devices count again.</summary>
     public void StopPlayback()
     {
-        Playback?.Detach();
+        if (Playback is not { } p) return;
+        p.Detach();
         Playback = null;
+        // The keys the viewer holds as the playback ends (the Escape that left it) are no new press here.
+        Array.Copy(p.Viewer._held, _held, _held.Length);
     }
 
     public bool GetKey(KeyCode k) => _held[(int)k];

@@ -14,8 +14,9 @@ public sealed class InputTape
     public const int MaxFrames = 4 * 60 * 60 * 60;
     const int MaxChannels = 256;
 
-    internal InputTape(IReadOnlyList<TapeChannel> channels, byte[] start, byte[] frames, int frameCount)
+    internal InputTape(IReadOnlyList<TapeChannel> channels, byte[] start, byte[] frames, int frameCount, double seconds = 0)
     {
+        Seconds = seconds;
         Channels = channels;
         Start = start;
         Frames = frames;
@@ -27,6 +28,8 @@ public sealed class InputTape
     internal byte[] Start { get; }
     internal byte[] Frames { get; }
     public int FrameCount { get; }
+    /// <summary>The frames' time steps added up: how long the match took to play.</summary>
+    public double Seconds { get; private set; }
 
     public void Write(BinaryWriter w)
     {
@@ -96,7 +99,13 @@ public sealed class InputTape
         if (start.BaseStream.Position != Start.Length) throw new InvalidDataException("the start state has bytes left over");
         var frame = new TapeFrame(Channels.Count);
         var r = new BinaryReader(new MemoryStream(Frames), Encoding.UTF8);
-        for (int i = 0; i < FrameCount; i++) frame.Read(r, Channels);
+        double seconds = 0;
+        for (int i = 0; i < FrameCount; i++)
+        {
+            frame.Read(r, Channels);
+            seconds += frame.Dt;
+        }
+        Seconds = seconds;
         if (r.BaseStream.Position != Frames.Length) throw new InvalidDataException("bytes left over after the last frame");
     }
 }

@@ -52,7 +52,39 @@ public sealed class TapePlayer
     static Vector2 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle());
 
     public int FrameCount => _tape.FrameCount;
+
+    /// <summary>Watched in a window: frames run at <see cref="Rate"/> and the devices are the viewer's (<see cref="Viewer"/>).</summary>
+    public bool Watched { get; set; }
+    /// <summary>Tape frames a window frame: 0 pauses, 0.5 plays every other window frame, 2 and 4 play two and four.</summary>
+    public float Rate { get; set; } = 1f;
+    /// <summary>The viewer's devices, read every window frame while the match is watched.</summary>
+    public InputState Viewer { get; } = new();
+    /// <summary>Called every window frame before the tape's frames, for the viewer's keys.</summary>
+    public Action? ViewerStep { get; set; }
+    /// <summary>While set, frames run as fast as they can (up to <see cref="SkipFramesAtMost"/> a window frame) until it says the point is reached.</summary>
+    public Func<bool>? SkipUntil { get; set; }
+    public const int SkipFramesAtMost = 600;
+    float _owed;
+
+    internal int FramesDue()
+    {
+        if (SkipUntil != null) return SkipFramesAtMost;
+        _owed += Rate;
+        int n = (int)_owed;
+        _owed -= n;
+        return n;
+    }
+
+    internal bool Reached()
+    {
+        if (SkipUntil is not { } until || !until()) return false;
+        SkipUntil = null;
+        return true;
+    }
     public int FramesPlayed { get; private set; }
+    /// <summary>The played frames' time steps added up; <see cref="InputTape.Seconds"/> at the end.</summary>
+    public double SecondsPlayed { get; private set; }
+    public double Seconds => _tape.Seconds;
     /// <summary>Every frame of the tape has been played.</summary>
     public bool Done => FramesPlayed >= _tape.FrameCount;
 
@@ -70,6 +102,7 @@ public sealed class TapePlayer
         }
         _frame.Read(_r, _tape.Channels);
         FramesPlayed++;
+        SecondsPlayed += _frame.Dt;
         _onFrame = true;
         foreach (bool paused in _frame.Focus) world.PauseFromTape(paused);
         dt = _frame.Dt;

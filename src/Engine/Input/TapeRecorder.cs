@@ -18,6 +18,7 @@ public sealed class TapeRecorder
     TapeFrame? _frame;
     byte[] _start = Array.Empty<byte>();
     bool _inFrame;
+    double _seconds;
     readonly List<bool> _focusBefore = new();
 
     internal TapeRecorder(InputState input)
@@ -115,6 +116,7 @@ public sealed class TapeRecorder
         {
             _frame.Write(_w, _channels);
             FrameCount++;
+            _seconds += _frame.Dt;
         }
         // Changes after the frame's end (between frames) come before the next frame's devices.
         _frame.Clear();
@@ -130,6 +132,6 @@ public sealed class TapeRecorder
         foreach (var b in _buttons) if (b != null) b.Channel = -1;
         foreach (var s in _sticks) if (s != null) s.Channel = -1;
         _w.Flush();
-        return new InputTape(_channels.ToArray(), _start, _data.ToArray(), FrameCount);
+        return new InputTape(_channels.ToArray(), _start, _data.ToArray(), FrameCount, _seconds);
     }
 }

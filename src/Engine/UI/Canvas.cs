@@ -20,6 +20,8 @@ public sealed class Canvas : Component
     /// canvas zooms in until one way is used up, so its layout grows instead of floating small.
     /// </summary>
     public Vector2 minimumSize = new(ReferenceWidth, ReferenceHeight);
+    /// <summary>The viewer's own controls over a recorded match: the only canvas the pointer reaches while one plays.</summary>
+    public bool viewerControls;
     internal override bool WantsFrameCalls => false;
 
     internal bool SortsOnItsOwn => transform.parent == null || overrideSorting;

@@ -96,7 +96,7 @@ public sealed class UISystem
     /// <summary>True while the finger went down on a UI element (so sticks and the court ignore it).</summary>
     public bool IsFingerOverUI(int fingerId) => _fingers.TryGetValue(fingerId, out var f) && f.Hit != null;
 
-    internal void Route(InputState input)
+    internal void Route(InputState input, bool viewerOnly = false)
     {
         for (int i = 0; i < input.touchCount; i++)
         {
@@ -107,6 +107,8 @@ public sealed class UISystem
                 case TouchPhase.Began:
                 {
                     var (hit, target) = Raycast(p);
+                    // While a recorded match plays, the pointer reaches only the viewer's controls.
+                    if (viewerOnly && hit?.transform.root.GetComponent<Canvas>() is not { viewerControls: true }) (hit, target) = (null, null);
                     _fingers[t.fingerId] = (target, hit, p);
                     if (target != null) Safe(target, PointerCall.Down, new PointerEvent(t.fingerId, p, Vector2.Zero));
                     break;

@@ -15,6 +15,8 @@ public static class SceneNames
     public const string Tournament = "Tournament";
     public const string VersusSelection = "Versus_Selection";
     public const string Versus = "Versus_Match";
+    /// <summary>The kept matches, to watch again.</summary>
+    public const string Matches = "Matches";
 
     // Developer views, reached only by naming them on the command line.
     public const string CourtPreview = "CourtPreview";

@@ -44,6 +44,7 @@ public static class MainMenuScene
         GameObject? howToPlay = null;
         Secondary(canvas, "HowToPlayButton", "HOW TO PLAY", 0f, 1f, 280, 64, 20, -50, controller.OnButtonSound,
             () => (howToPlay ??= HowToPlayCarousel.Build(canvas, controller.OnButtonSound)).SetActive(true));
+        Secondary(canvas, "MatchesButton", "MATCHES", 0f, 1f, 280, 64, 20, -130, controller.OnButtonSound, () => w.Scenes.LoadScene(SceneNames.Matches));
         AddIntroClip(privacyButton, "RateUs");
         AddIntroClip(exitButton, "MoreApps");
         MoreGames(canvas, menu, controller);
