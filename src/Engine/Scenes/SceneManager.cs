@@ -47,6 +47,9 @@ public sealed class SceneManager
     /// <summary>Whether a scene load was asked for and has not been carried out yet.</summary>
     public bool IsLoading => _pending >= 0 || _async != null;
 
+    /// <summary>The name of the scene a load is on its way to; null when none is.</summary>
+    public string? LoadingScene => _pending >= 0 ? Catalog.NameOf(_pending) : _async != null ? Catalog.NameOf(_async.SceneIndex) : null;
+
     bool Dropped(int index)
     {
         if (!IsLoading) return false;

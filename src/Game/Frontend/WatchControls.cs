@@ -50,7 +50,7 @@ public sealed class WatchControls : Component
         var world = World;
         int before = MatchWatch.Points(world);
         _skipsAsked++;
-        _tape.SkipUntil = () => MatchWatch.Points(world) != before;
+        _tape.SkipUntil = () => MatchWatch.Points(world) > before;
         _paused = false;
         Show();
     }

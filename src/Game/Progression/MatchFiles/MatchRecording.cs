@@ -54,7 +54,8 @@ public sealed class MatchRecording : Component
         {
             StoredKeys.ModeLevels => world.Store.GetInt(StoredKeys.Round) <= 1,
             StoredKeys.ModeTournament => world.Store.GetInt(StoredKeys.Touround) <= 1,
-            _ => true,
+            // A ball out sets the practice court again: the same session goes on.
+            _ => false,
         };
         if (firstPeriod || open.Recorder == null || open.Mode != mode || world.Input.Recorder != open.Recorder)
         {
@@ -95,8 +96,8 @@ public sealed class MatchRecording : Component
         if (_closing || open.Recorder == null || World.Input.Recorder != open.Recorder) return;
         if (mode == StoredKeys.ModeTraining)
         {
-            // Leaving the practice court keeps it; the press that left is not part of it.
-            if (SceneManager.IsLoading) Close(open, dropPointers: true);
+            // Leaving the practice court keeps it (a ball out only sets the court again); the press that left is not part of it.
+            if (SceneManager.LoadingScene is { } next && next != SceneNames.Training) Close(open, dropPointers: true);
             return;
         }
         foreach (var d in _results)
