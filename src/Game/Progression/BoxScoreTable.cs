@@ -31,10 +31,27 @@ public sealed class BoxScoreTable : Component
     static readonly Color UserInk = Color.Hex(0xF28C28);
     static readonly Color RivalInk = Color.Hex(0xF4F1EA);
 
+    /// <summary>The table's own elements, and the shot chart that takes their place at the toggle.</summary>
+    public GameObject? table;
+    public ShotChart? chart;
+    public Text? toggleLabel;
+
     public void Show()
     {
         Fill();
+        chart?.Fill();
+        ShowChart(false);
         gameObject.SetActive(true);
+    }
+
+    /// <summary>Between the table and the shot chart.</summary>
+    public void ToggleChart() => ShowChart(chart != null && !chart.gameObject.activeSelf);
+
+    void ShowChart(bool on)
+    {
+        table?.SetActive(!on);
+        chart?.gameObject.SetActive(on);
+        if (toggleLabel != null) toggleLabel.text = on ? "Table" : "Shot chart";
     }
 
     public void Close() => gameObject.SetActive(false);

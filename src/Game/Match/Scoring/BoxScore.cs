@@ -12,8 +12,16 @@ namespace Courtside.Game.Match.Scoring;
 /// </summary>
 public sealed class BoxScore : Component
 {
-    /// <summary>A shot on its way: whose, and what it is worth if it goes in.</summary>
-    public readonly record struct ShotInFlight(Player? Shooter, bool Three, bool Dunk);
+    /// <summary>A shot on its way: whose, and what it is worth if it goes in; <paramref name="Mark"/> is its place among <see cref="Shots"/> plus one (0: none).</summary>
+    public readonly record struct ShotInFlight(Player? Shooter, bool Three, bool Dunk, int Mark = 0);
+
+    /// <summary>A shot of this round as the shot chart draws it: who took it from which spot of the floor, what kind, and whether it went in.</summary>
+    public readonly record struct ShotMark(Player Shooter, string Name, bool UserSide, float X, float Z, bool Three, bool Dunk, bool Made);
+
+    readonly List<ShotMark> _shots = new();
+
+    /// <summary>Every shot of this round or half, in the order taken.</summary>
+    public IReadOnlyList<ShotMark> Shots => _shots;
 
     enum Release { None, Pass, Shot }
 
@@ -84,9 +92,11 @@ public sealed class BoxScore : Component
             if (three) line.Counts.ThreeTaken++;
             else line.Counts.TwoTaken++;
         }
+        var at = shooter.transform.position;
+        _shots.Add(new ShotMark(shooter, LineOf(shooter)?.Name ?? shooter.gameObject.name, shooter.CompareTag(MatchTags.PlayerTeam), at.X, at.Z, three, dunk, Made: false));
         _holder = shooter;
         _release = Release.Shot;
-        _shot = new ShotInFlight(shooter, three, dunk);
+        _shot = new ShotInFlight(shooter, three, dunk, _shots.Count);
     }
 
     /// <summary>
@@ -131,6 +141,7 @@ public sealed class BoxScore : Component
             if (shot.Three) line.Counts.ThreeMade++;
             else line.Counts.TwoMade++;
             if (shot.Dunk) line.Counts.Dunks++;
+            if (shot.Mark > 0 && shot.Mark <= _shots.Count) _shots[shot.Mark - 1] = _shots[shot.Mark - 1] with { Made = true };
             return;
         }
         if (userSide) _userTeamPoints += points;

@@ -52,6 +52,7 @@ public class MatchPlaybackTests
         var (score, clock) = MatchReadout.Read(w);
         var box = w.FindObjectOfType<BoxScore>()!;
         var lines = box.User.Concat(box.Rival).Select(l => $"{l.Name} {l.Counts}");
-        return $"{w.Scenes.GetActiveScene().name} {score} {clock}\n" + string.Join("\n", lines);
+        var shots = box.Shots.Select(s => $"{s.Name} {s.X:R} {s.Z:R} {s.Made}");
+        return $"{w.Scenes.GetActiveScene().name} {score} {clock}\n" + string.Join("\n", lines.Concat(shots));
     }
 }
