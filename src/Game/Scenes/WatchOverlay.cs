@@ -27,14 +27,14 @@ public static class WatchOverlay
         }
         catch (MatchFileException e)
         {
-            w.Log.LogWarning("The match cannot be watched: " + e.Message);
+            w.Log.For(LogCategories.Of(typeof(WatchOverlay))).LogWarning("The match cannot be watched: " + e.Message);
             MatchWatch.End(w);
             w.LoadSceneNow(SceneNames.Matches);
             return;
         }
         var bar = w.FindObjectOfType<WatchControls>() ?? Build(w, m);
         bar.Attach(tape);
-        w.Log.Log($"Watching a match: {MatchList.Line(m)} ({m.Frames} frames)");
+        w.Log.For(LogCategories.Of(typeof(WatchOverlay))).Log($"Watching a match: {MatchList.Line(m)} ({m.Frames} frames)");
     }
 
     static void Leave(World w) => w.BetweenFrames(() =>

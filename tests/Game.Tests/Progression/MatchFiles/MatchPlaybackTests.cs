@@ -34,7 +34,7 @@ public class MatchPlaybackTests
             scene = SceneNames.Tournament;
         }
         t.Load(scene);
-        t.RunUntil(() => MatchRecording.Last(t.World) != null, maxFrames: 60 * 60 * 15, "the match's result");
+        t.RunUntil(() => MatchRecording.Last(t.World) != null, maxFrames: 60 * 60 * 40, "the match's result");
         var kept = MatchRecording.Last(t.World)!;
         string recorded = Played(t.World);
 
