@@ -171,7 +171,7 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>A file an older version recorded may play out differently: said, then played.</summary>
     static string? FileVersionNote(MatchRecord m)
-        => m.GameVersion != GameVersion.Text ? $"The match was recorded by Courtside {m.GameVersion}; this is {GameVersion.Text}: it may play out differently" : null;
+        => m.GameVersion != GameVersion.Full ? $"The match was recorded by Courtside {m.GameVersion}; this is {GameVersion.Full}: it may play out differently" : null;
 
     /// <summary>The playback of --replay, or null.</summary>
     public TapePlayer? Replay { get; private set; }

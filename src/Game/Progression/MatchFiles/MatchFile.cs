@@ -47,13 +47,13 @@ public static class MatchFile
         var m = Unpack(bytes);
         thisVersion ??= Game.GameVersion.Text;
         if (Newer(m.GameVersion, thisVersion))
-            throw new MatchFileException($"it was recorded by Courtside {m.GameVersion}, newer than this {thisVersion}: its matches may play out differently here, so update the game to watch it");
+            throw new MatchFileException($"it was recorded by Courtside {Game.GameVersion.Release(m.GameVersion)}, newer than this {Game.GameVersion.Release(thisVersion)}: its matches may play out differently here, so update the game to watch it");
         return m;
     }
 
-    /// <summary>Whether version <paramref name="a"/> comes after <paramref name="b"/> (numbers compared part by part; a tag after '-' is ignored).</summary>
+    /// <summary>Whether version <paramref name="a"/> comes after <paramref name="b"/> (numbers compared part by part; a tag after '-' and a build commit after '+' are ignored).</summary>
     public static bool Newer(string a, string b)
-        => System.Version.TryParse(a.Split('-')[0], out var va) && System.Version.TryParse(b.Split('-')[0], out var vb) && va > vb;
+        => System.Version.TryParse(Game.GameVersion.Release(a).Split('-')[0], out var va) && System.Version.TryParse(Game.GameVersion.Release(b).Split('-')[0], out var vb) && va > vb;
 
     static MatchRecord Unpack(ReadOnlySpan<byte> bytes)
     {

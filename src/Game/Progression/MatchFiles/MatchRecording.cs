@@ -120,7 +120,7 @@ public sealed class MatchRecording : Component
         var start = open;
         recorder.StopAfterThisFrame(tape => Keep(world, new MatchRecord
         {
-            GameVersion = Game.GameVersion.Text,
+            GameVersion = Game.GameVersion.Full,
             Seed = world.Seed,
             EndedAtMs = GameSettings.Of(world).WallClock?.Invoke().ToUnixTimeMilliseconds() ?? 0,
             Mode = mode,
