@@ -117,7 +117,8 @@ public sealed class MatchRecording : Component
         var setup = World.FindObjectOfType<G_Controller>();
         int level = mode == StoredKeys.ModeTournament ? G_Controller.TournamentLevel : world.Store.GetInt(StoredKeys.LevelNo);
         var sizes = mode == StoredKeys.ModeTraining ? (1, 0) : G_Controller.TeamSizes(level);
-        var start = open;
+        // Copied now: a match opened before the frame ends must not lend this one its start.
+        var start = new Open { Scene = open.Scene, Start = open.Start, Stored = open.Stored, Tally = open.Tally };
         recorder.StopAfterThisFrame(tape => Keep(world, new MatchRecord
         {
             GameVersion = Game.GameVersion.Full,
