@@ -70,6 +70,7 @@ public sealed class MatchList : Component
             StoredKeys.ModeTraining => "Practice",
             StoredKeys.ModeLevels => $"Level {m.Level}",
             StoredKeys.ModeTournament => "Tournament match",
+            Match.VersusMatch.Mode => "2 Players",
             _ => "Match",
         };
         string teams = m.Mode == StoredKeys.ModeTraining ? "alone on court" : $"{m.UserTeam} v {m.RivalTeam}";

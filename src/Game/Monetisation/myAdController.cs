@@ -1,6 +1,6 @@
 using Courtside.Engine;
-using Courtside.Game.Match;
 using Courtside.Game.Frontend;
+using Courtside.Game.Match;
 using Courtside.Game.Settings;
 
 namespace Courtside.Game.Monetisation;

@@ -116,6 +116,10 @@ public static class MatchFile
         }
         w.Write7BitEncodedInt(m.Tally.Count);
         foreach (int t in m.Tally) w.Write(t);
+        w.Write7BitEncodedInt(m.Bots.Count);
+        foreach (int b in m.Bots) w.Write(b);
+        w.Write7BitEncodedInt(m.Versus.Count);
+        foreach (int v in m.Versus) w.Write(v);
         var p = m.Start;
         foreach (uint u in new[] { p.Random0, p.Random1, p.Random2, p.Random3 }) w.Write(u);
         foreach (double d in new[] { p.Time, p.UnscaledTime, p.FixedTime, p.FixedAccumulator }) w.Write(d);
@@ -149,6 +153,14 @@ public static class MatchFile
         if (tallies is < 0 or > 16) throw new InvalidDataException($"{tallies} tallies");
         var tally = new int[tallies];
         for (int i = 0; i < tallies; i++) tally[i] = r.ReadInt32();
+        int botCount = r.Read7BitEncodedInt();
+        if (botCount is < 0 or > 4) throw new InvalidDataException($"{botCount} bots");
+        var bots = new int[botCount];
+        for (int i = 0; i < botCount; i++) bots[i] = r.ReadInt32();
+        int versusCount = r.Read7BitEncodedInt();
+        if (versusCount is < 0 or > 16) throw new InvalidDataException($"{versusCount} versus values");
+        var versus = new int[versusCount];
+        for (int i = 0; i < versusCount; i++) versus[i] = r.ReadInt32();
         var start = new RunPoint(r.ReadUInt32(), r.ReadUInt32(), r.ReadUInt32(), r.ReadUInt32(),
             Finite(r.ReadDouble()), Finite(r.ReadDouble()), Finite(r.ReadDouble()), Finite(r.ReadDouble()),
             r.ReadInt32(), (float)Finite(r.ReadSingle()), (float)Finite(r.ReadSingle()), (float)Finite(r.ReadSingle()));
@@ -158,7 +170,7 @@ public static class MatchFile
         {
             GameVersion = gameVersion, Seed = seed, EndedAtMs = ended, Mode = mode, Scene = scene, Level = level,
             UserTeam = user, RivalTeam = rival, UserSize = userSize, RivalSize = rivalSize, RoundSeconds = roundSeconds,
-            Difficulty = (Difficulty)difficulty, Autoplay = autoplay, Stored = stored, Tally = tally, Start = start,
+            Difficulty = (Difficulty)difficulty, Autoplay = autoplay, Stored = stored, Tally = tally, Bots = bots, Versus = versus, Start = start,
             Score = score, Clock = clock, Tape = tape,
         };
     }

@@ -35,14 +35,31 @@ public static class MatchPlayback
         var tally = InGameState.Shared.Of(world);
         int[] t = m.Tally.Concat(new int[5]).ToArray();
         (tally.matchWins, tally.matchLose, tally.matchPlayed, tally.increamentWin, tally.increamentLose) = (t[0], t[1], t[2], t[3], t[4]);
-        // The demo bot draws from the match's random generator, so it plays along when it played
-        // then (its hands are the tape's) and is kept out when it did not.
-        var bot = world.FindObjectOfType<AutoplayBot>(includeInactive: true);
-        if (m.Autoplay && bot == null) AutoplayBot.Attach(world);
-        else if (!m.Autoplay && bot != null) bot.enabled = false;
+        // A demo bot draws from the match's random generator, so one plays along for each player it
+        // played for then (its hands are the tape's); any other is kept out.
+        foreach (var bot in world.FindObjectsOfType<AutoplayBot>(includeInactive: true)) bot.enabled = m.Bots.Contains(bot.player);
+        foreach (int player in m.Bots)
+            if (!world.FindObjectsOfType<AutoplayBot>(includeInactive: true).Any(b => b.player == player)) AutoplayBot.Attach(world, player);
+        RestoreVersus(world, m.Versus);
         world.RestoreRunPoint(m.Start);
         world.LoadSceneNow(m.Scene);
         return world.Input.StartPlayback(m.Tape);
+    }
+
+    /// <summary>A versus match's state as a file keeps it: in a match, the teams, size, period length, period, pads and carried points.</summary>
+    public static int[] VersusState(World world)
+    {
+        var v = VersusMatch.Of(world);
+        return new[] { v.InMatch ? 1 : 0, v.Team1, v.Team2, v.TeamSize, v.PeriodSeconds, v.Period, v.Pads[0], v.Pads[1], v.Carried1, v.Carried2 };
+    }
+
+    public static void RestoreVersus(World world, IReadOnlyList<int> state)
+    {
+        if (state.Count < 10) return;
+        var v = VersusMatch.Of(world);
+        v.InMatch = state[0] == 1;
+        (v.Team1, v.Team2, v.TeamSize, v.PeriodSeconds, v.Period) = (state[1], state[2], state[3], state[4], state[5]);
+        (v.Pads[0], v.Pads[1], v.Carried1, v.Carried2) = (state[6], state[7], state[8], state[9]);
     }
 
     /// <summary>Leaves the playback: the devices count again and later matches are recorded.</summary>

@@ -28,10 +28,14 @@ public sealed class MatchRecord
     public Difficulty Difficulty { get; init; }
     /// <summary>The demo bot played the user's side; a playback runs it too (its draws are part of the match), its hands taken from the tape.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>The players a demo bot played for (player 0 is the user's side, 1 a versus match's second side).</summary>
+    public IReadOnlyList<int> Bots { get; init; } = Array.Empty<int>();
     /// <summary>Every stored key as it stood when the match began.</summary>
     public IReadOnlyList<(string Key, int Value)> Stored { get; init; } = Array.Empty<(string, int)>();
     /// <summary>The tournament's tally so far (wins and losses the result dialogs count on).</summary>
     public IReadOnlyList<int> Tally { get; init; } = Array.Empty<int>();
+    /// <summary>A versus match's set-up and periods so far as it began (it lives in memory, not in the stored keys); empty for the other modes.</summary>
+    public IReadOnlyList<int> Versus { get; init; } = Array.Empty<int>();
     public RunPoint Start { get; init; }
     public string Score { get; init; } = "-";
     public string Clock { get; init; } = "-";

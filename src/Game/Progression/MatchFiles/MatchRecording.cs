@@ -1,5 +1,6 @@
 using Courtside.Engine;
 using Courtside.Game.Match;
+using Courtside.Game.Match.Bots;
 using Courtside.Game.Names;
 
 namespace Courtside.Game.Progression.MatchFiles;
@@ -13,7 +14,7 @@ namespace Courtside.Game.Progression.MatchFiles;
 public sealed class MatchRecording : Component
 {
     /// <summary>Dialogs that mean the match is decided.</summary>
-    static readonly string[] ResultDialogs = { "levelComplete", "levelFail", "tourWin", "tourLose" };
+    static readonly string[] ResultDialogs = { "levelComplete", "levelFail", "tourWin", "tourLose", GameController.VersusResult };
 
     /// <summary>The recording under way in a World, and the last match it kept.</summary>
     sealed class Open : WorldState<Open>
@@ -23,6 +24,8 @@ public sealed class MatchRecording : Component
         public RunPoint Start;
         public IReadOnlyList<(string, int)> Stored = Array.Empty<(string, int)>();
         public IReadOnlyList<int> Tally = Array.Empty<int>();
+        public IReadOnlyList<int> Versus = Array.Empty<int>();
+        public IReadOnlyList<int> Bots = Array.Empty<int>();
         public string Scene = "";
         public bool Hooked;
         public MatchRecord? Last;
@@ -54,6 +57,7 @@ public sealed class MatchRecording : Component
         {
             StoredKeys.ModeLevels => world.Store.GetInt(StoredKeys.Round) <= 1,
             StoredKeys.ModeTournament => world.Store.GetInt(StoredKeys.Touround) <= 1,
+            VersusMatch.Mode => VersusMatch.Of(world).Period <= 1,
             // A ball out sets the practice court again: the same session goes on.
             _ => false,
         };
@@ -67,6 +71,8 @@ public sealed class MatchRecording : Component
             open.Stored = StoredKeys.All.Where(world.Store.HasKey).Select(k => (k, world.Store.GetInt(k))).ToArray();
             var tally = InGameState.Shared.Of(world);
             open.Tally = new[] { tally.matchWins, tally.matchLose, tally.matchPlayed, tally.increamentWin, tally.increamentLose };
+            open.Bots = world.FindObjectsOfType<AutoplayBot>().Where(b => b.enabled).Select(b => b.player).ToArray();
+            open.Versus = mode == VersusMatch.Mode ? MatchPlayback.VersusState(world) : Array.Empty<int>();
         }
         new GameObject(world, "Match Recording").AddComponent<MatchRecording>().mode = mode;
     }
@@ -116,9 +122,10 @@ public sealed class MatchRecording : Component
         var world = World;
         var setup = World.FindObjectOfType<G_Controller>();
         int level = mode == StoredKeys.ModeTournament ? G_Controller.TournamentLevel : world.Store.GetInt(StoredKeys.LevelNo);
-        var sizes = mode == StoredKeys.ModeTraining ? (1, 0) : G_Controller.TeamSizes(level);
+        var versus = VersusMatch.Of(world);
+        var sizes = mode == StoredKeys.ModeTraining ? (1, 0) : mode == VersusMatch.Mode ? (versus.TeamSize, versus.TeamSize) : G_Controller.TeamSizes(level);
         // Copied now: a match opened before the frame ends must not lend this one its start.
-        var start = new Open { Scene = open.Scene, Start = open.Start, Stored = open.Stored, Tally = open.Tally };
+        var start = new Open { Scene = open.Scene, Start = open.Start, Stored = open.Stored, Tally = open.Tally, Versus = open.Versus, Bots = open.Bots };
         recorder.StopAfterThisFrame(tape => Keep(world, new MatchRecord
         {
             GameVersion = Game.GameVersion.Full,
@@ -126,22 +133,26 @@ public sealed class MatchRecording : Component
             EndedAtMs = GameSettings.Of(world).WallClock?.Invoke().ToUnixTimeMilliseconds() ?? 0,
             Mode = mode,
             Scene = start.Scene,
-            Level = mode == StoredKeys.ModeTraining ? 0 : level,
-            UserTeam = setup?.UserTeamName ?? "",
-            RivalTeam = setup?.RivalTeamName ?? "",
+            Level = mode is StoredKeys.ModeTraining or VersusMatch.Mode ? 0 : level,
+            UserTeam = mode == VersusMatch.Mode ? TeamOf(versus.Team1) : setup?.UserTeamName ?? "",
+            RivalTeam = mode == VersusMatch.Mode ? TeamOf(versus.Team2) : setup?.RivalTeamName ?? "",
             UserSize = sizes.Item1,
             RivalSize = sizes.Item2,
-            RoundSeconds = RoundSeconds(mode, level),
+            RoundSeconds = mode == VersusMatch.Mode ? versus.PeriodSeconds : RoundSeconds(mode, level),
             Difficulty = MatchDifficulty.Current(world),
             Autoplay = GameSettings.Of(world).Autoplay,
             Stored = start.Stored,
             Tally = start.Tally,
+            Versus = start.Versus,
+            Bots = start.Bots,
             Start = start.Start,
             Score = MatchReadout.Read(world).Score,
             Clock = MatchReadout.Read(world).Clock,
             Tape = tape,
         }), dropPointers);
     }
+
+    static string TeamOf(int index) => (uint)index < (uint)VersusMatch.Teams.Length ? VersusMatch.Teams[index] : "";
 
     /// <summary>A round's length on the clock: the first reading at which the level's round is up; a tournament half runs two minutes.</summary>
     public static int RoundSeconds(int mode, int level)

@@ -6,8 +6,8 @@ using Courtside.Game.Settings;
 namespace Courtside.Game.Progression.MatchFiles;
 
 /// <summary>
-/// Watching a kept match in the running game: the player's store, difficulty, tournament tally and
-/// demo bot are set aside while the match plays on a store of its own, and put back after.
+/// Watching a kept match in the running game: the player's store, difficulty, tournament tally,
+/// versus set-up and demo bot are set aside while the match plays on a store of its own, and put back after.
 /// </summary>
 public static class MatchWatch
 {
@@ -16,7 +16,8 @@ public static class MatchWatch
         public IStore? Store;
         public Difficulty Difficulty;
         public int[] Tally = Array.Empty<int>();
-        public bool HadBot, BotEnabled;
+        public int[] Versus = Array.Empty<int>();
+        public readonly List<(AutoplayBot Bot, bool Enabled)> Bots = new();
     }
 
     /// <summary>Whether a kept match is being watched.</summary>
@@ -31,9 +32,9 @@ public static class MatchWatch
             saved.Difficulty = GameSettings.Of(world).User.Difficulty;
             var t = InGameState.Shared.Of(world);
             saved.Tally = new[] { t.matchWins, t.matchLose, t.matchPlayed, t.increamentWin, t.increamentLose };
-            var bot = world.FindObjectOfType<AutoplayBot>(includeInactive: true);
-            saved.HadBot = bot != null;
-            saved.BotEnabled = bot?.enabled ?? false;
+            saved.Versus = MatchPlayback.VersusState(world);
+            saved.Bots.Clear();
+            foreach (var bot in world.FindObjectsOfType<AutoplayBot>(includeInactive: true)) saved.Bots.Add((bot, bot.enabled));
             saved.Store = world.UseStore(new MemoryStore());
         }
         else
@@ -58,9 +59,14 @@ public static class MatchWatch
         GameSettings.Of(world).User.Difficulty = saved.Difficulty;
         var t = InGameState.Shared.Of(world);
         (t.matchWins, t.matchLose, t.matchPlayed, t.increamentWin, t.increamentLose) = (saved.Tally[0], saved.Tally[1], saved.Tally[2], saved.Tally[3], saved.Tally[4]);
-        var bot = world.FindObjectOfType<AutoplayBot>(includeInactive: true);
-        if (bot != null && !saved.HadBot) world.Destroy(bot.gameObject);
-        else if (bot != null) bot.enabled = saved.BotEnabled;
+        MatchPlayback.RestoreVersus(world, saved.Versus);
+        // The bots a playback brought go; those of the run get their own state back.
+        foreach (var bot in world.FindObjectsOfType<AutoplayBot>(includeInactive: true))
+        {
+            int i = saved.Bots.FindIndex(b => b.Bot == bot);
+            if (i < 0) world.Destroy(bot.gameObject);
+            else bot.enabled = saved.Bots[i].Enabled;
+        }
         world.Time.timeScale = 1f;
     }
 

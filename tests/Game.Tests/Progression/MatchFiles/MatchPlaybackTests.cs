@@ -1,8 +1,10 @@
 using Courtside.Engine;
+using Courtside.Game.Match;
 using Courtside.Game.Match.Scoring;
 using Courtside.Game.Names;
 using Courtside.Game.Progression.MatchFiles;
 using Courtside.Game.Tests.Harness;
+using Courtside.Game.Tests.Versus;
 
 namespace Courtside.Game.Tests.Progression.MatchFiles;
 
@@ -18,22 +20,21 @@ public class MatchPlaybackTests
     [InlineData(StoredKeys.ModeLevels, 4, 12ul)]
     [InlineData(StoredKeys.ModeLevels, 8, 13ul)]
     [InlineData(StoredKeys.ModeTournament, 0, 14ul)]
+    [InlineData(VersusMatch.Mode, 3, 15ul)]
     public void A_kept_match_plays_back_to_the_same_end(int mode, int level, ulong seed)
     {
-        var t = TestWorld.Game(seed, settings: new GameSettings { Autoplay = true });
-        t.Set(StoredKeys.Type, mode);
-        string scene;
-        if (mode == StoredKeys.ModeLevels)
-        {
-            t.Set(StoredKeys.LevelNo, level).Set(StoredKeys.Round, 1).Set(StoredKeys.PlayerSelect, 2).Set(StoredKeys.OponentSelect, 3);
-            scene = SceneNames.BasketMatch;
-        }
+        TestWorld t;
+        if (mode == VersusMatch.Mode)
+            t = VersusCourt.Start(seed, size: level, seconds: 60, VersusCourt.Strong, VersusCourt.Strong);
         else
         {
-            t.Set(StoredKeys.Touround, 1).Set(StoredKeys.MatchStatus, 0).Set(StoredKeys.TeamSelect, 1).Set(StoredKeys.Oponent1, 4);
-            scene = SceneNames.Tournament;
+            t = TestWorld.Game(seed, settings: new GameSettings { Autoplay = true });
+            t.Set(StoredKeys.Type, mode);
+            if (mode == StoredKeys.ModeLevels)
+                t.Set(StoredKeys.LevelNo, level).Set(StoredKeys.Round, 1).Set(StoredKeys.PlayerSelect, 2).Set(StoredKeys.OponentSelect, 3).Load(SceneNames.BasketMatch);
+            else
+                t.Set(StoredKeys.Touround, 1).Set(StoredKeys.MatchStatus, 0).Set(StoredKeys.TeamSelect, 1).Set(StoredKeys.Oponent1, 4).Load(SceneNames.Tournament);
         }
-        t.Load(scene);
         t.RunUntil(() => MatchRecording.Last(t.World) != null, maxFrames: 60 * 60 * 40, "the match's result");
         var kept = MatchRecording.Last(t.World)!;
         string recorded = Played(t.World);
