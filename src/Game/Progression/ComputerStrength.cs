@@ -18,19 +18,18 @@ public static class ComputerStrength
     /// </summary>
     public readonly record struct Values(float Pace, float BeatenFor, float BeatenReach = 0f);
 
+    // Easy is the same at every level: well below what the user's slowest player (a centre, 0.94)
+    // outruns, a robbed player out for 3 s, and (from five a side a beginner who took the ball had
+    // four more hands on it at once) his team-mates within 5 m of the steal half as long.
+    static readonly Values Easy = new(0.70f, 3.0f, 5f);
+
     // Index 0 is unused; levels 1..8.
-    // Easy stays well below what the user's slowest player (a centre, 0.94) outruns, at every level.
-    static readonly float[] EasyPace = { 0.70f, 0.70f, 0.70f, 0.70f, 0.70f, 0.70f, 0.70f, 0.70f, 0.70f };
     static readonly float[] NormalPace = { 0.78f, 0.78f, 0.78f, 0.80f, 0.82f, 0.84f, 0.86f, 0.88f, 0.90f };
     static readonly float[] HardPace = { 1.00f, 1.00f, 1.00f, 1.00f, 1.04f, 1.10f, 1.16f, 1.22f, 1.28f };
-    static readonly float[] EasyBeaten = { 3.0f, 3.0f, 3.0f, 3.0f, 3.0f, 3.0f, 3.0f, 3.0f, 3.0f };
-    // On Easy a steal leaves the crowd round the ball behind too: from five a side a beginner
-    // who took the ball had four more hands on it at once.
-    const float EasyReach = 5f;
     static readonly float[] NormalBeaten = { 1.5f, 1.5f, 1.5f, 1.3f, 1.1f, 1.0f, 0.9f, 0.75f, 0.6f };
 
     /// <summary>A tournament match (four against three) sits between the middle levels.</summary>
-    static readonly Values EasyTournament = new(0.70f, 3.0f, EasyReach), NormalTournament = new(0.78f, 1.3f), HardTournament = new(1.10f, 0f);
+    static readonly Values NormalTournament = new(0.78f, 1.3f), HardTournament = new(1.10f, 0f);
 
     /// <summary>A level's values (1..8; others read as the nearest) at a difficulty. Hard plays the rule's: no one stays beaten.</summary>
     public static Values ForLevel(int level, Difficulty difficulty)
@@ -38,7 +37,7 @@ public static class ComputerStrength
         int i = Math.Clamp(level, 1, 8);
         return difficulty switch
         {
-            Difficulty.Easy => new(EasyPace[i], EasyBeaten[i], EasyReach),
+            Difficulty.Easy => Easy,
             Difficulty.Hard => new(HardPace[i], 0f),
             _ => new(NormalPace[i], NormalBeaten[i]),
         };
@@ -47,7 +46,7 @@ public static class ComputerStrength
     /// <summary>A tournament match's values at a difficulty.</summary>
     public static Values ForTournament(Difficulty difficulty) => difficulty switch
     {
-        Difficulty.Easy => EasyTournament,
+        Difficulty.Easy => Easy,
         Difficulty.Hard => HardTournament,
         _ => NormalTournament,
     };

@@ -19,7 +19,6 @@ public sealed class PassTargetRing : Component
     public int player;
 
     public static readonly Color Look = Color.Hex(0xB47CFF);
-    const float FloorLift = 0.03f;
 
     /// <summary>The team-mate the ring marks, or none.</summary>
     public GameObject? Target { get; private set; }
@@ -32,7 +31,7 @@ public sealed class PassTargetRing : Component
         if (Target != null)
         {
             Vector3 at = Target.transform.position;
-            ring.position = new Vector3(at.X, FloorLift, at.Z);
+            ring.position = new Vector3(at.X, ThrowInGuide.FloorLift, at.Z);
         }
     }
 

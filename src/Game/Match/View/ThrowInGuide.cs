@@ -31,8 +31,8 @@ public sealed class ThrowInGuide : Component
     public const float BlockDistance = 1.3f;
     /// <summary>Length of the drawn line of sight.</summary>
     public const float AimLength = 5f;
-    /// <summary>Height of the floor strips, just above the court's own paint.</summary>
-    const float FloorLift = 0.03f;
+    /// <summary>Height of the floor strips and rings, just above the court's own paint.</summary>
+    public const float FloorLift = 0.03f;
 
     public const string UserKickOff = "Get ready: your throw-in first";
     public const string ComputerKickOff = "Get ready: the computer throws in";
